@@ -14,5 +14,7 @@ public static class GameSetup
         SceneManager.Register(BootScene, 0, static _ => new GameObject(BootScene));
         SceneManager.Register("Game", 1, static _ => new GameObject("Game"));
         SceneManager.Register("Menu", 2, static _ => new GameObject("Menu"));
+        Content.Scenes.GalleryScene.Register();
+        Content.Scenes.BenchScene.Register();
     }
 }
