@@ -186,13 +186,14 @@ mix fuel_m.wav "${parts[@]}"
 ship fuel_m.wav fuel
 
 # ---------------------------------------------------------------- hungry
-# Stomach rumble: low brown noise through a narrow low band, with a slow wobble and a
-# gurgling low tone that bends up and down.
+# Stomach rumble: low brown noise with a slow wobble, a low tone bending upwards, and a
+# few gurgles higher up so that small speakers carry it too.
 gen hun_n.wav 1.6 brownnoise lowpass 220 synth 1.6 sine amod 3.5 fade q 0.2 1.6 0.5
 gen hun_t.wav 1.6 sine 62:88 tremolo 5 60 fade q 0.3 1.6 0.6 vol 0.6
-gen hun_g1.wav 0.25 sine 90:160 fade q 0.05 0.25 0.1 vol 0.5
-gen hun_g2.wav 0.3 sine 140:80 fade q 0.05 0.3 0.15 vol 0.5
-mix hun_m.wav hun_n.wav@0 hun_t.wav@0 hun_g1.wav@0.6 hun_g2.wav@1.05
+gen hun_g1.wav 0.25 sine 160:320 fade q 0.05 0.25 0.1 vol 0.35
+gen hun_g2.wav 0.3 sine 280:150 fade q 0.05 0.3 0.15 vol 0.35
+gen hun_g3.wav 0.12 sine 300:480 fade q 0.03 0.12 0.06 vol 0.2
+mix hun_m.wav hun_n.wav@0 hun_t.wav@0 hun_g1.wav@0.6 hun_g2.wav@1.05 hun_g3.wav@1.3
 ship hun_m.wav hungry
 
 # ---------------------------------------------------------------- yawn
@@ -214,14 +215,18 @@ mix yawn_m.wav yawn_af.wav@0 yawn_of.wav@0.6 yawn_br.wav@1.2
 ship yawn_m.wav yawn lowpass 3500
 
 # ---------------------------------------------------------------- eat
-# Three crunchy bites: bursts of crackly noise (noise chopped by a fast square) with a
-# dull chewing thump under each.
+# Three crunchy bites: each a flurry of tiny noise cracks (2-6 ms, random strength and
+# colour, thinning out) over a dull chewing thump.
 parts=()
 for b in 0 1 2; do
-  t=$(echo "scale=2; $b * 0.32" | bc -l)
-  gen eat_c$b.wav 0.16 whitenoise highpass 900 synth 0.16 square amod "$((31 + b * 7))" fade 0.005 0.16 0.1
+  t=$(echo "scale=2; $b * 0.34" | bc -l)
   gen eat_t$b.wav 0.1 sine 130:70 fade 0 0.1 0.08 vol 0.5
-  parts+=("eat_c$b.wav@$t" "eat_t$b.wav@$t")
+  parts+=("eat_t$b.wav@$t")
+  for k in $(seq 1 22); do
+    rnd 0.002 0.006; len=$R; rnd 1200 4500; c=$R; rnd 0.3 1; v=$R; rnd 0 1; u=$R
+    gen eat_c$b$k.wav "$len" whitenoise bandpass "$c" 2000h fade 0 "$len" "$len" vol "$v"
+    parts+=("eat_c$b$k.wav@$(echo "$t + 0.16 * $u * $u" | bc -l)")
+  done
 done
 mix eat_m.wav "${parts[@]}"
 ship eat_m.wav eat
@@ -392,7 +397,7 @@ song_end() {   # song_end NAME
   MIXV=0.5 mix song.wav "${SONG_PARTS[@]}"
   fx song.wav song_rv.wav reverb 45 50 70 pad 0 1.5
   loop_fold song_rv.wav song_loop.wav "$L"
-  "${SOX[@]}" "$TMP/song_loop.wav" -r "$RATE" -c 1 -C 3 "$OUT/$1.ogg" gain -n -1
+  "${SOX[@]}" "$TMP/song_loop.wav" -r "$RATE" -c 1 -C 3 "$OUT/$1.ogg" gain -n -2   # headroom for Vorbis overshoot
   echo "  $1.ogg $(soxi -D "$OUT/$1.ogg")s"
   rm -f "$TMP"/mu_*.wav "$TMP"/bar*.wav
 }
