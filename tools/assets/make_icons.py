@@ -606,6 +606,341 @@ def item_plate(c):
     c.text("HL 24", (74, 64), 74, 28, SLATE)
 
 
+# ------------------------------------------------------------------ driving controls
+def ctrl_lights(c):
+    c.panel()
+    # headlamp seen from the side (a "D") with low-beam rays falling to the right
+    c.poly([(58, 36)] + [(58 - 26 * math.sin(math.radians(a)), 64 - 28 * math.cos(math.radians(a)))
+                          for a in range(0, 181, 10)] + [(58, 92)], WHITE)
+    c.rect((54, 36, 62, 92), WHITE)
+    for k, y in enumerate((42, 56, 70, 84)):
+        c.line([(72, y), (106, y + 8)], 7, AMBER)
+
+
+def indicator(c, right):
+    c.panel()
+    pts = [(18, 64), (58, 24), (58, 46), (108, 46), (108, 82), (58, 82), (58, 104)]
+    c.poly(mirror(pts) if right else pts, AMBER)
+
+
+def ctrl_indicator_left(c):
+    indicator(c, False)
+
+
+def ctrl_indicator_right(c):
+    indicator(c, True)
+
+
+def ctrl_hazard(c):
+    c.panel()
+    outer = [(64, 14), (116, 104), (12, 104)]
+    c.line(outer + [outer[0]], 11, AMBER)
+    inner = [(64, 52), (86, 90), (42, 90)]
+    c.line(inner + [inner[0]], 8, WHITE)
+
+
+def ctrl_wipers(c):
+    c.panel()
+    screen = [(26, 30), (102, 30), (110, 100), (18, 100)]
+    c.line(screen + [screen[0]], 7, WHITE)                                # windscreen
+    for r in (30, 44):                                                    # the blade's sweep
+        c.arc((64, 96), r, 215, 325, 5, MUTED)
+    c.line([(64, 96), (38, 46)], 8, AMBER)                               # the blade
+    c.circle((64, 96), 8, fill=AMBER)
+
+
+def ctrl_cruise(c):
+    c.panel()
+    cx, cy = 58, 70
+    c.arc((cx, cy), 36, 150, 390, 9, WHITE)
+    a = math.radians(320)
+    c.line([(cx, cy), (cx + 26 * math.cos(a), cy + 26 * math.sin(a))], 7, WHITE)
+    c.circle((cx, cy), 7, fill=WHITE)
+    for dx in (0, 18):                                                    # hold-the-speed chevrons
+        c.line([(84 + dx, 84), (96 + dx, 96), (84 + dx, 108)], 7, AMBER)
+
+
+def ctrl_engine(c):
+    c.panel()
+    c.circle((64, 64), 50, outline=AMBER, width=6)
+    c.arc((64, 68), 28, 300, 600, 10, WHITE)
+    c.line([(64, 26), (64, 62)], 10, WHITE)
+
+
+def ctrl_camera(c):
+    c.panel()
+    c.rrect((44, 30, 74, 44), 4, fill=WHITE)
+    c.rrect((16, 38, 112, 100), 12, fill=WHITE)
+    c.circle((64, 69), 25, fill=SLATE)
+    c.circle((64, 69), 17, fill=AMBER)
+    c.circle((58, 63), 5, fill=WHITE)
+    c.rect((92, 46, 104, 54), AMBER)
+
+
+def ctrl_mirror(c):
+    c.panel()
+    # a truck's tall side mirror on two arms from the door post
+    c.rrect((18, 20, 28, 108), 4, fill=WHITE)
+    c.line([(24, 36), (54, 30)], 7, WHITE)
+    c.line([(24, 92), (54, 98)], 7, WHITE)
+    c.rrect((50, 14, 104, 114), 12, fill=WHITE)
+    c.rrect((58, 22, 96, 106), 7, fill=SLATE)
+    c.line([(66, 70), (88, 44)], 6, AMBER)
+    c.line([(70, 90), (88, 68)], 6, AMBER)
+
+
+def look(c, right):
+    c.panel()
+    eye = [(20, 52)]
+    eye += [(20 + k * 4.4, 52 - 26 * math.sin(math.pi * k / 20)) for k in range(1, 20)]
+    eye += [(108, 52)]
+    eye += [(108 - k * 4.4, 52 + 26 * math.sin(math.pi * k / 20)) for k in range(1, 20)]
+    c.poly(eye, WHITE)
+    c.circle((64, 52), 15, fill=AMBER)
+    c.circle((64, 52), 6, fill=SLATE)
+    pts = [(34, 98), (54, 84), (54, 92), (94, 92), (94, 104), (54, 104), (54, 112)]
+    c.poly(mirror(pts) if right else pts, WHITE)
+
+
+def ctrl_look_left(c):
+    look(c, False)
+
+
+def ctrl_look_right(c):
+    look(c, True)
+
+
+def ctrl_pause(c):
+    c.panel()
+    c.rrect((38, 30, 56, 98), 5, fill=WHITE)
+    c.rrect((72, 30, 90, 98), 5, fill=WHITE)
+
+
+def ctrl_plus(c):
+    c.panel()
+    c.rrect((56, 28, 72, 100), 5, fill=WHITE)
+    c.rrect((28, 56, 100, 72), 5, fill=WHITE)
+
+
+def ctrl_minus(c):
+    c.panel()
+    c.rrect((28, 56, 100, 72), 5, fill=WHITE)
+
+
+def ctrl_radio(c):
+    c.panel()
+    c.line([(40, 44), (88, 18)], 5, WHITE)                               # aerial
+    c.rrect((16, 42, 112, 104), 10, fill=WHITE)
+    c.circle((84, 73), 18, fill=AMBER)
+    c.circle((84, 73), 7, fill=WHITE)
+    for y in (58, 70, 82, 94):                                            # speaker grille
+        c.line([(30, y - 2), (56, y - 2)], 5, SLATE)
+
+
+def gear(label):
+    def draw(c):
+        c.panel()
+        c.circle((64, 64), 46, outline=AMBER, width=6)
+        c.text(label, (64, 65), 50, 54, WHITE)
+    return draw
+
+
+# ------------------------------------------------------------------ menus and settings
+def menu_jobs(c):
+    c.panel()
+    c.rrect((26, 22, 102, 112), 8, fill=WHITE)
+    c.rrect((46, 14, 82, 32), 5, fill=AMBER)
+    c.circle((64, 16), 4, fill=SLATE)
+    for y in (50, 68, 86):
+        c.circle((40, y), 5, fill=AMBER)
+        c.line([(52, y), (88, y)], 6, SLATE)
+
+
+def menu_garage(c):
+    c.panel()
+    c.poly([(64, 16), (114, 44), (114, 112), (14, 112), (14, 44)], WHITE)
+    c.rect((30, 54, 98, 112), SLATE)
+    for y in (60, 72, 84):
+        c.rect((34, y, 94, y + 7), AMBER)
+    c.rect((34, 96, 94, 112), MUTED)
+
+
+def menu_drivers(c):
+    c.panel()
+    c.circle((64, 48), 20, fill=WHITE)
+    c.rrect((26, 76, 102, 112), 18, fill=WHITE)
+    c.rect((26, 100, 102, 112), WHITE)
+    c.poly([(42, 36), (86, 36), (84, 24), (44, 24)], AMBER)              # cap
+    c.rrect((40, 34, 96, 40), 3, fill=AMBER)
+    c.poly([(57, 76), (71, 76), (64, 100)], AMBER)                       # tie
+
+
+def menu_company(c):
+    c.panel()
+    c.rect((26, 26, 72, 110), WHITE)
+    c.rect((72, 52, 104, 110), (0xD5, 0xDC, 0xE4, 255))
+    for row in range(4):
+        for col in range(2):
+            c.rect((34 + col * 20, 36 + row * 18, 46 + col * 20, 46 + row * 18), AMBER if (row + col) % 3 == 0 else SLATE)
+    for row in range(3):
+        c.rect((80, 62 + row * 16, 96, 70 + row * 16), SLATE)
+    c.rect((18, 106, 110, 112), WHITE)
+
+
+def menu_settings(c):
+    c.panel()
+    teeth = []
+    for k in range(8):
+        base = k * 45
+        for a, r in ((base - 12, 44), (base - 9, 46), (base + 9, 46), (base + 12, 44),
+                     (base + 17, 35), (base + 28, 35)):
+            t = math.radians(a)
+            teeth.append((64 + r * math.cos(t), 64 + r * math.sin(t)))
+    c.poly(teeth, WHITE)
+    c.circle((64, 64), 18, fill=SLATE)
+    c.circle((64, 64), 9, fill=AMBER)
+
+
+def menu_shop(c):
+    c.panel()
+    c.line([(14, 30), (30, 30), (42, 82), (96, 82)], 8, WHITE)
+    c.poly([(34, 42), (110, 42), (100, 72), (40, 72)], WHITE)
+    for x in (52, 68, 84):
+        c.line([(x, 48), (x - 1, 66)], 4, SLATE, caps=False)
+    c.circle((48, 98), 9, fill=AMBER)
+    c.circle((90, 98), 9, fill=AMBER)
+
+
+def menu_gift(c):
+    c.panel()
+    c.rect((24, 60, 104, 110), WHITE)
+    c.rrect((18, 44, 110, 62), 4, fill=WHITE)
+    c.rect((56, 44, 72, 110), AMBER)
+    c.arc((50, 38), 12, 0, 360, 7, AMBER, caps=False)
+    c.arc((78, 38), 12, 0, 360, 7, AMBER, caps=False)
+
+
+def speaker(c):
+    c.poly([(20, 50), (38, 50), (62, 28), (62, 100), (38, 78), (20, 78)], WHITE)
+
+
+def menu_sound_on(c):
+    c.panel()
+    speaker(c)
+    for r in (16, 30):
+        c.arc((66, 64), r, -50, 50, 7, AMBER)
+
+
+def menu_sound_off(c):
+    c.panel()
+    speaker(c)
+    c.line([(76, 48), (104, 80)], 8, AMBER)
+    c.line([(104, 48), (76, 80)], 8, AMBER)
+
+
+def note(c):
+    c.ellipse((22, 78, 52, 102), fill=WHITE)
+    c.ellipse((70, 70, 100, 94), fill=WHITE)
+    c.rect((44, 32, 52, 90), WHITE)
+    c.rect((92, 24, 100, 82), WHITE)
+    c.poly([(44, 30), (100, 18), (100, 34), (44, 46)], WHITE)
+
+
+def menu_music_on(c):
+    c.panel()
+    note(c)
+    c.circle((106, 106), 6, fill=AMBER)
+
+
+def menu_music_off(c):
+    c.panel()
+    note(c)
+    c.line([(22, 22), (106, 106)], 14, SLATE)
+    c.line([(22, 22), (106, 106)], 7, AMBER)
+
+
+def menu_vibration(c):
+    c.panel()
+    c.rrect((44, 18, 84, 110), 9, fill=WHITE)
+    c.rrect((50, 28, 78, 94), 3, fill=SLATE)
+    c.circle((64, 102), 4, fill=SLATE)
+    for side in (-1, 1):
+        x = 64 + side * 30
+        c.line([(x, 44), (x + side * 4, 54), (x, 64), (x + side * 4, 74), (x, 84)], 5, AMBER)
+
+
+def menu_leaderboard(c):
+    c.panel()
+    c.poly([(38, 22), (90, 22), (86, 58), (42, 58)], AMBER)
+    c.circle((64, 56), 22, fill=AMBER)
+    c.arc((38, 40), 12, 90, 270, 6, AMBER)
+    c.arc((90, 40), 12, 270, 450, 6, AMBER)
+    c.rect((58, 76, 70, 92), AMBER)
+    c.rrect((40, 92, 88, 106), 4, fill=WHITE)
+    c.poly(star((64, 48), 11, 5), WHITE)
+
+
+def menu_achievement(c):
+    c.panel()
+    c.poly([(42, 14), (58, 14), (70, 50), (56, 54)], WHITE)              # ribbon
+    c.poly([(86, 14), (70, 14), (58, 50), (72, 54)], (0xD5, 0xDC, 0xE4, 255))
+    c.circle((64, 78), 30, fill=AMBER)
+    c.circle((64, 78), 22, outline=WHITE, width=4)
+    c.poly(star((64, 79), 14, 6), WHITE)
+
+
+def menu_play(c):
+    c.panel()
+    c.poly([(44, 26), (44, 102), (104, 64)], WHITE)
+
+
+def menu_back(c):
+    c.panel()
+    c.line([(100, 64), (44, 64)], W, WHITE)
+    c.head((18, 64), 180, 32, 24, WHITE)
+
+
+def menu_close(c):
+    c.panel()
+    c.line([(36, 36), (92, 92)], W, WHITE)
+    c.line([(92, 36), (36, 92)], W, WHITE)
+
+
+def menu_lock(c):
+    c.panel()
+    c.arc((64, 50), 19, 180, 360, 10, WHITE, caps=False)
+    c.rect((36, 49, 46, 58), WHITE)
+    c.rect((82, 49, 92, 58), WHITE)
+    c.rrect((30, 56, 98, 104), 9, fill=WHITE)
+    c.circle((64, 76), 8, fill=AMBER)
+    c.rect((60, 78, 68, 94), AMBER)
+
+
+def menu_video(c):
+    c.panel()
+    c.rrect((14, 28, 114, 98), 10, fill=WHITE)
+    c.circle((64, 63), 22, fill=AMBER)
+    c.poly([(57, 51), (57, 75), (77, 63)], WHITE)
+
+
+def menu_no_ads(c):
+    c.panel()
+    c.circle((64, 64), 46, outline=AMBER, width=8)
+    c.text("AD", (64, 65), 56, 36, WHITE)
+    c.line([(32, 32), (96, 96)], 14, SLATE, caps=False)
+    c.line([(32, 32), (96, 96)], 8, AMBER)
+
+
+def menu_language(c):
+    c.panel()
+    c.circle((64, 64), 44, outline=WHITE, width=7)
+    c.ellipse((44, 20, 84, 108), outline=WHITE, width=6)
+    c.line([(64, 22), (64, 106)], 6, WHITE, caps=False)
+    c.line([(22, 64), (106, 64)], 6, WHITE, caps=False)
+    c.arc((64, 2), 58, 50, 130, 5, AMBER, caps=False)
+    c.arc((64, 126), 58, 230, 310, 5, AMBER, caps=False)
+
+
 # ------------------------------------------------------------------ the catalogue
 # name -> (drawing, what it shows). The manifest README is written from this table.
 ICON_TABLE = [
@@ -665,6 +1000,51 @@ ICON_TABLE = [
         ("item_lamp", item_lamp, "round spot lamp with an amber lens"),
         ("item_siren", item_siren, "amber beacon on a base, flashing"),
         ("item_plate", item_plate, "licence plate with an amber band"),
+    ]),
+    ("Driving controls (bottom panel, cruise control, camera and pause buttons)", [
+        ("ctrl_lights", ctrl_lights, "headlamp with amber beams: lights"),
+        ("ctrl_indicator_left", ctrl_indicator_left, "amber arrow left: left indicator"),
+        ("ctrl_indicator_right", ctrl_indicator_right, "amber arrow right: right indicator"),
+        ("ctrl_hazard", ctrl_hazard, "double triangle: hazard lights"),
+        ("ctrl_siren", item_siren, "amber beacon: siren lights (the same picture as `item_siren`)"),
+        ("ctrl_wipers", ctrl_wipers, "windscreen with an amber wiper blade: wipers"),
+        ("ctrl_cruise", ctrl_cruise, "gauge with amber chevrons: cruise control"),
+        ("ctrl_plus", ctrl_plus, "plus: raise the set speed"),
+        ("ctrl_minus", ctrl_minus, "minus: lower the set speed"),
+        ("ctrl_engine", ctrl_engine, "power symbol in an amber ring: engine start/stop"),
+        ("ctrl_horn", item_horn, "twin horns: horn button (the same picture as `item_horn`)"),
+        ("ctrl_gear_D", gear("D"), "letter D in an amber ring: drive gear"),
+        ("ctrl_gear_P", gear("P"), "letter P in an amber ring: park gear"),
+        ("ctrl_gear_R", gear("R"), "letter R in an amber ring: reverse gear"),
+        ("ctrl_camera", ctrl_camera, "camera: change the camera view"),
+        ("ctrl_mirror", ctrl_mirror, "side mirror: right mirror on/off"),
+        ("ctrl_look_left", ctrl_look_left, "eye and arrow left: look left"),
+        ("ctrl_look_right", ctrl_look_right, "eye and arrow right: look right"),
+        ("ctrl_radio", ctrl_radio, "radio set with an amber dial: in-cab radio"),
+        ("ctrl_pause", ctrl_pause, "two bars: pause"),
+    ]),
+    ("Menus and settings", [
+        ("menu_jobs", menu_jobs, "clipboard with a list: job board"),
+        ("menu_garage", menu_garage, "garage with an amber roller door: garage"),
+        ("menu_drivers", menu_drivers, "driver with an amber cap and tie: drivers"),
+        ("menu_company", menu_company, "office building: company profile"),
+        ("menu_settings", menu_settings, "cog wheel: settings"),
+        ("menu_shop", menu_shop, "shopping cart: shop"),
+        ("menu_gift", menu_gift, "gift box with an amber ribbon: daily gift"),
+        ("menu_sound_on", menu_sound_on, "speaker with amber waves: sound effects on"),
+        ("menu_sound_off", menu_sound_off, "speaker with an amber cross: sound effects off"),
+        ("menu_music_on", menu_music_on, "music notes: music on"),
+        ("menu_music_off", menu_music_off, "music notes struck through in amber: music off"),
+        ("menu_vibration", menu_vibration, "phone with amber shake lines: vibration"),
+        ("menu_leaderboard", menu_leaderboard, "amber trophy: leaderboard"),
+        ("menu_achievement", menu_achievement, "amber medal with a star: achievements"),
+        ("menu_play", menu_play, "play triangle: start the job"),
+        ("menu_back", menu_back, "arrow left: back"),
+        ("menu_close", menu_close, "cross: close"),
+        ("menu_lock", menu_lock, "padlock with an amber keyhole: locked"),
+        ("menu_video", menu_video, "screen with an amber play button: watch a video for a reward"),
+        ("menu_no_ads", menu_no_ads, "\"AD\" struck through: remove adverts"),
+        ("menu_language", menu_language, "globe: language"),
     ]),
 ]
 
