@@ -6,8 +6,7 @@
 # Needs: apt-get update && apt-get install -y sox libsox-fmt-all espeak-ng bc python3-pil fonts-dejavu-core
 set -euo pipefail
 HERE="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
-bash "$HERE/make_sounds.sh"
-bash "$HERE/make_voice.sh"
+bash "$HERE/make_sounds.sh"      # also runs make_voice.sh
 /usr/bin/python3 "$HERE/make_icons.py"
 bash "$HERE/check_sounds.sh" > /dev/null
 echo "make_all: done"

@@ -2,8 +2,8 @@
 # make_sounds.sh - synthesises every sound effect and both music loops of Haulage.
 #
 # Usage:   bash tools/assets/make_sounds.sh          (run from anywhere)
-# Needs:   sox with libsox-fmt-all (Ogg Vorbis output):
-#            apt-get update && apt-get install -y sox libsox-fmt-all
+# Needs:   sox with libsox-fmt-all (Ogg Vorbis output), bc, and espeak-ng for the voices:
+#            apt-get update && apt-get install -y sox libsox-fmt-all bc espeak-ng
 # Writes:  assets/sounds/NAME.wav    mono, 22050 Hz, 16-bit PCM, peak-normalised to -1 dBFS
 #          assets/sounds/music_*.ogg mono, 22050 Hz Ogg Vorbis, seamless loops
 #
@@ -12,7 +12,8 @@
 # pseudo-random placement of claps and sparks uses a fixed seed: a rerun writes the same
 # bytes, so regenerating does not churn the repository.
 #
-# Voice clips (GPS and driver chatter) are made by make_voice.sh beside this script.
+# Finally it runs make_voice.sh beside it, which speaks the voice clips (the GPS cues and
+# the driver's random remarks, English and Turkish) into assets/voice/ with espeak-ng.
 set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -435,4 +436,7 @@ bar "$K_G" 43 arp "83@0:2 79@2:2" 1
 bar "$K_Am" 45 arp "76@0:1 72@1:1 76@2:1 79@3:1" 1
 bar "$K_Am" 45 arp "81@0:4" 1
 song_end music_trip
+
+# ================================================================ voices
+bash "$(dirname "${BASH_SOURCE[0]}")/make_voice.sh"
 echo "make_sounds: done"
