@@ -28,16 +28,16 @@ RATE=22050
 F=(-r "$RATE" -c 1 -b 16)        # format of every intermediate and shipped effect
 SOX=(sox -R -D -V1)                # repeatable, no dither, errors only
 
-# gen FILE DURATION SYNTH-SPEC... [EFFECTS...]: a mono synth into $TMP/FILE.
+# gen FILE DURATION SYNTH-ARGS... [EFFECTS...]: a mono synth into $TMP/FILE.
 gen() { local f="$1"; shift; "${SOX[@]}" -n "${F[@]}" "$TMP/$f" synth "$@"; }
 
 # chord FILE DURATION TYPE "FREQ FREQ..." [EFFECTS...]: several oscillators of one type,
 # one per channel, mixed down to mono (sox gives each synth voice its own channel).
 chord() {
   local f="$1" d="$2" t="$3" freqs=($4); shift 4
-  local spec=() n=${#freqs[@]}
-  for fr in "${freqs[@]}"; do spec+=("$t" "$fr"); done
-  "${SOX[@]}" -n -r "$RATE" -c "$n" -b 16 "$TMP/$f" synth "$d" "${spec[@]}" remix - "$@"
+  local osc=() n=${#freqs[@]}
+  for fr in "${freqs[@]}"; do osc+=("$t" "$fr"); done
+  "${SOX[@]}" -n -r "$RATE" -c "$n" -b 16 "$TMP/$f" synth "$d" "${osc[@]}" remix - "$@"
 }
 
 # mix OUT "FILE@OFFSET" ... : overlays parts at their start times (seconds), each at the
@@ -125,8 +125,8 @@ join warn_j.wav warn_hi1.wav gap.wav warn_lo1.wav gap.wav warn_hi2.wav gap.wav w
 PEAK=-4 ship warn_j.wav warning
 
 # ---------------------------------------------------------------- claps
-# A short round of applause: 42 hand claps (band-passed noise bursts with a body knock) at
-# random times, denser in the middle, with a little room reverb.
+# A short round of applause: 42 hand claps (short band-passed noise bursts) at
+# random times after six in rhythm, with a little room reverb.
 claps=()
 for i in $(seq 1 42); do
   rnd 0.05 0.09; len=$R; rnd 900 1800; c=$R; rnd 0.4 0.9; v=$R
