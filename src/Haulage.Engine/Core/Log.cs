@@ -1,0 +1,95 @@
+namespace Haulage.Engine;
+
+public enum LogLevel { Trace, Info, Warning, Error }
+
+/// <summary>One line of the log.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Area, string Message, string? StackTrace)
+{
+    public string Text => Area.Length == 0 ? Message : $"{Area}: {Message}";
+}
+
+/// <summary>
+/// The process-wide log. Every area writes with its own prefix ("Audio", "Prefs", ...); the game
+/// shows or stores the lines through <see cref="MessageLogged"/>. Nothing here throws.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Lines below this level are dropped.</summary>
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Echo to the console (on by default; tests switch it off to keep output short).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    /// <summary>Raised for every line at or above the minimum level.</summary>
+    public static event Action<LogEntry>? MessageLogged;
+
+    public static void Trace(string area, string message) => Write(LogLevel.Trace, area, message);
+    public static void Info(string area, string message) => Write(LogLevel.Info, area, message);
+    public static void Warning(string area, string message) => Write(LogLevel.Warning, area, message);
+    public static void Error(string area, string message) => Write(LogLevel.Error, area, message);
+
+    /// <summary>A line without an area, for texts that carry their own prefix ("--> Mediation: ...").</summary>
+    public static void Info(string message) => Write(LogLevel.Info, "", message);
+    public static void Warning(string message) => Write(LogLevel.Warning, "", message);
+    public static void Error(string message) => Write(LogLevel.Error, "", message);
+
+    public static void Exception(string area, Exception e) => Write(LogLevel.Error, area, e.Message, e.ToString());
+
+    public static void Write(LogLevel level, string area, string message, string? stackTrace = null)
+    {
+        if (level < MinimumLevel) return;
+        var entry = new LogEntry(level, area ?? "", message ?? "", stackTrace);
+        lock (Gate)
+        {
+            if (ToConsole)
+            {
+                var w = level >= LogLevel.Warning ? Console.Error : Console.Out;
+                w.WriteLine(Format(entry));
+            }
+            try { _file?.WriteLine(Format(entry)); }
+            catch (IOException) { _file = null; }
+        }
+        try { MessageLogged?.Invoke(entry); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            if (ToConsole) Console.Error.WriteLine($"[error] Log: a listener failed: {e.Message}");
+        }
+    }
+
+    private static string Format(LogEntry e) => $"[{LevelName(e.Level)}] {e.Text}";
+
+    private static string LevelName(LogLevel l) => l switch
+    {
+        LogLevel.Trace => "trace",
+        LogLevel.Info => "info",
+        LogLevel.Warning => "warn",
+        _ => "error",
+    };
+
+    /// <summary>Also writes the log to a file (the data folder's "haulage.log"), replacing the previous run's.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            try
+            {
+                _file?.Dispose();
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _file = new StreamWriter(path, append: false) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                Console.Error.WriteLine($"[warn] Log: cannot write {path}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate) { _file?.Dispose(); _file = null; }
+    }
+}

@@ -1,0 +1,45 @@
+namespace Haulage.Engine;
+
+/// <summary>A view into the world: perspective, clip planes, clear colour and an optional target texture.</summary>
+public sealed class Camera : Behaviour
+{
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.3f;
+    public float farClipPlane = 1000f;
+    public Color backgroundColor = new(0.53f, 0.70f, 0.88f);
+
+    /// <summary>Cameras draw in ascending depth order; the main camera usually has the lowest.</summary>
+    public float depth;
+
+    /// <summary>Bit mask of layers this camera draws (all by default).</summary>
+    public int cullingMask = -1;
+
+    /// <summary>When set, the camera draws into this texture instead of the screen (mini map, mirrors).</summary>
+    public RenderTextureRef? targetTexture;
+
+    /// <summary>Orthographic projection (the mini map's top-down view).</summary>
+    public bool orthographic;
+    public float orthographicSize = 50f;
+
+    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    public static Camera? main
+    {
+        get
+        {
+            foreach (var go in GameObject.FindGameObjectsWithTag("MainCamera"))
+            {
+                var c = go.GetComponent<Camera>();
+                if (c is not null && c.isActiveAndEnabled) return c;
+            }
+            return null;
+        }
+    }
+}
+
+/// <summary>A named off-screen picture that a camera draws into and UI images can show.</summary>
+public sealed class RenderTextureRef(string name, int width, int height)
+{
+    public string name { get; } = name;
+    public int width { get; } = width;
+    public int height { get; } = height;
+}

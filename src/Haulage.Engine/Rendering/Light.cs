@@ -1,0 +1,32 @@
+namespace Haulage.Engine;
+
+public enum LightType { Directional, Point, Spot }
+
+/// <summary>A light. The directional one is the sun; point and spot lights are used where affordable.</summary>
+public sealed class Light : Behaviour
+{
+    public LightType type = LightType.Directional;
+    public Color color = Color.white;
+    public float intensity = 1f;
+    public float range = 10f;
+    public float spotAngle = 30f;
+}
+
+/// <summary>World-wide look settings: ambient light, fog and the world bending the lit shader applies.</summary>
+public sealed class RenderSettings
+{
+    public Color ambientLight = new(0.45f, 0.48f, 0.55f);
+    public bool fog = true;
+    public Color fogColor = new(0.70f, 0.78f, 0.86f);
+    public float fogStartDistance = 150f;
+    public float fogEndDistance = 600f;
+
+    /// <summary>Bend strength per axis (x sideways, y downward), relative to the camera.</summary>
+    public System.Numerics.Vector2 bendSize;
+
+    /// <summary>Distance from the camera where bending starts, per axis.</summary>
+    public System.Numerics.Vector2 bendOffset;
+
+    /// <summary>The settings of the current runtime.</summary>
+    public static RenderSettings Current => EngineRuntime.Current.Render;
+}

@@ -1,0 +1,38 @@
+namespace Haulage.Engine;
+
+/// <summary>How a surface looks: colour, optional texture by asset name, emission, transparency.</summary>
+public sealed class Material
+{
+    public Material(string name, Color color)
+    {
+        this.name = name;
+        this.color = color;
+    }
+
+    public string name { get; set; }
+    public Color color { get; set; }
+
+    /// <summary>Texture asset path under assets/ ("pictures/trailers/Kasa (1).png"), or null for plain colour.</summary>
+    public string? texture { get; set; }
+
+    /// <summary>Light the surface gives off itself (lamps, screens); black for none.</summary>
+    public Color emission { get; set; } = Color.black;
+
+    /// <summary>Drawn after opaque surfaces with alpha blending.</summary>
+    public bool transparent { get; set; }
+
+    /// <summary>Follows the world bending (off for sky and UI-like surfaces).</summary>
+    public bool bending { get; set; } = true;
+
+    /// <summary>Ignores lighting (signs, emissive decals).</summary>
+    public bool unlit { get; set; }
+
+    public Material Clone(string? newName = null) => new(newName ?? name, color)
+    {
+        texture = texture,
+        emission = emission,
+        transparent = transparent,
+        bending = bending,
+        unlit = unlit,
+    };
+}
