@@ -20,7 +20,8 @@ public static partial class BenchScene
     public static int UiElements { get; private set; }
     public static int Texts { get; private set; }
 
-    public static void Register() => SceneManager.Register(Name, -1, Build);
+    /// <summary>A development scene: reached by name only, no build index.</summary>
+    public static SceneDefinition Definition => new(Name, -1, Build);
 
     private static void Build(Scene scene)
     {

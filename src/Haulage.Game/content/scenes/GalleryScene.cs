@@ -18,7 +18,8 @@ public static partial class GalleryScene
 
     public static readonly Color Sky = new(0.56f, 0.72f, 0.90f);
 
-    public static void Register() => SceneManager.Register(Name, -1, Build);
+    /// <summary>A development scene: reached by name only, no build index.</summary>
+    public static SceneDefinition Definition => new(Name, -1, Build);
 
     private static void Build(Scene scene)
     {
