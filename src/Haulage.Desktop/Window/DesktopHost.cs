@@ -95,6 +95,7 @@ public sealed class DesktopHost : IDisposable
         for (int frame = 0; frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose() || _runtime.QuitRequested) break;
+            if (_options.Benchmark && frame == _options.WarmupFrames) Timings.Begin();
             long start = Stopwatch.GetTimestamp();
             HandleWindowKeys();
             WatchMinimised();
