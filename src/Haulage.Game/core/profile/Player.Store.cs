@@ -139,7 +139,7 @@ public sealed partial class Player
             _deferSaves--;
         }
         FlushStore();
-        SceneFlow.LoadMenu();
+        ProfileSceneFlow.LoadMenu();
     }
 
     private static Player Load()
