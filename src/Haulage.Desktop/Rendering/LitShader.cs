@@ -63,12 +63,14 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
-            vec3 n = normalize(fragNormal);
+            // raylib's quad batch sends no normals; a zero normal must not turn into NaN.
+            float len = length(fragNormal);
+            vec3 n = len > 1e-5 ? fragNormal / len : vec3(0.0, 1.0, 0.0);
             float sun = clamp(dot(n, -sunDirection) * 0.9 + 0.1, 0.0, 1.0);
             // Faces turned up catch more sky than faces turned down.
             float sky = 0.8 + 0.2 * n.y;
             vec3 lit = base.rgb * (ambient * sky + sunColor * sun);
-            vec3 c = mix(lit, base.rgb, unlit) + emission;
+            vec3 c = (unlit > 0.5 ? base.rgb : lit) + emission;
             float f = fogRange.z * clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, f), base.a);
         }
