@@ -193,9 +193,9 @@ public sealed class UiRenderer
     {
         int segments = Math.Max(1, (int)MathF.Ceiling(72 * amount));
         var centre = r.center;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(tex.Id);
+        // The texture goes on after Begin: starting a new kind of primitive resets rlgl's texture.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = EdgePoint(0f);
         for (int i = 1; i <= segments; i++)
@@ -203,13 +203,16 @@ public sealed class UiRenderer
             float a = amount * MathF.Tau * i / segments * (clockwise ? 1f : -1f);
             var next = EdgePoint(a);
             Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.TexCoord2f(prev.X, prev.Y); Rlgl.Vertex2f(r.x + prev.X * r.width, r.y + prev.Y * r.height);
-            Rlgl.TexCoord2f(next.X, next.Y); Rlgl.Vertex2f(r.x + next.X * r.width, r.y + next.Y * r.height);
+            // Counter-clockwise on screen, as raylib's own quads, so face culling keeps them.
+            var (p1, p2) = clockwise ? (next, prev) : (prev, next);
+            Rlgl.TexCoord2f(p1.X, p1.Y); Rlgl.Vertex2f(r.x + p1.X * r.width, r.y + p1.Y * r.height);
+            Rlgl.TexCoord2f(p2.X, p2.Y); Rlgl.Vertex2f(r.x + p2.X * r.width, r.y + p2.Y * r.height);
             prev = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
+        // Back to raylib's quad batches; otherwise the next textured quad would lose its texture.
+        Rlgl.DrawRenderBatchActive();
     }
 
     // Where a ray from the centre at `angle` (0 = up, clockwise) leaves the unit square, in 0..1 coordinates.
