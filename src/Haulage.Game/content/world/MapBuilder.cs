@@ -21,7 +21,7 @@ public static class MapBuilder
     /// <summary>A bay: its column along x and its side of the internal road (-1 or +1).</summary>
     public readonly record struct Bay(int id, float x, int side);
 
-    public static (GameObject root, Map map, Transform decor) Begin(string name, Material yard, params Bay[] bays)
+    public static (GameObject root, Map map, Transform decor) Begin(string name, string title, Material yard, params Bay[] bays)
     {
         var root = new GameObject(name);
         var map = root.AddComponent<Map>();
@@ -36,7 +36,7 @@ public static class MapBuilder
         for (float x = 4f; x < YardEnd - 12f; x += 8f)
             kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.008f, 0), new Vector3(3f, 0.012f, 0.15f));
         Fence(kit, t);
-        GateSign(kit, t, name);
+        GateSign(kit, t, title);
         foreach (var bay in bays) BayMarkings(kit, bay);
         kit.Emit(t, "Yard");
 
@@ -116,7 +116,10 @@ public static class MapBuilder
         {
             var mid = (a + b) * 0.5f;
             var size = new Vector3(MathF.Max(0.2f, MathF.Abs(b.X - a.X)), 2.2f, MathF.Max(0.2f, MathF.Abs(b.Z - a.Z)));
-            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 1.1f, 0), new Vector3(MathF.Max(0.08f, size.X - 0.12f), 2.0f, MathF.Max(0.08f, size.Z - 0.12f)));
+            var thin = new Vector3(MathF.Max(0.12f, size.X), 0, MathF.Max(0.12f, size.Z));
+            kit.Box(WorldPalette.Concrete, mid + new Vector3(0, 0.2f, 0), thin + new Vector3(0, 0.4f, 0));
+            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 2.0f, 0), new Vector3(MathF.Max(0.06f, size.X - 0.1f), 0.08f, MathF.Max(0.06f, size.Z - 0.1f)));
+            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 1.2f, 0), new Vector3(MathF.Max(0.04f, size.X - 0.1f), 0.05f, MathF.Max(0.04f, size.Z - 0.1f)));
             WorldShapes.SolidBox(t, name, mid + new Vector3(0, 1.1f, 0), size);
         }
         Run(new(x0, 0, -z), new(x1, 0, -z), "Fence South");
@@ -125,8 +128,12 @@ public static class MapBuilder
         Run(new(x0, 0, -z), new(x0, 0, -GateHalfWidth), "Fence Gate South");
         Run(new(x0, 0, GateHalfWidth), new(x0, 0, z), "Fence Gate North");
         // Verges of the gate road keep the truck on it.
-        Run(new(0, 0, -GateHalfWidth - 0.5f), new(x0, 0, -GateHalfWidth - 0.5f), "Kerb South");
-        Run(new(0, 0, GateHalfWidth + 0.5f), new(x0, 0, GateHalfWidth + 0.5f), "Kerb North");
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float kz = side * (GateHalfWidth + 0.5f);
+            kit.Box(WorldPalette.Concrete, new Vector3(x0 * 0.5f, 0.15f, kz), new Vector3(x0, 0.3f, 0.4f));
+            WorldShapes.SolidBox(t, side < 0 ? "Kerb South" : "Kerb North", new Vector3(x0 * 0.5f, 0.6f, kz), new Vector3(x0, 1.2f, 0.4f));
+        }
         for (float x = x0; x <= x1; x += 6f)
             foreach (float side in new float[] { -1f, 1f })
                 kit.Box(WorldPalette.DarkSteel, new Vector3(x, 1.2f, side * z), new Vector3(0.15f, 2.4f, 0.15f));

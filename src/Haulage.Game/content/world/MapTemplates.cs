@@ -19,7 +19,7 @@ public static class MapTemplates
     /// <summary>A container port: quay, water, container stacks and a gantry crane.</summary>
     public static GameObject Harbour()
     {
-        var (root, map, decor) = Begin("Map1", WorldPalette.Concrete, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, map, decor) = Begin("Map1", Title(1), WorldPalette.Concrete, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         kit.Box(WorldPalette.Water, new Vector3(YardEnd + 60f, -1.2f, 0), new Vector3(100f, 0.2f, 300f));
         kit.Box(WorldPalette.Warning, new Vector3(YardEnd + 2f, 0.1f, 0), new Vector3(1f, 0.2f, YardHalfWidth * 2f));
@@ -47,7 +47,7 @@ public static class MapTemplates
     /// <summary>Factory halls with chimneys, tanks and pallets.</summary>
     public static GameObject IndustrialPark()
     {
-        var (root, map, decor) = Begin("Map2", WorldPalette.AsphaltWorn, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, map, decor) = Begin("Map2", Title(2), WorldPalette.AsphaltWorn, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         MapBuilder.Building(kit, decor, new Vector3(95f, 0, -52f), new Vector3(70f, 11f, 12f), WorldPalette.WallGrey);
         MapBuilder.Building(kit, decor, new Vector3(128f, 0, 0), new Vector3(16f, 14f, 60f), WorldPalette.WallBlue);
@@ -64,7 +64,7 @@ public static class MapTemplates
     /// <summary>A farm depot: barns, silos, hay and fields around the yard.</summary>
     public static GameObject FarmlandDepot()
     {
-        var (root, map, decor) = Begin("Map3", WorldPalette.Gravel, new Bay(1, 45f, -1), new Bay(2, 45f, 1), new Bay(3, 95f, -1));
+        var (root, map, decor) = Begin("Map3", Title(3), WorldPalette.Gravel, new Bay(1, 45f, -1), new Bay(2, 45f, 1), new Bay(3, 95f, -1));
         var kit = new MeshKit();
         MapBuilder.Building(kit, decor, new Vector3(110f, 0, 48f), new Vector3(30f, 9f, 16f), WorldPalette.WallBrick, gable: true);
         foreach (float x in new float[] { 128f, 134f })
@@ -90,7 +90,7 @@ public static class MapTemplates
     /// <summary>A quarry: gravel heaps, rock faces, a crusher and a conveyor.</summary>
     public static GameObject MountainQuarry()
     {
-        var (root, map, decor) = Begin("Map4", WorldPalette.Gravel, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, map, decor) = Begin("Map4", Title(4), WorldPalette.Gravel, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         for (float z = -60f; z <= 60f; z += 15f)
             RoadsideScenery.Rock(kit, new Vector3(150f + (z % 2), 0, z), 16f, z * 1.3f);
@@ -103,6 +103,12 @@ public static class MapTemplates
         kit.Emit(decor, "Quarry");
         AddSpawner(decor, new Vector3(40f, 0, 50f), new Vector3(55f, 0, 52f), new Vector3(110f, 0, -50f));
         return root;
+    }
+
+    private static string Title(int number)
+    {
+        foreach (var m in WorldIds.maps) if (m.number == number) return m.title;
+        return "Map" + number;
     }
 
     /// <summary>Crates, pallets and containers that differ from trip to trip.</summary>
