@@ -29,5 +29,7 @@ public static class GameSetup
     {
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
+        GalleryScene.Register();
+        BenchScene.Register();
     }
 }

@@ -24,12 +24,14 @@ internal static class Program
             return 0;
         }
 
+        // The benchmark's stdout is its one JSON line; info lines would get in the way.
+        if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory());
         using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, LogToFile = true });
         Log.Info("Haulage", $"data folder {dataDirectory}");
         Game.GameSetup.Register(runtime, options.Extra);
 
-        var first = options.Scene ?? Game.GameSetup.BootScene;
+        var first = options.Bench ? Game.Content.Scenes.BenchScene.Name : options.Scene ?? Game.GameSetup.BootScene;
         if (!SceneManager.Exists(first))
         {
             Log.Error("Haulage", $"there is no scene '{first}'; starting at '{Game.GameSetup.BootScene}'");
