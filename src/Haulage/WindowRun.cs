@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulage.Cli;
+using Haulage.Desktop.Ui;
 using Haulage.Desktop.Window;
 using Haulage.Engine;
 using Haulage.Game.Content.Scenes;
@@ -25,6 +26,7 @@ internal static class WindowRun
             Console.Error.WriteLine("Haulage: no window could be opened; use --headless to run without a display");
             return 1;
         }
+        using var ui = DesktopUi.Attach(host, runtime);
         int result = host.Run();
         if (options.Bench) Console.WriteLine(BenchLine(host));
         return result;

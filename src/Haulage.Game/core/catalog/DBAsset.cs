@@ -12,17 +12,30 @@ namespace xLib
     {
         public DBM1? database;
 
+        public const string TemplateName = "DBAsset";
+
+        /// <summary>The catalog's template for the manager bootstrap.</summary>
+        public static Template CreateTemplate() => new(TemplateName, static () =>
+        {
+            var go = new GameObject(TemplateName);
+            go.AddComponent<DBAsset>();
+            return go;
+        });
+
         protected override void Awake()
         {
             base.Awake();
-            if (ReferenceEquals(ins, this) && database is null) database = CatalogLoader.LoadDatabase();
+            if (isDuplicate || !ReferenceEquals(ins, this)) return;
+            // The catalog is process-wide: every scene reads the same tables and their current indexes.
+            DontDestroyOnLoad(gameObject);
+            database ??= CatalogLoader.LoadDatabase();
         }
 
         /// <summary>The live catalog; made (and kept across scenes) when there is none yet.</summary>
         public static DBAsset Ensure()
         {
             if (ins != null) return ins;
-            var go = new GameObject("DBAsset");
+            var go = new GameObject(TemplateName);
             EngineObject.DontDestroyOnLoad(go);
             var catalog = go.AddComponent<DBAsset>();
             // Awake may wait while a scene is still being built; the catalog is needed now.
