@@ -20,6 +20,7 @@ public sealed class StaticBatcher
     private readonly List<StaticCell> _dirty = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly List<StaticBatch> _retired = new();
+    private readonly HashSet<Mesh> _tooBig = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Edge length of a batching cell in world units.</summary>
     public float CellSize { get; set; } = 128f;
@@ -117,7 +118,13 @@ public sealed class StaticBatcher
         {
             var r = cell.Members[i];
             var mesh = r.mesh;
-            if (mesh is null || mesh.vertices.Length == 0 || mesh.vertices.Length > MaxVerticesPerBatch) continue;
+            if (mesh is null || mesh.vertices.Length == 0) continue;
+            if (mesh.vertices.Length > MaxVerticesPerBatch)
+            {
+                if (_tooBig.Add(mesh))
+                    Log.Error("Render", $"mesh '{mesh.name}' has {mesh.vertices.Length} vertices, more than {MaxVerticesPerBatch}; not drawn");
+                continue;
+            }
             if (current is null || current.VertexCount + mesh.vertices.Length > MaxVerticesPerBatch)
             {
                 current = new StaticBatch(cell.Material, cell.Layer);
