@@ -64,6 +64,11 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (_open) return true;
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error("Window", $"cannot open a window: {problem}");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Benchmark && WindowSettings.VSync) flags |= ConfigFlags.VSyncHint;
