@@ -536,8 +536,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             }
             if (j.socket is not null && ReferenceEquals(j.builtBody1, other) && ReferenceEquals(j.builtBody2, own)) continue;
             RemoveConstraints(j);
+            PullPose(j.connectedBody!);
+            if (j.GetComponent<Rigidbody>() is { } ownRb) PullPose(ownRb);
             BuildConstraints(j, other, own);
         }
+    }
+
+    /// <summary>Puts a body where its transform says before a joint measures its anchors.</summary>
+    private static void PullPose(Rigidbody rb)
+    {
+        if (rb.body is not { } b) return;
+        var t = rb.transform;
+        if (!rb.isKinematic && t.Version == rb.syncedVersion) return;
+        b.Position = t.position + Vector3.Transform(rb.centerOfMass, t.rotation);
+        b.Orientation = t.rotation;
+        if (!rb.isKinematic) rb.syncedVersion = t.Version;
     }
 
     private static JBody? FindOwnBody(BallSocketJoint j)
