@@ -1,4 +1,6 @@
 using Haulage.Engine;
+using Haulage.Game.Content.Scenes;
+using Haulage.Game.Core.SceneFlow;
 
 namespace Haulage.Game;
 
@@ -6,13 +8,28 @@ namespace Haulage.Game;
 public static class GameSetup
 {
     /// <summary>The scene the program starts in.</summary>
-    public const string BootScene = "LoadingScreen";
+    public const string BootScene = SceneNames.LoadingScreen;
+
+    /// <summary>Every scene of the game with its build index; a new scene is one more line here.</summary>
+    private static IEnumerable<SceneDefinition> Scenes()
+    {
+        yield return LoadingScreenScene.Definition;
+        yield return GameScene.Definition;
+        yield return MenuScene.Definition;
+        yield return GalleryScene.Definition;
+        yield return BenchScene.Definition;
+    }
+
+    /// <summary>Templates made by name at run time; a new manager or template set is one more line here.</summary>
+    private static void RegisterTemplates()
+    {
+        ManagerTemplates.Register();
+    }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>
     public static void Register(EngineRuntime runtime, IReadOnlyDictionary<string, string?> options)
     {
-        SceneManager.Register(BootScene, 0, static _ => new GameObject(BootScene));
-        SceneManager.Register("Game", 1, static _ => new GameObject("Game"));
-        SceneManager.Register("Menu", 2, static _ => new GameObject("Menu"));
+        RegisterTemplates();
+        foreach (var scene in Scenes()) SceneManager.Register(scene);
     }
 }

@@ -6,7 +6,7 @@ namespace Haulage.Engine;
 /// Triangles built in code: positions, normals, texture coordinates and indices, wound
 /// clockwise seen from the front in the engine's left-handed space.
 /// </summary>
-public sealed class Mesh
+public sealed partial class Mesh
 {
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {

@@ -1,0 +1,182 @@
+using System.Numerics;
+using Haulage.Engine;
+using Raylib_cs;
+using Material = Haulage.Engine.Material;
+using Transform = Haulage.Engine.Transform;
+
+namespace Haulage.Desktop.Rendering;
+
+/// <summary>
+/// The one shader every 3D surface goes through: sun (Lambert with a soft wrap so shaded sides
+/// keep their colour), ambient, emission, distance fog and the world bend, all in engine world
+/// space. Only the final view-projection matrix carries the mirror into GL's space.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 matViewProj;
+        uniform vec3 cameraPosition;
+        uniform vec4 bend;          // xy: bend size, zw: bend offset
+        uniform float bendOn;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec4 fragTint;
+        out float fragDistance;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            float d = abs(world.z - cameraPosition.z);
+            vec2 k = max(vec2(d) - bend.zw, vec2(0.0));
+            world.x += bendOn * bend.x * k.x * k.x * 0.001;
+            world.y -= bendOn * bend.y * k.y * k.y * 0.001;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragUv = vertexTexCoord;
+            fragTint = vertexColor;
+            fragDistance = distance(world.xyz, cameraPosition);
+            gl_Position = matViewProj * world;
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec4 fragTint;
+        in float fragDistance;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 sunDirection;  // the way the light travels
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec3 fogRange;      // start, end, on
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
+            vec3 n = normalize(fragNormal);
+            float sun = clamp(dot(n, -sunDirection) * 0.9 + 0.1, 0.0, 1.0);
+            // Faces turned up catch more sky than faces turned down.
+            float sky = 0.8 + 0.2 * n.y;
+            vec3 lit = base.rgb * (ambient * sky + sunColor * sun);
+            vec3 c = mix(lit, base.rgb, unlit) + emission;
+            float f = fogRange.z * clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(c, fogColor, f), base.a);
+        }
+        """;
+
+    private readonly int _model, _normal, _viewProj, _camera, _bend, _bendOn, _texture, _color, _emission, _unlit;
+    private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogRange;
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (Shader.Id == 0 || Shader.Id == Rlgl.GetShaderIdDefault())
+            Log.Error("Render", "the lit shader did not compile; 3D surfaces fall back to raylib's default shader");
+        _model = Loc("matModel");
+        _normal = Loc("matNormal");
+        _viewProj = Loc("matViewProj");
+        _camera = Loc("cameraPosition");
+        _bend = Loc("bend");
+        _bendOn = Loc("bendOn");
+        _texture = Loc("texture0");
+        _color = Loc("colDiffuse");
+        _emission = Loc("emission");
+        _unlit = Loc("unlit");
+        _sunDirection = Loc("sunDirection");
+        _sunColor = Loc("sunColor");
+        _ambient = Loc("ambient");
+        _fogColor = Loc("fogColor");
+        _fogRange = Loc("fogRange");
+        // raylib's batch sets these for its own draws; they tell it where our colour and texture live.
+        Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse] = _color;
+        Shader.Locs[(int)ShaderLocationIndex.MapAlbedo] = _texture;
+    }
+
+    public Shader Shader { get; }
+
+    private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    public void Use() => Rlgl.EnableShader(Shader.Id);
+
+    /// <summary>The per-camera values; the shader must be in use.</summary>
+    public void SetFrame(in Matrix4x4 worldToClip, Vector3 cameraPosition, RenderSettings settings, Light? sun)
+    {
+        SetMatrix(_viewProj, worldToClip);
+        SetVec3(_camera, cameraPosition);
+        var bend = new Vector4(settings.bendSize.X, settings.bendSize.Y, settings.bendOffset.X, settings.bendOffset.Y);
+        Rlgl.SetUniform(_bend, &bend, (int)ShaderUniformDataType.Vec4, 1);
+        Vector3 direction, color;
+        if (sun is not null)
+        {
+            direction = Vector3.Normalize(sun.transform.forward);
+            color = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
+        }
+        else
+        {
+            // A scene without a sun still gets shape: a soft light from above and behind.
+            direction = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
+            color = new Vector3(0.75f);
+        }
+        SetVec3(_sunDirection, direction);
+        SetVec3(_sunColor, color);
+        SetVec3(_ambient, new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b));
+        SetVec3(_fogColor, new Vector3(settings.fogColor.r, settings.fogColor.g, settings.fogColor.b));
+        SetVec3(_fogRange, new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fog ? 1f : 0f));
+        int unit = 0;
+        Rlgl.SetUniform(_texture, &unit, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    public void SetMaterial(Material m)
+    {
+        SetColor(m.color);
+        SetVec3(_emission, new Vector3(m.emission.r, m.emission.g, m.emission.b));
+        SetFloat(_unlit, m.unlit ? 1f : 0f);
+        SetFloat(_bendOn, m.bending ? 1f : 0f);
+    }
+
+    /// <summary>Plain vertex-coloured drawing for lines, sprites, text and particles.</summary>
+    public void SetUnlit(bool bending)
+    {
+        // raylib's batch flush unbinds the program, and uniforms only reach the bound one.
+        Use();
+        SetColor(Engine.Color.white);
+        SetVec3(_emission, Vector3.Zero);
+        SetFloat(_unlit, 1f);
+        SetFloat(_bendOn, bending ? 1f : 0f);
+        SetMatrix(_model, Matrix4x4.Identity);
+        SetMatrix(_normal, Matrix4x4.Identity);
+    }
+
+    /// <summary>The model matrix and its normal matrix (inverse transpose) for one draw.</summary>
+    public void SetModel(in Matrix4x4 world)
+    {
+        SetMatrix(_model, world);
+        var normal = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
+        SetMatrix(_normal, normal);
+    }
+
+    /// <summary>Engine matrices are row-vector; GL wants column-vector, hence the transpose.</summary>
+    private static void SetMatrix(int location, in Matrix4x4 m) => Rlgl.SetUniformMatrix(location, Matrix4x4.Transpose(m));
+
+    private static void SetVec3(int location, Vector3 v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetFloat(int location, float v) => Rlgl.SetUniform(location, &v, (int)ShaderUniformDataType.Float, 1);
+
+    private void SetColor(Engine.Color c)
+    {
+        var v = new Vector4(c.r, c.g, c.b, c.a);
+        Rlgl.SetUniform(_color, &v, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+}

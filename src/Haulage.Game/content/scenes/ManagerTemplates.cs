@@ -1,0 +1,25 @@
+using Haulage.Engine;
+using Haulage.Game.Core.SceneFlow;
+
+namespace Haulage.Game.Content.Scenes;
+
+/// <summary>
+/// The templates of the process-wide managers the bootstrap makes, registered as resources by
+/// name. A manager joins by adding its template here and its slot in <see cref="SceneBootstrap"/>.
+/// </summary>
+public static class ManagerTemplates
+{
+    public const string LoadingScreenName = "LoadingScreen";
+
+    public static void Register()
+    {
+        Resources.Register(xLib.DBAsset.CreateTemplate());
+        Resources.Register(SoundTemplates.AudioManagerTemplate());
+        Resources.Register(new Template(LoadingScreenName, static () =>
+        {
+            var go = new GameObject(LoadingScreenName);
+            go.AddComponent<LoadingScreen>().dontDestroy = true;
+            return go;
+        }));
+    }
+}

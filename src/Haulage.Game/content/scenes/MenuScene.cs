@@ -1,0 +1,16 @@
+using Haulage.Engine;
+using Haulage.Game.Core.SceneFlow;
+
+namespace Haulage.Game.Content.Scenes;
+
+/// <summary>"Menu": company, job board, garage and settings.</summary>
+public static class MenuScene
+{
+    public static SceneDefinition Definition => new(SceneNames.Menu, SceneNames.MenuIndex, Build);
+
+    private static void Build(Scene scene)
+    {
+        SceneBootstrap.Add();
+        new GameObject(SceneNames.Menu).AddComponent<SceneTitle>().title = SceneNames.Menu;
+    }
+}

@@ -1,0 +1,24 @@
+using Haulage.Engine;
+using Haulage.Game.Core.SceneFlow;
+
+namespace Haulage.Game.Content.Scenes;
+
+/// <summary>Adds the bootstrap object every scene starts with, its manager slots filled from the registered templates.</summary>
+public static class SceneBootstrap
+{
+    /// <summary>Call first in a scene builder, so the managers exist before the scene's own objects wake.</summary>
+    public static ManagerControl Add()
+    {
+        var control = new GameObject("ManagerControl").AddComponent<ManagerControl>();
+        control.active = true;
+        // Managers not in the game yet keep an empty slot: ad mediation, analytics, quality,
+        // avatars, frame-rate counter, mission holder, sign-in.
+        control.assetsDB = Slot<xLib.DBAsset>(xLib.DBAsset.TemplateName);
+        control.audioManager = Slot<AudioManager>(SoundTemplates.AudioManagerName);
+        control.loadingScreen = Slot<LoadingScreen>(ManagerTemplates.LoadingScreenName);
+        return control;
+    }
+
+    private static ManagerTemplate? Slot<T>(string templateName) where T : Component
+        => Resources.Load<Template>(templateName) is { } template ? ManagerTemplate.For<T>(template) : null;
+}

@@ -1,0 +1,44 @@
+namespace Haulage.Smoke.Tests;
+
+/// <summary>
+/// Runs the real program in a window, photographs scenes with --frames and --screenshot, and
+/// checks that the pictures show the game rather than an empty or one-colour window.
+/// </summary>
+public sealed class WindowSmokeTests
+{
+    private static bool IsSky(byte r, byte g, byte b) => b > 150 && b > r + 25 && b >= g;
+
+    [DisplayFact]
+    public void Gallery_shows_sky_ground_and_lit_geometry()
+    {
+        using var run = new ProgramRun();
+        var shot = run.Screenshot("Gallery");
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+
+        var sky = new PictureRegion(shot, 0, 0, 1, 0.12);
+        Assert.True(sky.Share(IsSky) > 0.9, "the top of the gallery is not sky");
+
+        var lower = new PictureRegion(shot, 0, 0.5, 1, 1);
+        Assert.True(lower.Share(IsSky) < 0.2, "the lower half shows sky where the yard should be");
+        Assert.True(lower.DistinctColours() > 30, "the lower half has too few colours for lit, shaded geometry");
+        Assert.True(new PictureRegion(shot, 0, 0, 1, 1).BrightnessSpread() > 25, "the picture is nearly flat");
+
+        // The coloured containers stand right of the yard's centre (+x): a mirrored view would put them left.
+        static bool Orange(byte r, byte g, byte b) => r > 170 && g > 80 && g < 170 && b < 70;
+        double right = new PictureRegion(shot, 0.5, 0.3, 0.8, 0.6).Share(Orange);
+        double left = new PictureRegion(shot, 0.2, 0.3, 0.5, 0.6).Share(Orange);
+        Assert.True(right > 0.005 && right > 4 * left, $"the orange containers are not on the right (right {right:P1}, left {left:P1})");
+    }
+
+    [DisplayTheory]
+    [InlineData(null)]
+    [InlineData("Menu")]
+    public void Boot_and_menu_scenes_draw_content(string? scene)
+    {
+        using var run = new ProgramRun();
+        var shot = run.Screenshot(scene, frames: 90);
+        var whole = new PictureRegion(shot, 0, 0, 1, 1);
+        Assert.True(whole.DistinctColours() > 8, $"scene '{scene ?? "boot"}' is (nearly) one colour");
+        Assert.True(whole.Share((r, g, b) => r + g + b < 24) < 0.9, $"scene '{scene ?? "boot"}' is a black window");
+    }
+}
