@@ -206,18 +206,23 @@ public sealed class TruckController : Behaviour
         speed = vForward * 3.6f;
         float absSpeed = MathF.Abs(speed);
 
-        float gas = canControl ? MathF.Max(gasInput, throttleOverride) : 0f;
-        float brake = canControl ? brakeInput : 0f;
-        float hand = canControl ? handbrakeInput : 0f;
-        gas = Mathf.Clamp01(gas);
-
-        if (absSpeed < 1.5f)
+        float gas = Mathf.Clamp01(MathF.Max(gasInput, throttleOverride));
+        float brake = brakeInput;
+        float hand = handbrakeInput;
+        if (canControl && absSpeed < 1.5f)
         {
             if (direction > 0 && brake > 0.1f && gas < 0.1f) direction = -1;
             else if (direction < 0 && gas > 0.1f && brake < 0.1f) direction = 1;
         }
         float drivePedal = direction > 0 ? gas : brake;
         float brakePedal = direction > 0 ? brake : gas;
+        if (!canControl)
+        {
+            // Without control nobody drives: the truck brakes to a stop and stays there.
+            drivePedal = 0f;
+            brakePedal = 1f;
+            hand = 0f;
+        }
         if (!engineRunning) drivePedal = 0f;
 
         // Top speed: the governor fades the throttle over the last few km/h.

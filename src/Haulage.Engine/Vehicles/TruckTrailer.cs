@@ -44,9 +44,20 @@ public sealed class TruckTrailer : Behaviour
         }
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    /// <summary>How close (metres, across the ground) the coupling point must come to the kingpin.</summary>
+    public float couplingDistance = 0.3f;
+
+    protected internal override void OnTriggerEnter(Collider other) => TryCouple(other);
+
+    // The triggers meet a little before the kingpin is over the fifth wheel; the coupling closes
+    // once it is, so the trailer is not yanked across the gap.
+    protected internal override void OnTriggerStay(Collider other) => TryCouple(other);
+
+    private void TryCouple(Collider other)
     {
         if (!autoCouple || isCoupled || other.name != "DollyPivot") return;
+        var gap = other.transform.position - transform.TransformPoint(kingpin);
+        if (new Vector2(gap.X, gap.Z).Length() > couplingDistance) return;
         var controller = other.GetComponentInParent<TruckController>();
         if (controller is null) return;
         Couple(controller, other.transform);

@@ -133,10 +133,12 @@ public sealed class WheelCollider : Behaviour
             fLat *= k;
         }
         // The road pushes back along its normal; only the tyre forces act along the road.
-        var force = n * fz + f * fLong + s * fLat;
-        // Tyre forces act a little above the road so that load transfer stays gentle.
-        var at = contact + n * (radius * 0.5f);
-        body.AddForceAtPosition(force, at);
+        body.AddForceAtPosition(n * fz, contact);
+        // Tyre forces act most of the way up toward the centre of mass: the body still leans and
+        // shifts its load, but a sharp turn or a shove cannot tip it over.
+        var tyre = f * fLong + s * fLat;
+        var at = contact + n * (Vector3.Dot(body.worldCenterOfMass - contact, n) * 0.75f);
+        body.AddForceAtPosition(tyre, at);
         rpm = vLong / (2f * MathF.PI * radius) * 60f;
     }
 

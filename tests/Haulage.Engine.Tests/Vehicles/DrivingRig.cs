@@ -55,5 +55,15 @@ internal sealed class DrivingRig : IDisposable
         return float.PositiveInfinity;
     }
 
+    /// <summary>Holds a steady speed with the throttle alone (never brakes), like cruise control.</summary>
+    public void DriveAt(float kmh, float seconds, float steer = 0f)
+    {
+        for (float t = 0; t < seconds; t += host.FrameStep)
+        {
+            Hold(throttle: Speed < kmh ? 1f : 0f, steer: steer);
+            host.Step();
+        }
+    }
+
     public void Dispose() => host.Dispose();
 }
