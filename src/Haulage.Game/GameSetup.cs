@@ -30,6 +30,7 @@ public static class GameSetup
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         GalleryScene.Register();
+        Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();
         BenchScene.Register();
     }
 }
