@@ -16,6 +16,8 @@ public static class GameSetup
         yield return LoadingScreenScene.Definition;
         yield return GameScene.Definition;
         yield return MenuScene.Definition;
+        yield return GalleryScene.Definition;
+        yield return BenchScene.Definition;
     }
 
     /// <summary>Templates made by name at run time; a new manager or template set is one more line here.</summary>
@@ -29,7 +31,5 @@ public static class GameSetup
     {
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
-        GalleryScene.Register();
-        BenchScene.Register();
     }
 }

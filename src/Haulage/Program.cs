@@ -24,6 +24,8 @@ internal static class Program
             return 0;
         }
 
+        if (options.Extra.ContainsKey("bench-save")) return BenchSave(options);
+
         // The benchmark's stdout is its one JSON line; info lines would get in the way.
         if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory());
@@ -44,5 +46,26 @@ internal static class Program
             : WindowRun.Run(runtime, options);
         PlayerPrefs.Save();
         return result;
+    }
+
+    /// <summary>
+    /// "--bench-save [ROUNDS]": times saving a large profile. Runs in the folder given by --data-dir,
+    /// else in a fresh temporary folder, never in the player's own data.
+    /// </summary>
+    private static int BenchSave(CommandLine options)
+    {
+        int rounds = int.TryParse(options.Extra["bench-save"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 200;
+        bool temporary = options.DataDirectory is null;
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "haulage-bench-" + Guid.NewGuid().ToString("N")));
+        Log.ToConsole = false;
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory });
+            return ProfileSaveBench.Run(rounds, Console.Out);
+        }
+        finally
+        {
+            if (temporary) try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        }
     }
 }

@@ -23,9 +23,11 @@ public sealed class WindowSmokeTests
         Assert.True(lower.DistinctColours() > 30, "the lower half has too few colours for lit, shaded geometry");
         Assert.True(new PictureRegion(shot, 0, 0, 1, 1).BrightnessSpread() > 25, "the picture is nearly flat");
 
-        // The red cab and the coloured containers are there, not just grey ground.
-        var middle = new PictureRegion(shot, 0.3, 0.3, 0.8, 0.7);
-        Assert.True(middle.Share((r, g, b) => r > 150 && g < 90 && b < 90) > 0.002, "no red truck or container in the middle");
+        // The coloured containers stand right of the yard's centre (+x): a mirrored view would put them left.
+        static bool Orange(byte r, byte g, byte b) => r > 170 && g > 80 && g < 170 && b < 70;
+        double right = new PictureRegion(shot, 0.5, 0.3, 0.8, 0.6).Share(Orange);
+        double left = new PictureRegion(shot, 0.2, 0.3, 0.5, 0.6).Share(Orange);
+        Assert.True(right > 0.005 && right > 4 * left, $"the orange containers are not on the right (right {right:P1}, left {left:P1})");
     }
 
     [DisplayTheory]

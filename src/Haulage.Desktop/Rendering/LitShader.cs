@@ -64,8 +64,10 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec4 base = texture(texture0, fragUv) * colDiffuse * fragTint;
             vec3 n = normalize(fragNormal);
-            float wrap = clamp(dot(n, -sunDirection) * 0.85 + 0.15, 0.0, 1.0);
-            vec3 lit = base.rgb * (ambient + sunColor * wrap);
+            float sun = clamp(dot(n, -sunDirection) * 0.9 + 0.1, 0.0, 1.0);
+            // Faces turned up catch more sky than faces turned down.
+            float sky = 0.8 + 0.2 * n.y;
+            vec3 lit = base.rgb * (ambient * sky + sunColor * sun);
             vec3 c = mix(lit, base.rgb, unlit) + emission;
             float f = fogRange.z * clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, f), base.a);

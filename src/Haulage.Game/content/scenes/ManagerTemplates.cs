@@ -13,6 +13,8 @@ public static class ManagerTemplates
 
     public static void Register()
     {
+        Resources.Register(xLib.DBAsset.CreateTemplate());
+        Resources.Register(SoundTemplates.AudioManagerTemplate());
         Resources.Register(new Template(LoadingScreenName, static () =>
         {
             var go = new GameObject(LoadingScreenName);
