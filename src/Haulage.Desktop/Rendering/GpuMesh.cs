@@ -57,7 +57,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < positions.Length; i++)
         {
             nor[i] = i < normals.Length ? normals[i] : Vector3.UnitY;
-            tex[i] = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            // Engine uvs run up from the bottom-left like the picture; GL reads image rows top first.
+            var uv = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            tex[i] = new Vector2(uv.X, 1f - uv.Y);
         }
         int written = 0;
         for (int t = 0; t < triangles * 3; t++)
