@@ -161,7 +161,7 @@ public sealed class TruckController : Behaviour
 
     private void ReadInput()
     {
-        var device = EngineRuntime.Current.GetService<IDriveInput>();
+        var device = ActionDriveInput.Current;
         var screen = screenInput;
         float throttle = screen.throttle, brake = screen.brake, steer = screen.steer, hand = screen.handbrake;
         bool horn = screen.hornHeld, lights = screen.lightsPressed, left = screen.indicatorLeftPressed,
