@@ -193,7 +193,10 @@ public sealed class TruckController : Behaviour
         if (engine) ToggleEngine();
     }
 
-    protected internal override void FixedUpdate()
+    protected internal override void FixedUpdate() => DriveStep();
+
+    /// <summary>One physics step of driving (what FixedUpdate does).</summary>
+    internal void DriveStep()
     {
         var rb = rigid;
         if (rb is null || rb.isKinematic || !rb.isActiveAndEnabled) return;
