@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulage.Cli;
+using Haulage.Desktop.Ui;
 using Haulage.Desktop.Window;
 using Haulage.Engine;
 using Haulage.Game.Content.Scenes;
@@ -25,6 +26,7 @@ internal static class WindowRun
             Console.Error.WriteLine("Haulage: no window could be opened; use --headless to run without a display");
             return 1;
         }
+        using var ui = DesktopUi.Attach(host, runtime);
         int result = host.Run();
         if (options.Bench) Console.WriteLine(BenchLine(host));
         return result;
@@ -39,6 +41,6 @@ internal static class WindowRun
             $"{{\"frames\":{t.Count},\"medianMs\":{t.Median:F2},\"p99Ms\":{t.Percentile(0.99):F2},\"medianFps\":{(t.Median > 0 ? 1000 / t.Median : 0):F1}," +
             $"\"drawCalls\":{stats.DrawCalls},\"renderers\":{stats.MeshRenderers},\"staticBatches\":{stats.StaticBatches}," +
             $"\"uiElements\":{BenchScene.UiElements},\"texts\":{BenchScene.Texts},\"width\":{host.Width},\"height\":{host.Height}," +
-            $"\"cores\":{Environment.ProcessorCount}}}");
+            $"\"allocatedBytesPerFrame\":{t.AllocatedBytesPerFrame:F0},\"cores\":{Environment.ProcessorCount}}}");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulage.Desktop.Audio;
 using Haulage.Desktop.Input;
+using Haulage.Desktop.Window;
 using Haulage.Engine;
 using Haulage.Engine.Audio;
 using Haulage.Engine.Input;
@@ -37,6 +38,21 @@ public sealed class DesktopUi : IDisposable
         _audio = RaylibAudioDevice.Open();
         runtime.SetService(_audio);
         Log.Info("UI", $"desktop UI ready (audio: {_audio.name})");
+    }
+
+    /// <summary>
+    /// Makes the desktop UI for an open window and plugs it into the host: drawn as a screen
+    /// layer, screen size set before every frame, sound paused while minimised, devices closed
+    /// with the window. Dispose it after the host has stopped running.
+    /// </summary>
+    public static DesktopUi Attach(DesktopHost host, EngineRuntime runtime)
+    {
+        var ui = new DesktopUi(runtime);
+        if (host.Renderer is { } renderer) ui._renderer.renderTargets = renderer.TryGetTexture;
+        host.AddScreenLayer(new UiScreenLayer(ui));
+        host.FrameStarted += ui.BeforeFrame;
+        host.MinimisedChanged += ui.SetMinimised;
+        return ui;
     }
 
     public UiTextureLibrary textures => _textures;

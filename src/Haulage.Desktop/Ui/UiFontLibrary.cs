@@ -22,7 +22,8 @@ public sealed class UiFontLibrary : IFontProvider, IDisposable
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++)
+            if (c != 0x134) list.Add(c); // Ĵ rises above the line box and only makes raylib complain
         foreach (int c in new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x20BA, 0x2122, 0x2190, 0x2192 })
             list.Add(c);
         return list.ToArray();

@@ -22,6 +22,12 @@ public sealed class UiRenderer
     readonly Rect[] _clips = new Rect[32];
     int _clipDepth;
 
+    /// <summary>Finds the GPU texture of a camera's render target (a mini map); false until that camera has drawn.</summary>
+    public delegate bool RenderTargetLookup(RenderTextureRef target, out Texture2D texture);
+
+    /// <summary>Set by the host when a renderer with render-to-texture cameras exists.</summary>
+    public RenderTargetLookup? renderTargets;
+
     public UiRenderer(UiTextureLibrary textures, UiFontLibrary fonts)
     {
         _textures = textures;
@@ -70,10 +76,19 @@ public sealed class UiRenderer
         (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
         (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
 
-    Texture2D TextureOf(Sprite? sprite)
+    Texture2D TextureOf(Sprite? sprite) => TextureOf(sprite, out _);
+
+    // Render targets come out of GL upside down; `flipped` says the source rectangle must be mirrored.
+    Texture2D TextureOf(Sprite? sprite, out bool flipped)
     {
+        flipped = false;
         if (sprite is null) return _textures.white;
         if (sprite.texture is Texture2D runtime) return runtime;
+        if (sprite.texture is RenderTextureRef target)
+        {
+            if (renderTargets is not null && renderTargets(target, out var t)) { flipped = true; return t; }
+            return _textures.white;
+        }
         return _textures.Get(sprite.name);
     }
 
@@ -87,13 +102,13 @@ public sealed class UiRenderer
         }
         var tex = TextureOf(c.sprite);
         if (c.sprite.hasBorder) DrawSliced(tex, c.sprite.border, c.scale.X, c.rect, color);
-        else DrawStretched(tex, c.rect, color, 0f, Vector2.Zero);
+        else DrawStretched(tex, c.rect, color, 0f, Vector2.Zero, false);
     }
 
     void DrawImage(in UIDrawCommand c)
     {
         var img = c.image!;
-        var tex = TextureOf(img.sprite);
+        var tex = TextureOf(img.sprite, out bool flipped);
         var color = ToRl(c.color);
         var r = c.rect;
         switch (img.type)
@@ -111,14 +126,14 @@ public sealed class UiRenderer
                     float w = tex.Width * k, h = tex.Height * k;
                     r = new Rect(r.x + (r.width - w) * c.pivot.X, r.y + (r.height - h) * c.pivot.Y, w, h);
                 }
-                DrawStretched(tex, r, color, c.rotation, c.pivot);
+                DrawStretched(tex, r, color, c.rotation, c.pivot, flipped);
                 break;
         }
     }
 
-    static void DrawStretched(Texture2D tex, Rect r, RlColor color, float rotation, Vector2 pivot)
+    static void DrawStretched(Texture2D tex, Rect r, RlColor color, float rotation, Vector2 pivot, bool flipped)
     {
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var src = flipped ? new Rectangle(0, tex.Height, tex.Width, -tex.Height) : new Rectangle(0, 0, tex.Width, tex.Height);
         if (rotation == 0f)
         {
             Raylib.DrawTexturePro(tex, src, new Rectangle(r.x, r.y, r.width, r.height), Vector2.Zero, 0f, color);
@@ -193,9 +208,9 @@ public sealed class UiRenderer
     {
         int segments = Math.Max(1, (int)MathF.Ceiling(72 * amount));
         var centre = r.center;
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.SetTexture(tex.Id);
+        // The texture goes on after Begin: starting a new kind of primitive resets rlgl's texture.
         Rlgl.Begin((int)DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var prev = EdgePoint(0f);
         for (int i = 1; i <= segments; i++)
@@ -203,13 +218,16 @@ public sealed class UiRenderer
             float a = amount * MathF.Tau * i / segments * (clockwise ? 1f : -1f);
             var next = EdgePoint(a);
             Rlgl.TexCoord2f(0.5f, 0.5f); Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.TexCoord2f(prev.X, prev.Y); Rlgl.Vertex2f(r.x + prev.X * r.width, r.y + prev.Y * r.height);
-            Rlgl.TexCoord2f(next.X, next.Y); Rlgl.Vertex2f(r.x + next.X * r.width, r.y + next.Y * r.height);
+            // Counter-clockwise on screen, as raylib's own quads, so face culling keeps them.
+            var (p1, p2) = clockwise ? (next, prev) : (prev, next);
+            Rlgl.TexCoord2f(p1.X, p1.Y); Rlgl.Vertex2f(r.x + p1.X * r.width, r.y + p1.Y * r.height);
+            Rlgl.TexCoord2f(p2.X, p2.Y); Rlgl.Vertex2f(r.x + p2.X * r.width, r.y + p2.Y * r.height);
             prev = next;
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
+        // Back to raylib's quad batches; otherwise the next textured quad would lose its texture.
+        Rlgl.DrawRenderBatchActive();
     }
 
     // Where a ray from the centre at `angle` (0 = up, clockwise) leaves the unit square, in 0..1 coordinates.

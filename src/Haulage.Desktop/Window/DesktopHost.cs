@@ -20,6 +20,8 @@ public sealed class DesktopHost : IDisposable
     private bool _open;
     private bool _minimised;
     private int _windowedWidth, _windowedHeight;
+    private int _frameCap = -1;
+    private bool _vsync;
 
     public DesktopHost(EngineRuntime runtime, HostOptions options)
     {
@@ -75,7 +77,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(_options.Benchmark ? 0 : WindowSettings.FrameCap);
+        _vsync = !_options.Benchmark && WindowSettings.VSync;
+        ApplyFrameSettings();
         _windowedWidth = _options.Width;
         _windowedHeight = _options.Height;
         Log.Info("Window", $"opened {_options.Width}x{_options.Height}, OpenGL {Rlgl.GetVersion()}");
@@ -95,9 +98,11 @@ public sealed class DesktopHost : IDisposable
         for (int frame = 0; frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose() || _runtime.QuitRequested) break;
+            if (_options.Benchmark && frame == _options.WarmupFrames) Timings.Begin();
             long start = Stopwatch.GetTimestamp();
             HandleWindowKeys();
             WatchMinimised();
+            ApplyFrameSettings();
             FrameStarted?.Invoke();
 
             double now = clock.Now;
@@ -106,23 +111,53 @@ public sealed class DesktopHost : IDisposable
             // A fixed step for scripted runs keeps screenshots and benchmarks repeatable.
             _runtime.BeginFrame(_options.Frames is null ? dt : 1f / 60f);
 
-            Raylib.BeginDrawing();
-            int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-            try { renderer.Render(w, h); }
-            catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Render", $"frame failed: {e}"); }
-            for (int i = 0; i < _layers.Count; i++)
-            {
-                try { _layers[i].Draw(w, h); }
-                catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Window", $"screen layer {_layers[i].GetType().Name} failed: {e.Message}"); }
-            }
-            if (frame == limit - 1 && _options.ScreenshotPath is { } path) SaveScreenshot(path);
-            Raylib.EndDrawing();
+            DrawFrame(renderer, frame == limit - 1 ? _options.ScreenshotPath : null);
             _runtime.EndFrame();
 
             if (_options.Benchmark && frame >= _options.WarmupFrames)
                 Timings.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        // Without a frame limit the picture is taken as the game ends: one more frame, not ticked.
+        if (_options.Frames is null && _options.ScreenshotPath is { } finalShot) DrawFrame(renderer, finalShot);
         return 0;
+    }
+
+    private void DrawFrame(SceneRenderer renderer, string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        try { renderer.Render(w, h); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Render", $"frame failed: {e}"); }
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            try { _layers[i].Draw(w, h); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Window", $"screen layer {_layers[i].GetType().Name} failed: {e.Message}"); }
+        }
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Follows the frame cap and vertical sync settings, which the settings menu may change at any time.</summary>
+    private void ApplyFrameSettings()
+    {
+        if (_options.Benchmark)
+        {
+            if (_frameCap != 0) { _frameCap = 0; Raylib.SetTargetFPS(0); }
+            return;
+        }
+        int cap = WindowSettings.FrameCap;
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
+        }
+        bool vsync = WindowSettings.VSync;
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     private void HandleWindowKeys()

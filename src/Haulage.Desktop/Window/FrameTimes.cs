@@ -5,11 +5,24 @@ public sealed class FrameTimes(int capacity)
 {
     private readonly double[] _ms = new double[Math.Max(1, capacity)];
 
+    private long _allocatedAtStart = -1;
+    private long _allocatedAtEnd;
+
     public int Count { get; private set; }
+
+    /// <summary>Managed bytes allocated per timed frame (the frame loop should allocate nothing).</summary>
+    public double AllocatedBytesPerFrame => Count == 0 || _allocatedAtStart < 0 ? 0 : (_allocatedAtEnd - _allocatedAtStart) / (double)Count;
+
+    /// <summary>Marks where timing starts (after the warm-up frames).</summary>
+    public void Begin()
+    {
+        if (_allocatedAtStart < 0) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    }
 
     public void Add(double milliseconds)
     {
         if (Count < _ms.Length) _ms[Count++] = milliseconds;
+        _allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>The value below which <paramref name="fraction"/> of the frames fall (nearest rank).</summary>

@@ -15,6 +15,6 @@ public struct ColorBlock
         highlighted = new Color(1.18f, 1.18f, 1.18f),
         pressed = new Color(0.78f, 0.78f, 0.78f),
         selected = new Color(1.1f, 1.1f, 1.1f),
-        disabled = new Color(0.6f, 0.6f, 0.6f, 0.5f),
+        disabled = new Color(0.8f, 0.8f, 0.8f, 0.55f),
     };
 }

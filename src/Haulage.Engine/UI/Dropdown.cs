@@ -92,7 +92,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         _panel.Place(Vector2.Zero, new Vector2(x, y), new Vector2(width, height));
         var scroll = UIFactory.CreateScrollView(_panel, "Scroll", out var content);
         scroll.GetComponent<Image>()!.color = Color.clear;
-        scroll.rectTransform().Stretch();
+        scroll.rectTransform!.Stretch();
         var column = content.GetComponent<VerticalLayoutGroup>()!;
         column.spacing = 0f;
         column.padding = new RectOffset(4f);
@@ -158,9 +158,4 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         public void OnPointerClick(PointerEventData e) => owner?.Hide();
         public void OnCancel() => owner?.Hide();
     }
-}
-
-static class RectTransformExtensions
-{
-    public static RectTransform rectTransform(this Component c) => (RectTransform)c.transform;
 }

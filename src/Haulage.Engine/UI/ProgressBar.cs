@@ -9,6 +9,7 @@ public sealed class ProgressBar : Behaviour
     float _value;
     int _shownPercent = -1;
 
+    public RectTransform? rectTransform => transform as RectTransform;
     public Image? fill;
     public Text? label;
 

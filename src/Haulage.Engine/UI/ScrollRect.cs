@@ -11,6 +11,7 @@ namespace Haulage.Engine.UI;
 /// </summary>
 public sealed class ScrollRect : Behaviour, IScrollHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    public RectTransform? rectTransform => transform as RectTransform;
     public RectTransform? content;
     public RectTransform? viewport;
     public bool horizontal;

@@ -11,6 +11,8 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     public bool interactable = true;
     public Graphic? targetGraphic;
     public ColorBlock colors = ColorBlock.Default;
+    /// <summary>The control's caption, dimmed while the control is disabled.</summary>
+    public Graphic? label;
     /// <summary>Reached by Tab and the arrow keys.</summary>
     public bool navigable = true;
 
@@ -71,6 +73,7 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     /// <summary>Runs each frame the control is on screen, after the layout pass: state tint, caret blink.</summary>
     internal virtual void Refresh()
     {
+        if (label is not null) label.stateTint = IsInteractable() ? Color.white : new Color(1f, 1f, 1f, 0.45f);
         if (targetGraphic is null) return;
         Color tint;
         if (!IsInteractable()) tint = colors.disabled;

@@ -86,6 +86,7 @@ public static class UIFactory
             style == ButtonStyle.Primary ? UITheme.TextOnAccent : UITheme.TextColor, bold: true);
         text.rectTransform!.Stretch(12f, 0f, 12f, 0f);
         text.autoShrink = true;
+        button.label = text;
         return button;
     }
 
@@ -106,6 +107,7 @@ public static class UIFactory
         var toggle = go.AddComponent<Toggle>();
         toggle.targetGraphic = box;
         toggle.graphic = tick;
+        toggle.label = text;
         toggle.SetIsOnWithoutNotify(isOn);
         return toggle;
     }
@@ -205,6 +207,7 @@ public static class UIFactory
         var dropdown = go.AddComponent<Dropdown>();
         dropdown.targetGraphic = bg;
         dropdown.captionText = caption;
+        dropdown.label = caption;
         dropdown.options.AddRange(options);
         dropdown.RefreshShownValue();
         return dropdown;

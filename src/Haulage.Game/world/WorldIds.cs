@@ -21,10 +21,10 @@ public static class WorldIds
 
     public static readonly RoadSet[] roadSets =
     {
-        new(1, 3000),
-        new(2, 4500),
-        new(3, 6000),
-        new(4, 8000),
+        new(1, 1600),
+        new(2, 2000),
+        new(3, 2200),
+        new(4, 2300),
     };
 
     public static readonly MapInfo[] maps =

@@ -20,7 +20,8 @@ public static partial class BenchScene
     public static int UiElements { get; private set; }
     public static int Texts { get; private set; }
 
-    public static void Register() => SceneManager.Register(Name, -1, Build);
+    /// <summary>A development scene: reached by name only, no build index.</summary>
+    public static SceneDefinition Definition => new(Name, -1, Build);
 
     private static void Build(Scene scene)
     {
@@ -67,6 +68,7 @@ public static partial class BenchScene
         var cylinder = Mesh.Cylinder();
         var asphalt = SceneKit.Lit("Asphalt", 0.25f, 0.26f, 0.28f);
         var paint = SceneKit.Lit("Paint", 0.95f, 0.93f, 0.8f);
+        var grass = SceneKit.Lit("Grass", 0.36f, 0.5f, 0.28f);
         var pole = SceneKit.Lit("Pole", 0.5f, 0.52f, 0.55f);
         var trunk = SceneKit.Lit("Trunk", 0.38f, 0.26f, 0.16f);
         var crown = SceneKit.Lit("Crown", 0.22f, 0.45f, 0.2f);
@@ -80,9 +82,12 @@ public static partial class BenchScene
         var random = new Random(11);
         int made = 0;
         const float length = 1500f;
-        // 30 road slabs, 200 lane marks, 200 buildings, 120 lamp posts, 100 trees (trunk + crown).
-        for (int i = 0; i < 30; i++, made++)
-            SceneKit.Part("Road slab", root, box, asphalt, new Vector3(0, -0.1f, i * 50f + 25f), new Vector3(16, 0.2f, 50), isStatic: true);
+        // 15 road slabs on 15 grass fields, 200 lane marks, 200 buildings, 120 lamp posts, 100 trees (trunk + crown).
+        for (int i = 0; i < 15; i++, made += 2)
+        {
+            SceneKit.Part("Road slab", root, box, asphalt, new Vector3(0, -0.1f, i * 100f + 50f), new Vector3(16, 0.2f, 100), isStatic: true);
+            SceneKit.Part("Field", root, box, grass, new Vector3(0, -0.25f, i * 100f + 50f), new Vector3(160, 0.2f, 100), isStatic: true);
+        }
         for (int i = 0; i < 200; i++, made++)
             SceneKit.Part("Lane mark", root, box, paint, new Vector3(i % 2 == 0 ? -2.7f : 2.7f, 0.02f, (i / 2) * 15f), new Vector3(0.15f, 0.04f, 4f), isStatic: true);
         for (int i = 0; i < 200; i++, made++)

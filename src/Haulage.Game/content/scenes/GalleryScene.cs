@@ -18,12 +18,13 @@ public static partial class GalleryScene
 
     public static readonly Color Sky = new(0.56f, 0.72f, 0.90f);
 
-    public static void Register() => SceneManager.Register(Name, -1, Build);
+    /// <summary>A development scene: reached by name only, no build index.</summary>
+    public static SceneDefinition Definition => new(Name, -1, Build);
 
     private static void Build(Scene scene)
     {
         var render = RenderSettings.Current;
-        render.ambientLight = new Color(0.40f, 0.44f, 0.52f);
+        render.ambientLight = new Color(0.34f, 0.38f, 0.46f);
         render.fog = true;
         render.fogColor = Sky;
         render.fogStartDistance = 45f;
@@ -48,7 +49,7 @@ public static partial class GalleryScene
         var light = sun.AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.95f, 0.86f);
-        light.intensity = 1.05f;
+        light.intensity = 1.1f;
 
         var cam = SceneKit.Empty("Main Camera", root, new Vector3(-9f, 8.5f, -12f));
         cam.tag = "MainCamera";

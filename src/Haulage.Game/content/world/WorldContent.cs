@@ -1,0 +1,11 @@
+namespace Haulage.Game.Content.World;
+
+/// <summary>Registers the road world's content: road pieces, road sets "Road 1".."Road 4", maps "Map1".."Map4".</summary>
+public static class WorldContent
+{
+    public static void Register()
+    {
+        RoadSetTemplates.Register();
+        MapTemplates.Register();
+    }
+}
