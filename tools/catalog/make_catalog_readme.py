@@ -34,6 +34,16 @@ Top bar: children "Slot0", "Slot1", "Slot2" first (the accessory slots), then it
 Extra lamp and beacon: first child "Glow" (inactive; the lamp the truck switches).
 
 See them all with `dotnet run --project src/Haulage -- --scene Catalog`.
+
+## Pictures
+
+Drawn by `tools/catalog/make_pictures.py` from these tables (same input, same pictures):
+`pictures/trucks/truck_NN.png` (512x256 side view of truck NN in its own cab form and colours,
+with its catalog wheels), `pictures/trailers/trailer_NN.png` (512x256 side view in its first
+livery), `pictures/trailers/Kasa (n).png` (512x256 cargo body textures), `pictures/jobs/CARGO.png`
+(512x256 job card picture per cargo kind), `pictures/drivers/driver_NN.png` (256x256 portrait on
+a transparent round backdrop). Paint, wheel, decal and accessory records use the item icons of
+`pictures/icons/` (see its README).
 """
 
 
