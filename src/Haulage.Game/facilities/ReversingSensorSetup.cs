@@ -16,7 +16,7 @@ public static class ReversingSensorSetup
     {
         var sensor = truck.GetComponent<SensorPark>() ?? truck.gameObject.AddComponent<SensorPark>();
         sensor.carController = truck;
-        var (front, back) = ExtentAlongZ(truck.transform);
+        var (front, back, _) = RigExtent.Of(truck.transform);
         sensor.front = Points(truck.transform, "SensorFront", front + 0.1f, facingBack: false);
         sensor.back = Points(truck.transform, "SensorBack", back - 0.1f, facingBack: true);
         // The truck's own colliders must not answer its rays.
@@ -27,7 +27,7 @@ public static class ReversingSensorSetup
     /// <summary>The trailer's tail takes over the rear points.</summary>
     public static void UseTrailer(SensorPark sensor, Transform trailer)
     {
-        var (_, back) = ExtentAlongZ(trailer);
+        var (_, back, _) = RigExtent.Of(trailer);
         sensor.UseTrailerPoints(Points(trailer, "SensorBack", back - 0.1f, facingBack: true));
         sensor.mask &= ~(1 << trailer.gameObject.layer);
     }
@@ -43,20 +43,5 @@ public static class ReversingSensorSetup
             points[i] = p.transform;
         }
         return points;
-    }
-
-    /// <summary>Front-most and rear-most local z of the solid box colliders under <paramref name="root"/>.</summary>
-    private static (float front, float back) ExtentAlongZ(Transform root)
-    {
-        float front = float.MinValue, back = float.MaxValue;
-        foreach (var box in root.GetComponentsInChildren<BoxCollider>(includeInactive: true))
-        {
-            if (box.isTrigger) continue;
-            var centre = root.InverseTransformPoint(box.transform.TransformPoint(box.center));
-            float half = box.size.Z * 0.5f * box.transform.lossyScale.Z;
-            front = MathF.Max(front, centre.Z + half);
-            back = MathF.Min(back, centre.Z - half);
-        }
-        return front == float.MinValue ? (2f, -2f) : (front, back);
     }
 }
