@@ -61,11 +61,22 @@ public sealed class DesktopUi : IDisposable
     /// <summary>Before the engine frame: the window size the UI lays out for and hit-tests against.</summary>
     public void BeforeFrame() => UISystem.Current.screenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
+    UICursor _cursor;
+
     public void Draw(int width, int height)
     {
         var ui = UISystem.Current;
         ui.screenSize = new Vector2(width, height);
         _renderer.Draw(ui.BuildRenderList());
+        var cursor = ui.cursor;
+        if (cursor == _cursor) return;
+        _cursor = cursor;
+        Raylib.SetMouseCursor(cursor switch
+        {
+            UICursor.Pointer => MouseCursor.PointingHand,
+            UICursor.Text => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        });
     }
 
     public void SetMinimised(bool minimised) => AudioSystem.paused = minimised;

@@ -3,6 +3,9 @@ using Haulage.Engine.Input;
 
 namespace Haulage.Engine.UI;
 
+/// <summary>Pointer shapes the desktop shows for what is under the pointer.</summary>
+public enum UICursor { Default, Pointer, Text }
+
 /// <summary>
 /// The UI of one running game: the canvases, the layout pass that turns anchors into window
 /// rectangles, pointer and keyboard events, the keyboard focus, the full-screen fade and the render
@@ -82,6 +85,16 @@ public sealed class UISystem
     public event Action? cancelPressed;
 
     public IReadOnlyList<Canvas> canvases => _canvases;
+
+    /// <summary>The pointer shape that suits what the pointer is over: a hand over controls, a text beam over text boxes.</summary>
+    public UICursor cursor
+    {
+        get
+        {
+            if (_hovered is not Selectable s || s == null || !s.IsInteractable()) return UICursor.Default;
+            return s is InputField ? UICursor.Text : UICursor.Pointer;
+        }
+    }
 
     internal void Register(Canvas canvas)
     {
