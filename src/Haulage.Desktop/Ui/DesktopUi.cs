@@ -34,6 +34,7 @@ public sealed class DesktopUi : IDisposable
         _textures = new UiTextureLibrary(runtime.AssetsDirectory);
         _renderer = new UiRenderer(_textures, _fonts);
         runtime.SetService<IFontProvider>(_fonts);
+        UISystem.Current.fonts = _fonts;
         runtime.SetService<IInputBackend>(new RaylibInputBackend());
         _audio = RaylibAudioDevice.Open();
         runtime.SetService(_audio);

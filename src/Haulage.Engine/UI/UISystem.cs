@@ -66,8 +66,20 @@ public sealed class UISystem
     /// <summary>Window size in pixels; the desktop sets it each frame, tests set it directly.</summary>
     public Vector2 screenSize { get; set; } = new(1920f, 1080f);
 
-    /// <summary>Font metrics: the desktop's fonts when it registered an <see cref="IFontProvider"/>, else fixed ones.</summary>
-    public IFontProvider fonts => _runtime.GetService<IFontProvider>() ?? _fixedFonts;
+    IFontProvider? _fonts;
+
+    /// <summary>
+    /// Font metrics: the desktop's fonts, else an <see cref="IFontProvider"/> service, else fixed
+    /// ones. Setting it relays every text out with the new metrics.
+    /// </summary>
+    public IFontProvider fonts
+    {
+        get => _fonts ??= _runtime.GetService<IFontProvider>() ?? _fixedFonts;
+        set { _fonts = value ?? _fixedFonts; fontsVersion++; }
+    }
+
+    /// <summary>Bumped whenever <see cref="fonts"/> changes, so texts know their cached metrics are stale.</summary>
+    internal int fontsVersion { get; private set; }
 
     /// <summary>The full-screen colour fade drawn over everything.</summary>
     public ScreenFade fade { get; }
@@ -289,7 +301,7 @@ public sealed class UISystem
             }
             ref var cmd = ref _renderList.Add(UIDrawKind.Image);
             cmd.image = img; cmd.rect = screen; cmd.color = color; cmd.offset = rt.mapOffset; cmd.scale = rt.mapScale;
-            cmd.rotation = rt.localEulerAngles.Z;
+            cmd.rotation = rt.localRotation == Quaternion.Identity ? 0f : rt.localEulerAngles.Z;
             cmd.pivot = rt.pivot;
         }
     }
