@@ -12,7 +12,7 @@ import os
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 OUT = os.path.join(ROOT, "assets", "catalog")
 
-# Road set number -> length in world units (WorldIds.roadSets); maps add their own stretch.
+# Road set number -> length in world units (WorldIds.roadSets); each map adds WorldIds.mapStretch.
 ROAD_LENGTH = {1: 3000, 2: 4500, 3: 6000, 4: 8000}
 MAP_STRETCH = 600
 MAP_POINTS = {1: [1, 2], 2: [1, 2], 3: [1, 2, 3], 4: [1, 2]}

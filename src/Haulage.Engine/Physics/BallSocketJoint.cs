@@ -34,7 +34,7 @@ public sealed class BallSocketJoint : Behaviour
     internal PhysicsWorld? world;
     internal Jitter2.Dynamics.Constraints.BallSocket? socket;
     internal Jitter2.Dynamics.Constraints.ConeLimit? cone;
-    internal Jitter2.Dynamics.Constraints.TwistAngle? twist;
+    internal float restArticulation;
     internal Jitter2.Dynamics.RigidBody? builtBody1, builtBody2;
 
     /// <summary>True while the physics world holds the joint between the two bodies.</summary>

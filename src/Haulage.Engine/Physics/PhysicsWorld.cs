@@ -428,6 +428,52 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             rb.forceAccumulator = rb.torqueAccumulator = rb.impulseAccumulator = rb.angularImpulseAccumulator = Vector3.Zero;
         }
         SyncStatics(updateTree: false);
+        LimitArticulation(dt);
+    }
+
+    /// <summary>The trailer's turn against the truck about the truck's up axis, radians.</summary>
+    private static float Articulation(JBody truck, JBody trailer)
+    {
+        var q1 = (Quaternion)truck.Orientation;
+        var up = Vector3.Transform(Vector3.UnitY, q1);
+        var f1 = Vector3.Transform(Vector3.UnitZ, q1);
+        var f2 = Vector3.Transform(Vector3.UnitZ, (Quaternion)trailer.Orientation);
+        f2 -= up * Vector3.Dot(f2, up);
+        return MathF.Atan2(Vector3.Dot(Vector3.Cross(f1, f2), up), Vector3.Dot(f1, f2));
+    }
+
+    /// <summary>
+    /// Keeps each joint's turn within its articulation limit: past the limit, the two bodies get
+    /// equal and opposite angular impulses about the truck's up axis that stop the turn and ease it
+    /// back inside.
+    /// </summary>
+    private void LimitArticulation(float dt)
+    {
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.socket is null || j.builtBody1 is not { } b1 || j.builtBody2 is not { } b2) continue;
+            float limit = Math.Clamp(j.articulationLimit, 1f, 179f) * Mathf.Deg2Rad;
+            float angle = Articulation(b1, b2) - j.restArticulation;
+            if (angle > MathF.PI) angle -= 2f * MathF.PI;
+            else if (angle < -MathF.PI) angle += 2f * MathF.PI;
+            float excess = angle > limit ? angle - limit : angle < -limit ? angle + limit : 0f;
+            if (excess == 0f) continue;
+            JVector up = Vector3.Transform(Vector3.UnitY, (Quaternion)b1.Orientation);
+            var inv1 = b1.Data.InverseInertiaWorld;
+            var inv2 = b2.Data.InverseInertiaWorld;
+            bool dyn1 = b1.MotionType == MotionType.Dynamic, dyn2 = b2.MotionType == MotionType.Dynamic;
+            float k = (dyn1 ? JVector.Dot(up, JVector.Transform(up, inv1)) : 0f) + (dyn2 ? JVector.Dot(up, JVector.Transform(up, inv2)) : 0f);
+            if (k <= 0f) continue;
+            float relative = JVector.Dot(b2.AngularVelocity - b1.AngularVelocity, up);
+            float target = -0.3f * excess / dt;
+            float lambda = (target - relative) / k;
+            // Only push back toward the allowed range, never hold it from coming back.
+            if (excess > 0f ? lambda > 0f : lambda < 0f) continue;
+            var impulse = up * lambda;
+            if (dyn2) b2.AngularVelocity += JVector.Transform(impulse, inv2);
+            if (dyn1) b1.AngularVelocity -= JVector.Transform(impulse, inv1);
+        }
     }
 
     private static void ApplyAccumulated(Rigidbody rb, JBody b, float dt)
@@ -536,8 +582,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             }
             if (j.socket is not null && ReferenceEquals(j.builtBody1, other) && ReferenceEquals(j.builtBody2, own)) continue;
             RemoveConstraints(j);
+            PullPose(j.connectedBody!);
+            if (j.GetComponent<Rigidbody>() is { } ownRb) PullPose(ownRb);
             BuildConstraints(j, other, own);
         }
+    }
+
+    /// <summary>Puts a body where its transform says before a joint measures its anchors.</summary>
+    private static void PullPose(Rigidbody rb)
+    {
+        if (rb.body is not { } b) return;
+        var t = rb.transform;
+        if (!rb.isKinematic && t.Version == rb.syncedVersion) return;
+        b.Position = t.position + Vector3.Transform(rb.centerOfMass, t.rotation);
+        b.Orientation = t.rotation;
+        if (!rb.isKinematic) rb.syncedVersion = t.Version;
     }
 
     private static JBody? FindOwnBody(BallSocketJoint j)
@@ -557,10 +616,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             socket.Initialize(anchor);
             var cone = _world.CreateConstraint<ConeLimit>(truck, trailer);
             cone.Initialize(up, trailerUp, AngularLimit.FromDegree(0f, Math.Clamp(j.tiltLimit, 0.5f, 90f)));
-            var twist = _world.CreateConstraint<TwistAngle>(truck, trailer);
-            float a = Math.Clamp(j.articulationLimit, 1f, 179f);
-            twist.Initialize(up, trailerUp, AngularLimit.FromDegree(-a, a));
-            j.socket = socket; j.cone = cone; j.twist = twist;
+            j.socket = socket; j.cone = cone;
+            j.restArticulation = Articulation(truck, trailer);
             j.builtBody1 = truck; j.builtBody2 = trailer;
             if (!j.enableCollision) _ignoredBodyPairs.Add(BodyKey(truck, trailer));
         }
@@ -577,9 +634,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
     {
         if (j.socket is not null && j.socket.IsValid) _world.Remove(j.socket);
         if (j.cone is not null && j.cone.IsValid) _world.Remove(j.cone);
-        if (j.twist is not null && j.twist.IsValid) _world.Remove(j.twist);
         if (j.builtBody1 is not null && j.builtBody2 is not null) _ignoredBodyPairs.Remove(BodyKey(j.builtBody1, j.builtBody2));
-        j.socket = null; j.cone = null; j.twist = null;
+        j.socket = null; j.cone = null;
         j.builtBody1 = j.builtBody2 = null;
     }
 

@@ -65,8 +65,14 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Angular drag per second.</summary>
     public float angularDrag = 0.05f;
 
-    /// <summary>Centre of mass in the object's local space (set before the body wakes).</summary>
-    public Vector3 centerOfMass;
+    private Vector3 _centerOfMass;
+
+    /// <summary>Centre of mass in the object's local space.</summary>
+    public Vector3 centerOfMass
+    {
+        get => _centerOfMass;
+        set { _centerOfMass = value; syncedVersion = -1; hasTarget = false; }
+    }
 
     public bool useGravity
     {
