@@ -93,6 +93,31 @@ public sealed class UISystem
     /// <summary>The control with the keyboard focus, if any.</summary>
     public Selectable? selected => _selected is { } s && s != null ? s : null;
 
+    /// <summary>The toolkit's own click sound for buttons, toggles and dropdown picks; none by default.</summary>
+    public Audio.AudioClip? clickSound { get; set; }
+
+    /// <summary>Switches the toolkit's own sounds on and off (the sound-effects setting).</summary>
+    public bool soundsEnabled { get; set; } = true;
+
+    Audio.IAudioVoice? _clickVoice;
+    Audio.AudioClip? _clickVoiceClip;
+
+    internal void PlayClick()
+    {
+        if (!soundsEnabled || clickSound?.data is not { } data) return;
+        if (!ReferenceEquals(_clickVoiceClip, clickSound))
+        {
+            _clickVoice?.Dispose();
+            _clickVoice = Audio.AudioSystem.device.CreateVoice(data);
+            _clickVoiceClip = clickSound;
+        }
+        _clickVoice!.Stop();
+        _clickVoice.Play();
+    }
+
+    /// <summary>True while the click sound plays (for tests and for not stacking sounds).</summary>
+    public bool isClickPlaying => _clickVoice is { isPlaying: true };
+
     /// <summary>Escape (or the gamepad's back button) that no focused control used: "go back" for screens.</summary>
     public event Action? cancelPressed;
 
