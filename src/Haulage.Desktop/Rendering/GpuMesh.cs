@@ -57,7 +57,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < positions.Length; i++)
         {
             nor[i] = i < normals.Length ? normals[i] : Vector3.UnitY;
-            tex[i] = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            // Engine meshes put v = 0 at the bottom of a picture; GL textures loaded by raylib start at the top row.
+            tex[i] = i < uvs.Length ? new Vector2(uvs[i].X, 1f - uvs[i].Y) : Vector2.Zero;
         }
         int written = 0;
         for (int t = 0; t < triangles * 3; t++)
