@@ -4,18 +4,6 @@ namespace Haulage.Engine.Tests.Audio;
 
 public sealed class AudioTests
 {
-    /// <summary>Writes a mono 16-bit PCM WAVE file of the given length into the test's assets/sounds folder.</summary>
-    static void WriteWav(string assets, string name, float seconds, int rate = 8000)
-    {
-        Directory.CreateDirectory(Path.Combine(assets, "sounds"));
-        int samples = (int)(seconds * rate);
-        using var w = new BinaryWriter(File.Create(Path.Combine(assets, "sounds", name + ".wav")));
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(rate); w.Write(rate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2);
-        for (int i = 0; i < samples; i++) w.Write((short)(i % 100));
-    }
-
     sealed class Fixture : IDisposable
     {
         public readonly string assets = Path.Combine(Path.GetTempPath(), "haulage-audio-" + Guid.NewGuid().ToString("N"));
@@ -23,7 +11,7 @@ public sealed class AudioTests
         public Fixture()
         {
             Directory.CreateDirectory(assets);
-            WriteWav(assets, "click", 0.5f);
+            TestSounds.WriteWav(assets, "click", 0.5f);
             host = new HeadlessHost(frameStep: 0.1f, assetsDirectory: assets);
         }
         public void Dispose() { host.Dispose(); Directory.Delete(assets, true); }

@@ -88,6 +88,25 @@ public sealed class FocusTests
         Assert.Equal(new HashSet<Selectable?> { yes, no }, seen);
     }
 
+    [Fact]
+    public void A_focused_slider_takes_left_and_right_but_lets_up_and_down_move_the_focus()
+    {
+        using var f = new UIFixture();
+        var above = UIFactory.CreateButton(f.root, "Above", "Above");
+        above.rectTransform!.Place(Vector2.Zero, new Vector2(100f, 100f), new Vector2(300f, 60f));
+        var slider = UIFactory.CreateSlider(f.root, "Volume", 0f, 100f, 50f);
+        slider.wholeNumbers = true;
+        slider.rectTransform!.Place(Vector2.Zero, new Vector2(100f, 300f), new Vector2(300f, 40f));
+        f.Frame();
+        slider.Select();
+        f.Tap(Key.Right);
+        f.Tap(Key.Right);
+        f.Tap(Key.Left);
+        Assert.Equal(51f, slider.value);
+        f.Tap(Key.Up);
+        Assert.Same(above, f.ui.selected);
+    }
+
     sealed class CancelCounter : Behaviour, ICancelHandler
     {
         public int count;

@@ -98,6 +98,7 @@ public sealed class InputFieldTests
         var text = field.textComponent!;
         float x = text.rectTransform!.screenRect.x + text.MeasurePrefix(3) + 1f;
         f.Click(new Vector2(x, 130f));
+        Assert.Equal(UICursor.Text, f.ui.cursor);
         Assert.True(field.isFocused);
         Assert.Equal(3, field.caretPosition);
     }

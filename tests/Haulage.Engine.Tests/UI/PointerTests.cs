@@ -69,8 +69,10 @@ public sealed class PointerTests
         var image = b.GetComponent<Image>()!;
         f.MoveTo(new Vector2(1500f, 900f));
         Assert.Equal(b.colors.normal, image.stateTint);
+        Assert.Equal(UICursor.Default, f.ui.cursor);
         f.MoveTo(UIFixture.Centre(b));
         Assert.True(b.isPointerInside);
+        Assert.Equal(UICursor.Pointer, f.ui.cursor);
         Assert.Equal(b.colors.highlighted, image.stateTint);
         f.input.Press(MouseButton.Left); f.Frame(); f.Frame();
         Assert.Equal(b.colors.pressed, image.stateTint);

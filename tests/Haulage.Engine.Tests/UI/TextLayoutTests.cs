@@ -61,3 +61,22 @@ public sealed class TextLayoutTests
 
     static readonly System.Numerics.Vector2 Vector2Zero = System.Numerics.Vector2.Zero;
 }
+
+public sealed class FontSwitchTests
+{
+    sealed class WideFonts : IFontProvider
+    {
+        public FontMetrics GetMetrics(string fontName) => new(fontName, 1.2f, 1f);
+    }
+
+    [Fact]
+    public void New_font_metrics_relay_texts_that_were_already_laid_out()
+    {
+        using var f = new UIFixture();
+        var t = UIFactory.CreateText(f.root, "Label", "abcd", 10f);
+        f.ui.UpdateLayout();
+        Assert.Equal(20f, t.lines[0].width);
+        f.ui.fonts = new WideFonts();
+        Assert.Equal(40f, t.lines[0].width);
+    }
+}

@@ -143,3 +143,32 @@ public sealed class WidgetTests
         Assert.InRange(rows, 3, 6); // only the rows that can be seen are drawn
     }
 }
+
+public sealed class ClickSoundTests
+{
+    [Fact]
+    public void Buttons_play_the_toolkit_click_unless_sounds_are_off()
+    {
+        string assets = Path.Combine(Path.GetTempPath(), "haulage-ui-sound-" + Guid.NewGuid().ToString("N"));
+        Audio.TestSounds.WriteWav(assets, "click", 0.3f);
+        try
+        {
+            using var host = new HeadlessHost(assetsDirectory: assets);
+            var input = new ScriptedInputBackend();
+            host.Runtime.SetService<IInputBackend>(input);
+            var ui = UISystem.Current;
+            var button = UIFactory.CreateButton(UIFactory.CreateCanvas("c").transform, "B", "B");
+            ui.clickSound = Haulage.Engine.Audio.AudioClip.Load("click");
+            host.Step();
+            button.Select();
+            input.Press(Key.Enter); host.Step(); input.Release(Key.Enter);
+            Assert.True(ui.isClickPlaying);
+            host.RunSeconds(0.5f);
+            Assert.False(ui.isClickPlaying);
+            ui.soundsEnabled = false;
+            input.Press(Key.Enter); host.Step();
+            Assert.False(ui.isClickPlaying);
+        }
+        finally { Directory.Delete(assets, true); }
+    }
+}
