@@ -105,6 +105,9 @@ public static class SandboxScene
         SceneKit.Part("Fifth wheel", b, k.wheel, k.chassis, SampleVehicles.FifthWheel - new Vector3(0, 0.06f, 0), new Vector3(1.2f, 0.08f, 1.2f));
         SceneKit.Part("Stack", b, k.wheel, k.chassis, new Vector3(1.05f, 3.3f, 2.2f), new Vector3(0.16f, 2.0f, 0.16f));
         DressWheels(truck.gameObject, k);
+        var shadow = truck.gameObject.AddComponent<VehicleShadow>();
+        shadow.center = new Vector3(0f, 0f, 1.2f);
+        shadow.size = new Vector2(2.7f, 7.6f);
     }
 
     private static void DressTrailer(TruckTrailer trailer, SandboxLooks k)
@@ -120,6 +123,9 @@ public static class SandboxScene
         SceneKit.Part("Landing leg L", b, k.box, k.chassis, new Vector3(-0.9f, 0.85f, -1.8f), new Vector3(0.12f, 1.0f, 0.12f));
         SceneKit.Part("Landing leg R", b, k.box, k.chassis, new Vector3(0.9f, 0.85f, -1.8f), new Vector3(0.12f, 1.0f, 0.12f));
         DressWheels(trailer.gameObject, k);
+        var shadow = trailer.gameObject.AddComponent<VehicleShadow>();
+        shadow.center = new Vector3(0f, 0f, -5.4f);
+        shadow.size = new Vector2(2.8f, 13.6f);
     }
 
     private static void DressWheels(GameObject vehicle, SandboxLooks k)
