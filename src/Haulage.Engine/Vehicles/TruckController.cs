@@ -31,7 +31,7 @@ public sealed class TruckController : Behaviour
     /// <summary>Brake force at full pedal, as a share of each tyre's grip.</summary>
     public float brakeStrength = 0.62f;
     /// <summary>Largest front wheel angle at walking pace, degrees.</summary>
-    public float steerAngle = 36f;
+    public float steerAngle = 40f;
     /// <summary>Largest front wheel angle at <see cref="highspeedsteerAngleAtspeed"/> and above.</summary>
     public float highspeedsteerAngle = 7f;
     public float highspeedsteerAngleAtspeed = 80f;
