@@ -25,12 +25,15 @@ public static class GameSetup
     private static void RegisterTemplates()
     {
         ManagerTemplates.Register();
+        Content.World.WorldContent.Register();
     }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>
     public static void Register(EngineRuntime runtime, IReadOnlyDictionary<string, string?> options)
     {
+        Trip.TripLaunch.FromOptions(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
+        Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();
     }
 }

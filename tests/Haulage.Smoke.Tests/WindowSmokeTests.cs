@@ -9,7 +9,7 @@ public sealed class WindowSmokeTests
     private static bool IsSky(byte r, byte g, byte b) => b > 150 && b > r + 25 && b >= g;
 
     [DisplayFact]
-    public void Gallery_shows_sky_ground_and_lit_geometry()
+    public void Gallery_shows_sky_lit_geometry_and_widgets()
     {
         using var run = new ProgramRun();
         var shot = run.Screenshot("Gallery");
@@ -28,6 +28,11 @@ public sealed class WindowSmokeTests
         double right = new PictureRegion(shot, 0.5, 0.3, 0.8, 0.6).Share(Orange);
         double left = new PictureRegion(shot, 0.2, 0.3, 0.5, 0.6).Share(Orange);
         Assert.True(right > 0.005 && right > 4 * left, $"the orange containers are not on the right (right {right:P1}, left {left:P1})");
+
+        // The widget panels (dark slate) stand over the yard on both sides.
+        static bool Slate(byte r, byte g, byte b) => Math.Abs(r - 0x1E) < 14 && Math.Abs(g - 0x2A) < 14 && Math.Abs(b - 0x38) < 14;
+        Assert.True(new PictureRegion(shot, 0.04, 0.4, 0.28, 0.92).Share(Slate) > 0.25, "no widget panel on the left");
+        Assert.True(new PictureRegion(shot, 0.72, 0.4, 0.96, 0.92).Share(Slate) > 0.25, "no widget panel on the right");
     }
 
     [DisplayTheory]

@@ -122,8 +122,15 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         _shader.Use();
         _shader.SetFrame(_visible.WorldToClip, _visible.CameraPosition, settings, world.Sun);
+        _shader.SetLocalLights(world, _visible.CameraPosition, camera.cullingMask);
         var white = new Vector4(1, 1, 1, 1);
-        unsafe { Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4); }
+        var up = new Vector3(0, 1, 0);
+        unsafe
+        {
+            // Values for vertex streams a mesh or the quad batch leaves out (colour, normal).
+            Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
+            Rlgl.SetVertexAttributeDefault(2, &up, (int)ShaderAttributeDataType.Vec3, 3);
+        }
 
         Material? current = null;
         foreach (var batch in _visible.OpaqueBatches) DrawBatch(batch, ref current);

@@ -34,6 +34,7 @@ public sealed class DesktopUi : IDisposable
         _textures = new UiTextureLibrary(runtime.AssetsDirectory);
         _renderer = new UiRenderer(_textures, _fonts);
         runtime.SetService<IFontProvider>(_fonts);
+        UISystem.Current.fonts = _fonts;
         runtime.SetService<IInputBackend>(new RaylibInputBackend());
         _audio = RaylibAudioDevice.Open();
         runtime.SetService(_audio);
@@ -61,11 +62,22 @@ public sealed class DesktopUi : IDisposable
     /// <summary>Before the engine frame: the window size the UI lays out for and hit-tests against.</summary>
     public void BeforeFrame() => UISystem.Current.screenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
+    UICursor _cursor;
+
     public void Draw(int width, int height)
     {
         var ui = UISystem.Current;
         ui.screenSize = new Vector2(width, height);
         _renderer.Draw(ui.BuildRenderList());
+        var cursor = ui.cursor;
+        if (cursor == _cursor) return;
+        _cursor = cursor;
+        Raylib.SetMouseCursor(cursor switch
+        {
+            UICursor.Pointer => MouseCursor.PointingHand,
+            UICursor.Text => MouseCursor.IBeam,
+            _ => MouseCursor.Default,
+        });
     }
 
     public void SetMinimised(bool minimised) => AudioSystem.paused = minimised;

@@ -31,6 +31,7 @@ public static class InputSystem
             }
             _cachedRuntime = runtime;
             _cachedState = state;
+            if (state.frame != Time.frameCount) UpdateForFrame(); // first use in this frame: read the controls now
             return state;
         }
     }

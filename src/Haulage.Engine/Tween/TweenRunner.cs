@@ -39,7 +39,7 @@ sealed class TweenRunner
         return core;
     }
 
-    void Update()
+    internal void Update()
     {
         float scaled = Time.deltaTime, unscaled = Time.unscaledDeltaTime;
         int n = _active.Count; // tweens made by callbacks this frame start next frame

@@ -12,6 +12,7 @@ public sealed class Button : Selectable, IPointerClickHandler
     void Press()
     {
         if (!IsInteractable()) return;
+        UISystem.Current.PlayClick();
         onClick.Invoke();
     }
 }

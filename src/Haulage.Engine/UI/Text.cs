@@ -84,9 +84,17 @@ public sealed class Text : Graphic
 
     internal FontMetrics Metrics()
     {
-        if (_metrics is null || _metrics.name != _font) _metrics = UISystem.Current.fonts.GetMetrics(_font);
+        var ui = UISystem.Current;
+        if (_metrics is null || _metrics.name != _font || _metricsVersion != ui.fontsVersion)
+        {
+            _metrics = ui.fonts.GetMetrics(_font);
+            _metricsVersion = ui.fontsVersion;
+            _laidText = null; // lay out again with the new widths
+        }
         return _metrics;
     }
+
+    int _metricsVersion;
 
     /// <summary>Distance from the start of the text to character <paramref name="index"/> on a single line, in UI units.</summary>
     public float MeasurePrefix(int index)
@@ -114,11 +122,11 @@ public sealed class Text : Graphic
 
     void EnsureLayout(float width)
     {
+        var m = Metrics(); // first: new metrics invalidate the cached layout
         if (ReferenceEquals(_laidText, _text) && ReferenceEquals(_laidFont, _font) && _laidSize == _fontSize && _laidWrap == _wrap
             && _laidShrink == _autoShrink && (_laidWidth == width || (!_wrap && !_autoShrink))
             && (!_autoShrink || _laidLimit == (rectTransform?.rect.height ?? 0f)))
             return;
-        var m = Metrics();
         float size = _fontSize;
         float height = rectTransform?.rect.height ?? float.MaxValue;
         while (true)

@@ -44,6 +44,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     void Flip()
     {
-        if (IsInteractable()) isOn = !_isOn;
+        if (!IsInteractable()) return;
+        UISystem.Current.PlayClick();
+        isOn = !_isOn;
     }
 }

@@ -3,6 +3,9 @@ using Haulage.Engine.Input;
 
 namespace Haulage.Engine.UI;
 
+/// <summary>Pointer shapes the desktop shows for what is under the pointer.</summary>
+public enum UICursor { Default, Pointer, Text }
+
 /// <summary>
 /// The UI of one running game: the canvases, the layout pass that turns anchors into window
 /// rectangles, pointer and keyboard events, the keyboard focus, the full-screen fade and the render
@@ -63,8 +66,20 @@ public sealed class UISystem
     /// <summary>Window size in pixels; the desktop sets it each frame, tests set it directly.</summary>
     public Vector2 screenSize { get; set; } = new(1920f, 1080f);
 
-    /// <summary>Font metrics: the desktop's fonts when it registered an <see cref="IFontProvider"/>, else fixed ones.</summary>
-    public IFontProvider fonts => _runtime.GetService<IFontProvider>() ?? _fixedFonts;
+    IFontProvider? _fonts;
+
+    /// <summary>
+    /// Font metrics: the desktop's fonts, else an <see cref="IFontProvider"/> service, else fixed
+    /// ones. Setting it relays every text out with the new metrics.
+    /// </summary>
+    public IFontProvider fonts
+    {
+        get => _fonts ??= _runtime.GetService<IFontProvider>() ?? _fixedFonts;
+        set { _fonts = value ?? _fixedFonts; fontsVersion++; }
+    }
+
+    /// <summary>Bumped whenever <see cref="fonts"/> changes, so texts know their cached metrics are stale.</summary>
+    internal int fontsVersion { get; private set; }
 
     /// <summary>The full-screen colour fade drawn over everything.</summary>
     public ScreenFade fade { get; }
@@ -78,10 +93,45 @@ public sealed class UISystem
     /// <summary>The control with the keyboard focus, if any.</summary>
     public Selectable? selected => _selected is { } s && s != null ? s : null;
 
+    /// <summary>The toolkit's own click sound for buttons, toggles and dropdown picks; none by default.</summary>
+    public Audio.AudioClip? clickSound { get; set; }
+
+    /// <summary>Switches the toolkit's own sounds on and off (the sound-effects setting).</summary>
+    public bool soundsEnabled { get; set; } = true;
+
+    Audio.IAudioVoice? _clickVoice;
+    Audio.AudioClip? _clickVoiceClip;
+
+    internal void PlayClick()
+    {
+        if (!soundsEnabled || clickSound?.data is not { } data) return;
+        if (!ReferenceEquals(_clickVoiceClip, clickSound))
+        {
+            _clickVoice?.Dispose();
+            _clickVoice = Audio.AudioSystem.device.CreateVoice(data);
+            _clickVoiceClip = clickSound;
+        }
+        _clickVoice!.Stop();
+        _clickVoice.Play();
+    }
+
+    /// <summary>True while the click sound plays (for tests and for not stacking sounds).</summary>
+    public bool isClickPlaying => _clickVoice is { isPlaying: true };
+
     /// <summary>Escape (or the gamepad's back button) that no focused control used: "go back" for screens.</summary>
     public event Action? cancelPressed;
 
     public IReadOnlyList<Canvas> canvases => _canvases;
+
+    /// <summary>The pointer shape that suits what the pointer is over: a hand over controls, a text beam over text boxes.</summary>
+    public UICursor cursor
+    {
+        get
+        {
+            if (_hovered is not Selectable s || s == null || !s.IsInteractable()) return UICursor.Default;
+            return s is InputField ? UICursor.Text : UICursor.Pointer;
+        }
+    }
 
     internal void Register(Canvas canvas)
     {
@@ -276,7 +326,7 @@ public sealed class UISystem
             }
             ref var cmd = ref _renderList.Add(UIDrawKind.Image);
             cmd.image = img; cmd.rect = screen; cmd.color = color; cmd.offset = rt.mapOffset; cmd.scale = rt.mapScale;
-            cmd.rotation = rt.localEulerAngles.Z;
+            cmd.rotation = rt.localRotation == Quaternion.Identity ? 0f : rt.localEulerAngles.Z;
             cmd.pivot = rt.pivot;
         }
     }

@@ -30,13 +30,6 @@ public interface ITripParkArea
     void SetFrontPark(bool front);
 }
 
-/// <summary>Sound effects and background music of the trip.</summary>
-public interface ITripAudio
-{
-    void Play(string clipName);
-    void StartMusic();
-}
-
 /// <summary>The sky: its daytime ambient colour and its clock.</summary>
 public interface ITripSky
 {

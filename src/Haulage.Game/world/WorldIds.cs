@@ -48,6 +48,12 @@ public static class WorldIds
         return false;
     }
 
+    /// <summary>About how far a trip drives inside its start map and inside its end map (bay to gate), world units each.</summary>
+    public const int mapStretch = 120;
+
+    /// <summary>The whole drive of a job on that road set: start map, road chain, end map.</summary>
+    public static int TripLength(int roadSet) => RoadLength(roadSet) + 2 * mapStretch;
+
     /// <summary>Length of a road set in world units; 0 for a number that is not a road set.</summary>
     public static int RoadLength(int number)
     {

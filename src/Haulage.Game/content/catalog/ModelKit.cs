@@ -10,10 +10,10 @@ namespace Haulage.Game.Content.Catalog
     public static class ModelKit
     {
         /// <summary>A 1 x 1 x 1 box centred on the origin.</summary>
-        public static readonly Mesh UnitBox = BuildBox();
+        public static readonly Mesh UnitBox = Mesh.Box(name: "UnitBox");
 
         /// <summary>A cylinder of diameter 1 and length 1 along x (wheels, tanks, pipes), centred on the origin.</summary>
-        public static readonly Mesh UnitCylinderX = BuildCylinderX(20);
+        public static readonly Mesh UnitCylinderX = BuildCylinderX(14);
 
         public static GameObject Empty(string name, Transform parent, Vector3 position)
         {
@@ -48,69 +48,20 @@ namespace Haulage.Game.Content.Catalog
 
         public static Material Paint(string name, string hex) => new(name, Color.FromHex(hex));
 
-        private static Mesh BuildBox()
-        {
-            var v = new List<Vector3>(24);
-            var n = new List<Vector3>(24);
-            var uv = new List<Vector2>(24);
-            var idx = new List<int>(36);
-            // (normal, u, v) with u x v = normal: the quad (-u-v, u-v, u+v, -u+v) is clockwise seen from outside.
-            Face(new(0, 0, 1), new(1, 0, 0), new(0, 1, 0));
-            Face(new(0, 0, -1), new(-1, 0, 0), new(0, 1, 0));
-            Face(new(1, 0, 0), new(0, 0, -1), new(0, 1, 0));
-            Face(new(-1, 0, 0), new(0, 0, 1), new(0, 1, 0));
-            Face(new(0, 1, 0), new(0, 0, 1), new(1, 0, 0));
-            Face(new(0, -1, 0), new(1, 0, 0), new(0, 0, 1));
-            return new Mesh("UnitBox", v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray());
-
-            void Face(Vector3 normal, Vector3 u, Vector3 w)
-            {
-                int b = v.Count;
-                var c = normal * 0.5f;
-                v.Add(c - u * 0.5f - w * 0.5f); v.Add(c + u * 0.5f - w * 0.5f);
-                v.Add(c + u * 0.5f + w * 0.5f); v.Add(c - u * 0.5f + w * 0.5f);
-                for (int i = 0; i < 4; i++) n.Add(normal);
-                uv.Add(new(0, 1)); uv.Add(new(1, 1)); uv.Add(new(1, 0)); uv.Add(new(0, 0));
-                idx.Add(b); idx.Add(b + 1); idx.Add(b + 2);
-                idx.Add(b); idx.Add(b + 2); idx.Add(b + 3);
-            }
-        }
-
+        /// <summary>The engine's upright cylinder laid on its side: (x, y, z) -> (y, -x, z) is a rotation, so the winding stays.</summary>
         private static Mesh BuildCylinderX(int segments)
         {
-            var v = new List<Vector3>();
-            var n = new List<Vector3>();
-            var uv = new List<Vector2>();
-            var idx = new List<int>();
-            // Built along y, then turned onto x: (x, y, z) -> (y, -x, z) keeps the winding.
-            for (int i = 0; i < segments; i++)
+            var upright = Mesh.Cylinder(0.5f, 1f, segments);
+            var v = new Vector3[upright.vertices.Length];
+            var n = new Vector3[upright.normals.Length];
+            for (int i = 0; i < v.Length; i++)
             {
-                float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
-                var p0 = new Vector3(MathF.Cos(a0) * 0.5f, 0, MathF.Sin(a0) * 0.5f);
-                var p1 = new Vector3(MathF.Cos(a1) * 0.5f, 0, MathF.Sin(a1) * 0.5f);
-                var up = new Vector3(0, 0.5f, 0);
-                int b = v.Count;
-                v.Add(p1 - up); v.Add(p0 - up); v.Add(p0 + up); v.Add(p1 + up);
-                n.Add(Vector3.Normalize(p1)); n.Add(Vector3.Normalize(p0)); n.Add(Vector3.Normalize(p0)); n.Add(Vector3.Normalize(p1));
-                uv.Add(new((i + 1f) / segments, 1)); uv.Add(new((float)i / segments, 1)); uv.Add(new((float)i / segments, 0)); uv.Add(new((i + 1f) / segments, 0));
-                idx.Add(b); idx.Add(b + 1); idx.Add(b + 2); idx.Add(b); idx.Add(b + 2); idx.Add(b + 3);
-                // Caps: the top fan runs against the angle, the bottom one with it.
-                b = v.Count;
-                v.Add(up); v.Add(p1 + up); v.Add(p0 + up);
-                for (int k = 0; k < 3; k++) n.Add(Vector3.UnitY);
-                v.Add(-up); v.Add(p0 - up); v.Add(p1 - up);
-                for (int k = 0; k < 3; k++) n.Add(-Vector3.UnitY);
-                for (int k = 0; k < 6; k++) uv.Add(new(0.5f + v[b + k].X, 0.5f + v[b + k].Z));
-                for (int k = 0; k < 6; k++) idx.Add(b + k);
+                var p = upright.vertices[i];
+                var q = upright.normals[i];
+                v[i] = new Vector3(p.Y, -p.X, p.Z);
+                n[i] = new Vector3(q.Y, -q.X, q.Z);
             }
-            var turned = new Vector3[v.Count];
-            var turnedN = new Vector3[n.Count];
-            for (int i = 0; i < v.Count; i++)
-            {
-                turned[i] = new Vector3(v[i].Y, -v[i].X, v[i].Z);
-                turnedN[i] = new Vector3(n[i].Y, -n[i].X, n[i].Z);
-            }
-            return new Mesh("UnitCylinderX", turned, turnedN, uv.ToArray(), idx.ToArray());
+            return new Mesh("UnitCylinderX", v, n, (Vector2[])upright.uv.Clone(), (int[])upright.triangles.Clone());
         }
     }
 }

@@ -42,7 +42,7 @@ public static class GalleryWidgets
         var rule = UIFactory.CreateImage(p, "Rule", UITheme.Accent);
         rule.rectTransform!.Place(Vector2.Zero, new Vector2(36f, 128f), new Vector2(96f, 4f));
 
-        var column = Column(p, "Controls", new Vector2(36f, 156f), new Vector2(468f, 480f), 16f);
+        var column = Column(p, "Controls", new Vector2(36f, 152f), new Vector2(468f, 490f), 14f);
         var buttons = Row(column, "Buttons", 64f);
         var play = UIFactory.CreateButton(buttons, "Start", "Start trip", ButtonStyle.Primary);
         play.rectTransform!.sizeDelta = new Vector2(226f, 64f);
@@ -76,6 +76,13 @@ public static class GalleryWidgets
         fuelLabel.rectTransform!.sizeDelta = new Vector2(110f, 28f);
         var fuel = UIFactory.CreateProgressBar(fuelRow, "Fuel", 0.65f);
         fuel.rectTransform!.sizeDelta = new Vector2(342f, 28f);
+
+        var damageRow = Row(column, "Damage Row", 28f);
+        var damageLabel = UIFactory.CreateText(damageRow, "Damage Label", "Damage", UITheme.BodySize);
+        damageLabel.rectTransform!.sizeDelta = new Vector2(110f, 28f);
+        var damage = UIFactory.CreateProgressBar(damageRow, "Damage", 0.2f);
+        damage.fill!.color = UITheme.Danger;
+        damage.rectTransform!.sizeDelta = new Vector2(342f, 28f);
 
         var fills = Row(column, "Fills", 120f);
         fills.GetComponent<HorizontalLayoutGroup>()!.spacing = 22f;

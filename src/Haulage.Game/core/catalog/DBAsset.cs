@@ -29,6 +29,9 @@ namespace xLib
             // The catalog is process-wide: every scene reads the same tables and their current indexes.
             DontDestroyOnLoad(gameObject);
             database ??= CatalogLoader.LoadDatabase();
+            // The profile's first-run step needs the first catalog truck; running it as soon as the
+            // catalog is up gives a fresh install its profile on disk from the first frame.
+            Player.FirstRunControl();
         }
 
         /// <summary>The live catalog; made (and kept across scenes) when there is none yet.</summary>
