@@ -25,6 +25,7 @@ internal static class Program
         }
 
         if (options.Extra.ContainsKey("bench-save")) return BenchSave(options);
+        if (options.Extra.ContainsKey("bench-physics")) return BenchPhysics(options);
 
         // The benchmark's stdout is its one JSON line; info lines would get in the way.
         if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
@@ -66,6 +67,29 @@ internal static class Program
         finally
         {
             if (temporary) try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>
+    /// "--bench-physics [STEPS]": times single physics steps of the busy-road physics scene
+    /// (truck, coupled trailer, 30 traffic cars with 4 sensors each, 200 static triggers) and
+    /// prints one JSON line. Runs in a temporary data folder.
+    /// </summary>
+    private static int BenchPhysics(CommandLine options)
+    {
+        int steps = int.TryParse(options.Extra["bench-physics"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1000;
+        var dataDirectory = Path.Combine(Path.GetTempPath(), "haulage-bench-" + Guid.NewGuid().ToString("N"));
+        Log.MinimumLevel = LogLevel.Warning;
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory });
+            var result = PhysicsBenchmark.Run(steps);
+            Console.WriteLine(PhysicsBenchmark.Format(result));
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
         }
     }
 }

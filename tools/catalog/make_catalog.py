@@ -13,8 +13,8 @@ ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__)
 OUT = os.path.join(ROOT, "assets", "catalog")
 
 # Road set number -> length in world units (WorldIds.roadSets); each map adds WorldIds.mapStretch.
-ROAD_LENGTH = {1: 3000, 2: 4500, 3: 6000, 4: 8000}
-MAP_STRETCH = 600
+ROAD_LENGTH = {1: 1600, 2: 2000, 3: 2200, 4: 2300}
+MAP_STRETCH = 120
 MAP_POINTS = {1: [1, 2], 2: [1, 2], 3: [1, 2, 3], 4: [1, 2]}
 
 TRUCKS = [
@@ -174,7 +174,7 @@ DRIVERS = [
 ]
 
 TIER_SPEED = {"C1": 16.0, "C": 15.0, "CE": 14.0, "E": 13.0}  # average world units per second
-TIER_RATE = {"C1": 45, "C": 60, "CE": 80, "E": 100}           # money per displayed KM
+TIER_RATE = {"C1": 120, "C": 160, "CE": 220, "E": 300}        # money per displayed KM
 CARGO_FACTOR = {"car": 1.2, "computer": 1.15, "electronic": 1.15, "drink": 1.0, "package": 0.95, "wood": 1.05,
                 "vegetable": 1.0, "dangerous": 1.4, "gravel": 0.9, "oil": 1.25, "flammable": 1.35}
 WEATHER_TIME = {"sunny": 1.0, "rainy": 1.1, "foggy": 1.15, "snowy": 1.25}

@@ -22,7 +22,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int SourceVersion { get; set; }
 
     /// <summary>Uploads the arrays; null (and a log line) when there is nothing to draw or too much for 16-bit indices.</summary>
-    public static GpuMesh? Upload(string name, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices)
+    public static GpuMesh? Upload(string name, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Engine.Color[]? colors = null)
     {
         if (positions.Length == 0 || indices.Length < 3) return null;
         if (positions.Length > StaticBatcher.MaxVerticesPerBatch)
@@ -36,6 +36,19 @@ internal sealed unsafe class GpuMesh : IDisposable
         mesh.AllocNormals();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
+        if (colors is not null)
+        {
+            mesh.AllocColors();
+            var rgba = mesh.ColorsAs<byte>();
+            for (int i = 0; i < positions.Length; i++)
+            {
+                var c = i < colors.Length ? colors[i] : Engine.Color.white;
+                rgba[i * 4] = ImmediateQuads.Byte(c.r);
+                rgba[i * 4 + 1] = ImmediateQuads.Byte(c.g);
+                rgba[i * 4 + 2] = ImmediateQuads.Byte(c.b);
+                rgba[i * 4 + 3] = ImmediateQuads.Byte(c.a);
+            }
+        }
         var pos = mesh.VerticesAs<Vector3>();
         var nor = mesh.NormalsAs<Vector3>();
         var tex = mesh.TexCoordsAs<Vector2>();
@@ -44,7 +57,8 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < positions.Length; i++)
         {
             nor[i] = i < normals.Length ? normals[i] : Vector3.UnitY;
-            tex[i] = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            // Engine meshes put v = 0 at the bottom of a picture; GL textures loaded by raylib start at the top row.
+            tex[i] = i < uvs.Length ? new Vector2(uvs[i].X, 1f - uvs[i].Y) : Vector2.Zero;
         }
         int written = 0;
         for (int t = 0; t < triangles * 3; t++)
@@ -56,14 +70,14 @@ internal sealed unsafe class GpuMesh : IDisposable
         return new GpuMesh(mesh, triangles * 3);
     }
 
-    public static GpuMesh? Upload(Engine.Mesh mesh) => Upload(mesh.name, mesh.vertices, mesh.normals, mesh.uv, mesh.triangles);
+    public static GpuMesh? Upload(Engine.Mesh mesh) => Upload(mesh.name, mesh.vertices, mesh.normals, mesh.uv, mesh.triangles, mesh.colors);
 
     public static GpuMesh? Upload(StaticBatch batch)
     {
         var idx = batch.Indices;
         var ints = new int[idx.Length];
         for (int i = 0; i < idx.Length; i++) ints[i] = idx[i];
-        return Upload("static batch", batch.Positions, batch.Normals, batch.Uvs, ints);
+        return Upload("static batch", batch.Positions, batch.Normals, batch.Uvs, ints, batch.Colors);
     }
 
     public void Draw()

@@ -62,6 +62,7 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 fogColor;
         uniform vec3 fogRange;      // start, end, on
+        uniform float fogOn;        // this material takes part in the fog
         uniform int lightCount;
         uniform vec4 lightPlace[4]; // position, range
         uniform vec4 lightColor[4]; // colour times intensity, spot cone cosine (-2: all round)
@@ -89,13 +90,14 @@ internal sealed unsafe class LitShader : IDisposable
             }
             vec3 lit = base.rgb * light;
             vec3 c = (unlit > 0.5 ? base.rgb : lit) + emission;
-            float f = fogRange.z * clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            float f = fogRange.z * fogOn * clamp((fragDistance - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             finalColor = vec4(mix(c, fogColor, f), base.a);
         }
         """;
 
     private readonly int _model, _normal, _viewProj, _camera, _bend, _bendOn, _texture, _color, _emission, _unlit;
     private readonly int _sunDirection, _sunColor, _ambient, _fogColor, _fogRange;
+    private readonly int _fogOn;
     private readonly int _lightCount, _lightPlace, _lightColor, _lightAim;
     private readonly Light?[] _chosen = new Light?[LocalLights.Max];
     private readonly Vector4[] _places = new Vector4[LocalLights.Max];
@@ -122,6 +124,7 @@ internal sealed unsafe class LitShader : IDisposable
         _ambient = Loc("ambient");
         _fogColor = Loc("fogColor");
         _fogRange = Loc("fogRange");
+        _fogOn = Loc("fogOn");
         _lightCount = Loc("lightCount");
         _lightPlace = Loc("lightPlace");
         _lightColor = Loc("lightColor");
@@ -191,6 +194,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(_emission, new Vector3(m.emission.r, m.emission.g, m.emission.b));
         SetFloat(_unlit, m.unlit ? 1f : 0f);
         SetFloat(_bendOn, m.bending ? 1f : 0f);
+        SetFloat(_fogOn, m.fog ? 1f : 0f);
     }
 
     /// <summary>Plain vertex-coloured drawing for lines, sprites, text and particles.</summary>
@@ -202,6 +206,7 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(_emission, Vector3.Zero);
         SetFloat(_unlit, 1f);
         SetFloat(_bendOn, bending ? 1f : 0f);
+        SetFloat(_fogOn, 1f);
         SetMatrix(_model, Matrix4x4.Identity);
         SetMatrix(_normal, Matrix4x4.Identity);
     }

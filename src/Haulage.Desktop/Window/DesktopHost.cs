@@ -22,6 +22,7 @@ public sealed class DesktopHost : IDisposable
     private int _windowedWidth, _windowedHeight;
     private int _frameCap = -1;
     private bool _vsync;
+    private int _failures;
 
     public DesktopHost(EngineRuntime runtime, HostOptions options)
     {
@@ -63,6 +64,11 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (_open) return true;
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error("Window", $"cannot open a window: {problem}");
+            return false;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Benchmark && WindowSettings.VSync) flags |= ConfigFlags.VSyncHint;
@@ -127,14 +133,22 @@ public sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         try { renderer.Render(w, h); }
-        catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Render", $"frame failed: {e}"); }
+        catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Render", "frame failed", e); }
         for (int i = 0; i < _layers.Count; i++)
         {
             try { _layers[i].Draw(w, h); }
-            catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Window", $"screen layer {_layers[i].GetType().Name} failed: {e.Message}"); }
+            catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Window", $"screen layer {_layers[i].GetType().Name} failed", e); }
         }
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>A fault that repeats every frame is logged the first few times, then only now and then.</summary>
+    private void ReportFailure(string area, string what, Exception e)
+    {
+        _failures++;
+        if (_failures <= 5 || _failures % 600 == 0)
+            Log.Error(area, $"{what} ({_failures} so far): {e}");
     }
 
     /// <summary>Follows the frame cap and vertical sync settings, which the settings menu may change at any time.</summary>

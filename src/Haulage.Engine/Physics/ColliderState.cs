@@ -32,6 +32,8 @@ internal sealed class ColliderState
     public ShapeDims builtDims;
     public Vector3 builtCenter;
     public bool needsRebuild = true;
+    /// <summary>Transform version a static body was last placed at.</summary>
+    public int staticVersion = -1;
 
     // World pose for trigger overlap tests.
     public ShapeDims dims;

@@ -94,6 +94,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
         set => _world.Gravity = value;
     }
 
+    /// <summary>Solver sub-steps per fixed step (each must stay at or below 1/60 s).</summary>
+    public int Substeps
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = Math.Clamp(value, 1, 16);
+    }
+
     /// <summary>Trigger pairs touching after the last step.</summary>
     public int TriggerPairCount => _triggers.PairCount;
 
@@ -354,11 +361,9 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             st.attachedTo = fixedBody;
             st.poseVersion = -1;
             _shapesById[shape.ShapeId] = shape;
-            staticVersions[st] = t.Version;
+            st.staticVersion = t.Version;
         }
     }
-
-    private readonly Dictionary<ColliderState, int> staticVersions = new(256);
 
     private void Detach(ColliderState st)
     {
@@ -367,7 +372,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
         if (st.staticBody is not null)
         {
             _world.Remove(st.staticBody);
-            staticVersions.Remove(st);
             st.staticBody = null;
         }
         else if (st.attachedTo is { } body && body.IsValid && st.shape.RigidBody == body)
@@ -491,7 +495,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             var st = _colliders[i];
             if (st.staticBody is null) continue;
             var t = st.collider.transform;
-            if (staticVersions.TryGetValue(st, out int v) && v == t.Version && st.builtCenter == st.collider.center) continue;
+            if (st.staticVersion == t.Version && st.builtCenter == st.collider.center) continue;
             var dims = st.collider.Measure(t.lossyScale);
             if (!dims.SameAs(st.builtDims) || st.builtCenter != st.collider.center)
             {
@@ -501,7 +505,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             }
             st.staticBody.Position = t.position;
             st.staticBody.Orientation = t.rotation;
-            staticVersions[st] = t.Version;
+            st.staticVersion = t.Version;
             if (updateTree && st.shape is not null) _world.DynamicTree.Update(st.shape);
         }
     }

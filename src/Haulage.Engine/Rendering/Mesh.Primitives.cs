@@ -119,6 +119,28 @@ public sealed partial class Mesh
         return b.Build(name);
     }
 
+    /// <summary>
+    /// A sphere seen from inside, coloured from <paramref name="horizon"/> at eye level to
+    /// <paramref name="zenith"/> overhead (and <paramref name="below"/> under the horizon): a sky
+    /// to draw unlit, without fog or bending, around the camera.
+    /// </summary>
+    public static Mesh SkyDome(float radius, Color zenith, Color horizon, Color? below = null, string name = "Sky")
+    {
+        var sphere = Sphere(radius, 24, 12);
+        var tris = (int[])sphere.triangles.Clone();
+        for (int t = 0; t + 2 < tris.Length; t += 3) (tris[t + 1], tris[t + 2]) = (tris[t + 2], tris[t + 1]);
+        var normals = new Vector3[sphere.normals.Length];
+        var colors = new Color[sphere.vertices.Length];
+        var under = below ?? horizon;
+        for (int i = 0; i < normals.Length; i++)
+        {
+            normals[i] = -sphere.normals[i];
+            float h = sphere.vertices[i].Y / radius;
+            colors[i] = h >= 0 ? Color.Lerp(horizon, zenith, MathF.Sqrt(Math.Min(1f, h / 0.7f))) : Color.Lerp(horizon, under, Math.Min(1f, -h * 4f));
+        }
+        return new Mesh(name, sphere.vertices, normals, sphere.uv, tris) { colors = colors };
+    }
+
     /// <summary>Collects vertices and triangles for the shapes above and for custom meshes.</summary>
     public sealed class Builder(int vertexCapacity = 64, int indexCapacity = 96)
     {

@@ -24,6 +24,9 @@ public sealed partial class Mesh
     public Vector2[] uv { get; }
     public int[] triangles { get; }
 
+    /// <summary>Optional colour per vertex, multiplied with the material colour (gradients, sky domes); call MarkChanged after setting.</summary>
+    public Color[]? colors { get; set; }
+
     /// <summary>Local bounds (min, max), used for culling.</summary>
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }

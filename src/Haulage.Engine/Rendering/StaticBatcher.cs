@@ -20,6 +20,7 @@ public sealed class StaticBatcher
     private readonly List<StaticCell> _dirty = new();
     private readonly List<StaticBatch> _batches = new();
     private readonly List<StaticBatch> _retired = new();
+    private readonly HashSet<Mesh> _tooBig = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Edge length of a batching cell in world units.</summary>
     public float CellSize { get; set; } = 128f;
@@ -117,7 +118,13 @@ public sealed class StaticBatcher
         {
             var r = cell.Members[i];
             var mesh = r.mesh;
-            if (mesh is null || mesh.vertices.Length == 0 || mesh.vertices.Length > MaxVerticesPerBatch) continue;
+            if (mesh is null || mesh.vertices.Length == 0) continue;
+            if (mesh.vertices.Length > MaxVerticesPerBatch)
+            {
+                if (_tooBig.Add(mesh))
+                    Log.Error("Render", $"mesh '{mesh.name}' has {mesh.vertices.Length} vertices, more than {MaxVerticesPerBatch}; not drawn");
+                continue;
+            }
             if (current is null || current.VertexCount + mesh.vertices.Length > MaxVerticesPerBatch)
             {
                 current = new StaticBatch(cell.Material, cell.Layer);
@@ -152,6 +159,7 @@ public sealed class StaticBatch
     private readonly List<Vector3> _normals = new();
     private readonly List<Vector2> _uvs = new();
     private readonly List<ushort> _indices = new();
+    private List<Color>? _colors;
 
     internal StaticBatch(Material material, int layer)
     {
@@ -170,9 +178,17 @@ public sealed class StaticBatch
     public Vector2[] Uvs { get; private set; } = [];
     public ushort[] Indices { get; private set; } = [];
 
+    /// <summary>Vertex colours when any merged mesh had them (white for the others), else null.</summary>
+    public Color[]? Colors { get; private set; }
+
     internal void Append(Mesh mesh, Matrix4x4 world)
     {
         int baseVertex = _positions.Count;
+        if (mesh.colors is not null && _colors is null)
+        {
+            _colors = new List<Color>(_positions.Count + mesh.vertices.Length);
+            for (int i = 0; i < _positions.Count; i++) _colors.Add(Color.white);
+        }
         var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
         var verts = mesh.vertices;
         var normals = mesh.normals;
@@ -184,6 +200,7 @@ public sealed class StaticBatch
             float len = n.Length();
             _normals.Add(len > 1e-8f ? n / len : Vector3.UnitY);
             _uvs.Add(v < uvs.Length ? uvs[v] : Vector2.Zero);
+            _colors?.Add(mesh.colors is { } c && v < c.Length ? c[v] : Color.white);
         }
         // A mirroring scale turns the winding over; put it back so culling still sees the front.
         bool mirrored = world.GetDeterminant() < 0;
@@ -205,6 +222,8 @@ public sealed class StaticBatch
         Normals = _normals.ToArray();
         Uvs = _uvs.ToArray();
         Indices = _indices.ToArray();
+        Colors = _colors?.ToArray();
+        _colors = null;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in Positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }

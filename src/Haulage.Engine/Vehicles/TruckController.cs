@@ -161,7 +161,7 @@ public sealed class TruckController : Behaviour
 
     private void ReadInput()
     {
-        var device = EngineRuntime.Current.GetService<IDriveInput>();
+        var device = ActionDriveInput.Current;
         var screen = screenInput;
         float throttle = screen.throttle, brake = screen.brake, steer = screen.steer, hand = screen.handbrake;
         bool horn = screen.hornHeld, lights = screen.lightsPressed, left = screen.indicatorLeftPressed,
@@ -193,7 +193,10 @@ public sealed class TruckController : Behaviour
         if (engine) ToggleEngine();
     }
 
-    protected internal override void FixedUpdate()
+    protected internal override void FixedUpdate() => DriveStep();
+
+    /// <summary>One physics step of driving (what FixedUpdate does).</summary>
+    internal void DriveStep()
     {
         var rb = rigid;
         if (rb is null || rb.isKinematic || !rb.isActiveAndEnabled) return;

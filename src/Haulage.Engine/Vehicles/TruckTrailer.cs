@@ -90,7 +90,10 @@ public sealed class TruckTrailer : Behaviour
         onCoupled?.Invoke(controller);
     }
 
-    protected internal override void FixedUpdate()
+    protected internal override void FixedUpdate() => DriveStep();
+
+    /// <summary>One physics step of driving (what FixedUpdate does).</summary>
+    internal void DriveStep()
     {
         var rb = rigid;
         if (rb is null || rb.isKinematic) return;

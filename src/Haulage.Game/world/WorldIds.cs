@@ -48,8 +48,8 @@ public static class WorldIds
         return false;
     }
 
-    /// <summary>How far a trip drives inside its start map and inside its end map, world units each.</summary>
-    public const int mapStretch = 600;
+    /// <summary>About how far a trip drives inside its start map and inside its end map (bay to gate), world units each.</summary>
+    public const int mapStretch = 120;
 
     /// <summary>The whole drive of a job on that road set: start map, road chain, end map.</summary>
     public static int TripLength(int roadSet) => RoadLength(roadSet) + 2 * mapStretch;

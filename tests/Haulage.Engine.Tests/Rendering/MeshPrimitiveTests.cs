@@ -5,7 +5,7 @@ namespace Haulage.Engine.Tests.Rendering;
 
 public sealed class MeshPrimitiveTests
 {
-    public static TheoryData<string> Shapes => new() { "Box", "Cylinder", "Sphere", "Plane", "Quad" };
+    public static TheoryData<string> Shapes => new() { "Box", "Cylinder", "Sphere", "Plane", "Quad", "SkyDome" };
 
     private static Mesh Make(string shape) => shape switch
     {
@@ -13,6 +13,7 @@ public sealed class MeshPrimitiveTests
         "Cylinder" => Mesh.Cylinder(0.5f, 2f, 10),
         "Sphere" => Mesh.Sphere(1f, 12, 8),
         "Plane" => Mesh.Plane(4, 6, 3),
+        "SkyDome" => Mesh.SkyDome(100f, Color.blue, Color.white),
         _ => Mesh.Quad(2, 1),
     };
 
@@ -54,6 +55,23 @@ public sealed class MeshPrimitiveTests
             Assert.True(Vector3.Dot(face, (a + b + c) / 3f) > 0, $"{shape}: triangle {t / 3} points inward");
         }
         Assert.True(((mesh.BoundsMin + mesh.BoundsMax) / 2f).Length() < 1e-5f);
+    }
+
+    [Fact]
+    public void Sky_dome_faces_inward_and_fades_from_horizon_to_zenith()
+    {
+        var sky = Mesh.SkyDome(100f, Color.blue, Color.white);
+        for (int t = 0; t < sky.triangles.Length; t += 3)
+        {
+            var a = sky.vertices[sky.triangles[t]];
+            var b = sky.vertices[sky.triangles[t + 1]];
+            var c = sky.vertices[sky.triangles[t + 2]];
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3f) < 0, "a sky triangle faces outward");
+        }
+        int top = Array.FindIndex(sky.vertices, v => v.Y > 99.9f);
+        int side = Array.FindIndex(sky.vertices, v => MathF.Abs(v.Y) < 0.01f);
+        Assert.Equal(Color.blue, sky.colors![top]);
+        Assert.Equal(Color.white, sky.colors[side]);
     }
 
     [Fact]

@@ -91,6 +91,20 @@ public sealed class StaticBatcherTests
     }
 
     [Fact]
+    public void Vertex_colours_survive_merging_and_others_get_white()
+    {
+        using var host = new HeadlessHost();
+        var tinted = Mesh.Quad();
+        tinted.colors = [Color.red, Color.red, Color.blue, Color.blue];
+        Piece(Mesh.Quad(), Grey, Vector3.Zero);
+        Piece(tinted, Grey, new Vector3(2, 0, 0));
+        var world = RenderWorld.Current;
+        world.Refresh();
+        var colors = Assert.Single(world.Static.Batches).Colors;
+        Assert.Equal(new[] { Color.white, Color.white, Color.white, Color.white, Color.red, Color.red, Color.blue, Color.blue }, colors);
+    }
+
+    [Fact]
     public void Batches_split_before_the_16_bit_index_limit()
     {
         using var host = new HeadlessHost();

@@ -84,7 +84,7 @@ public class ContentTests
             // An average between 7 world units a second (snow, slack for stops) and 25 (flat out): hard but possible.
             Assert.InRange(job.time, units / 25f, units / 7f);
             float perKm = job.price / (units / 100f);
-            Assert.InRange(perKm, 30f, 200f);
+            Assert.InRange(perKm, 60f, 600f);
         }
         // The same road pays more in a heavier class.
         double Rate(Tier.Tiers t) => jobs.Where(j => j.tier == t).Average(j => j.price / (double)WorldIds.TripLength(j.roadId));

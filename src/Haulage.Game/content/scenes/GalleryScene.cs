@@ -16,7 +16,9 @@ public static partial class GalleryScene
     /// <summary>What the yard's top-down camera draws into; a UI image can show it as a mini map.</summary>
     public static readonly RenderTextureRef MiniMap = new("GalleryMiniMap", 256, 256);
 
-    public static readonly Color Sky = new(0.56f, 0.72f, 0.90f);
+    /// <summary>The sky at the horizon, which the fog fades into.</summary>
+    public static readonly Color Sky = new(0.70f, 0.80f, 0.90f);
+    public static readonly Color Zenith = new(0.30f, 0.52f, 0.84f);
 
     /// <summary>A development scene: reached by name only, no build index.</summary>
     public static SceneDefinition Definition => new(Name, -1, Build);
@@ -51,7 +53,8 @@ public static partial class GalleryScene
         light.color = new Color(1f, 0.95f, 0.86f);
         light.intensity = 1.1f;
 
-        var cam = SceneKit.Empty("Main Camera", root, new Vector3(-9f, 8.5f, -12f));
+        var eye = new Vector3(-9f, 8.5f, -12f);
+        var cam = SceneKit.Empty("Main Camera", root, eye);
         cam.tag = "MainCamera";
         cam.transform.LookAt(new Vector3(3f, 1.5f, 24f));
         var c = cam.AddComponent<Camera>();
@@ -59,6 +62,9 @@ public static partial class GalleryScene
         c.nearClipPlane = 0.3f;
         c.farClipPlane = 400f;
         c.backgroundColor = Sky;
+        // The camera stands still, so the sky dome can simply sit around it.
+        var skyMaterial = new Material("Sky", Color.white) { unlit = true, fog = false, bending = false };
+        SceneKit.Part("Sky", root, Mesh.SkyDome(380f, Zenith, Sky, new Color(0.55f, 0.62f, 0.62f)), skyMaterial, eye, Vector3.One);
 
         var top = SceneKit.Empty("MiniMap Camera", root, new Vector3(0, 90f, 20f), new Vector3(90f, 0, 0));
         var mini = top.AddComponent<Camera>();
