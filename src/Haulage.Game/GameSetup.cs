@@ -16,18 +16,24 @@ public static class GameSetup
         yield return LoadingScreenScene.Definition;
         yield return GameScene.Definition;
         yield return MenuScene.Definition;
+        yield return GalleryScene.Definition;
+        yield return BenchScene.Definition;
+        yield return SandboxScene.Definition;
     }
 
     /// <summary>Templates made by name at run time; a new manager or template set is one more line here.</summary>
     private static void RegisterTemplates()
     {
         ManagerTemplates.Register();
+        Content.World.WorldContent.Register();
     }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>
     public static void Register(EngineRuntime runtime, IReadOnlyDictionary<string, string?> options)
     {
+        Trip.TripLaunch.FromOptions(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
+        Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();
     }
 }

@@ -24,12 +24,18 @@ internal static class Program
             return 0;
         }
 
+        if (options.Extra.ContainsKey("bench-save")) return BenchSave(options);
+        if (options.Extra.ContainsKey("bench-physics")) return BenchPhysics(options);
+
+        // The benchmark's stdout is its one JSON line; info lines would get in the way.
+        if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory());
         using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, LogToFile = true });
         Log.Info("Haulage", $"data folder {dataDirectory}");
         Game.GameSetup.Register(runtime, options.Extra);
 
-        var first = options.Scene ?? Game.GameSetup.BootScene;
+        // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.
+        var first = options.Bench ? options.Scene ?? Game.Content.Scenes.BenchScene.Name : options.Scene ?? Game.GameSetup.BootScene;
         if (!SceneManager.Exists(first))
         {
             Log.Error("Haulage", $"there is no scene '{first}'; starting at '{Game.GameSetup.BootScene}'");
@@ -42,5 +48,49 @@ internal static class Program
             : WindowRun.Run(runtime, options);
         PlayerPrefs.Save();
         return result;
+    }
+
+    /// <summary>
+    /// "--bench-save [ROUNDS]": times saving a large profile. Runs in the folder given by --data-dir,
+    /// else in a fresh temporary folder, never in the player's own data.
+    /// </summary>
+    private static int BenchSave(CommandLine options)
+    {
+        int rounds = int.TryParse(options.Extra["bench-save"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 200;
+        bool temporary = options.DataDirectory is null;
+        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? Path.Combine(Path.GetTempPath(), "haulage-bench-" + Guid.NewGuid().ToString("N")));
+        Log.ToConsole = false;
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory });
+            return ProfileSaveBench.Run(rounds, Console.Out);
+        }
+        finally
+        {
+            if (temporary) try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>
+    /// "--bench-physics [STEPS]": times single physics steps of the busy-road physics scene
+    /// (truck, coupled trailer, 30 traffic cars with 4 sensors each, 200 static triggers) and
+    /// prints one JSON line. Runs in a temporary data folder.
+    /// </summary>
+    private static int BenchPhysics(CommandLine options)
+    {
+        int steps = int.TryParse(options.Extra["bench-physics"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1000;
+        var dataDirectory = Path.Combine(Path.GetTempPath(), "haulage-bench-" + Guid.NewGuid().ToString("N"));
+        Log.MinimumLevel = LogLevel.Warning;
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory });
+            var result = PhysicsBenchmark.Run(steps);
+            Console.WriteLine(PhysicsBenchmark.Format(result));
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        }
     }
 }

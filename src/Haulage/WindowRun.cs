@@ -1,15 +1,46 @@
+using System.Globalization;
 using Haulage.Cli;
+using Haulage.Desktop.Ui;
+using Haulage.Desktop.Window;
 using Haulage.Engine;
+using Haulage.Game.Content.Scenes;
 
 namespace Haulage;
 
-/// <summary>Runs the game in a desktop window.</summary>
+/// <summary>Runs the game in a desktop window; with "--bench", times the stress scene and prints one JSON line.</summary>
 internal static class WindowRun
 {
+    private const int DefaultBenchFrames = 600;
+
     public static int Run(EngineRuntime runtime, CommandLine options)
     {
-        // The desktop host arrives with the window work; until then the window run is headless.
-        Log.Warning("Haulage", "no window backend yet: running headless");
-        return HeadlessRun.Run(runtime, options);
+        int? frames = options.Frames ?? (options.Bench ? DefaultBenchFrames : null);
+        using var host = new DesktopHost(runtime, new HostOptions
+        {
+            Frames = frames,
+            ScreenshotPath = options.Screenshot,
+            Benchmark = options.Bench,
+        });
+        if (!host.Open())
+        {
+            Console.Error.WriteLine("Haulage: no window could be opened; use --headless to run without a display");
+            return 1;
+        }
+        using var ui = DesktopUi.Attach(host, runtime);
+        int result = host.Run();
+        if (options.Bench) Console.WriteLine(BenchLine(host));
+        return result;
+    }
+
+    private static string BenchLine(DesktopHost host)
+    {
+        var t = host.Timings;
+        var stats = host.Renderer!.Stats;
+        var c = CultureInfo.InvariantCulture;
+        return string.Create(c,
+            $"{{\"frames\":{t.Count},\"medianMs\":{t.Median:F2},\"p99Ms\":{t.Percentile(0.99):F2},\"medianFps\":{(t.Median > 0 ? 1000 / t.Median : 0):F1}," +
+            $"\"drawCalls\":{stats.DrawCalls},\"renderers\":{stats.MeshRenderers},\"staticBatches\":{stats.StaticBatches}," +
+            $"\"uiElements\":{BenchScene.UiElements},\"texts\":{BenchScene.Texts},\"width\":{host.Width},\"height\":{host.Height}," +
+            $"\"allocatedBytesPerFrame\":{t.AllocatedBytesPerFrame:F0},\"cores\":{Environment.ProcessorCount}}}");
     }
 }

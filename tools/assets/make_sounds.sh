@@ -2,8 +2,8 @@
 # make_sounds.sh - synthesises every sound effect and both music loops of Haulage.
 #
 # Usage:   bash tools/assets/make_sounds.sh          (run from anywhere)
-# Needs:   sox with libsox-fmt-all (Ogg Vorbis output):
-#            apt-get update && apt-get install -y sox libsox-fmt-all
+# Needs:   sox with libsox-fmt-all (Ogg Vorbis output), bc, and espeak-ng for the voices:
+#            apt-get update && apt-get install -y sox libsox-fmt-all bc espeak-ng
 # Writes:  assets/sounds/NAME.wav    mono, 22050 Hz, 16-bit PCM, peak-normalised to -1 dBFS
 #          assets/sounds/music_*.ogg mono, 22050 Hz Ogg Vorbis, seamless loops
 #
@@ -12,7 +12,8 @@
 # pseudo-random placement of claps and sparks uses a fixed seed: a rerun writes the same
 # bytes, so regenerating does not churn the repository.
 #
-# Voice clips (GPS and driver chatter) are made by make_voice.sh beside this script.
+# Finally it runs make_voice.sh beside it, which speaks the voice clips (the GPS cues and
+# the driver's random remarks, English and Turkish) into assets/voice/ with espeak-ng.
 set -euo pipefail
 
 ROOT="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -27,16 +28,16 @@ RATE=22050
 F=(-r "$RATE" -c 1 -b 16)        # format of every intermediate and shipped effect
 SOX=(sox -R -D -V1)                # repeatable, no dither, errors only
 
-# gen FILE DURATION SYNTH-SPEC... [EFFECTS...]: a mono synth into $TMP/FILE.
+# gen FILE DURATION SYNTH-ARGS... [EFFECTS...]: a mono synth into $TMP/FILE.
 gen() { local f="$1"; shift; "${SOX[@]}" -n "${F[@]}" "$TMP/$f" synth "$@"; }
 
 # chord FILE DURATION TYPE "FREQ FREQ..." [EFFECTS...]: several oscillators of one type,
 # one per channel, mixed down to mono (sox gives each synth voice its own channel).
 chord() {
   local f="$1" d="$2" t="$3" freqs=($4); shift 4
-  local spec=() n=${#freqs[@]}
-  for fr in "${freqs[@]}"; do spec+=("$t" "$fr"); done
-  "${SOX[@]}" -n -r "$RATE" -c "$n" -b 16 "$TMP/$f" synth "$d" "${spec[@]}" remix - "$@"
+  local osc=() n=${#freqs[@]}
+  for fr in "${freqs[@]}"; do osc+=("$t" "$fr"); done
+  "${SOX[@]}" -n -r "$RATE" -c "$n" -b 16 "$TMP/$f" synth "$d" "${osc[@]}" remix - "$@"
 }
 
 # mix OUT "FILE@OFFSET" ... : overlays parts at their start times (seconds), each at the
@@ -124,8 +125,8 @@ join warn_j.wav warn_hi1.wav gap.wav warn_lo1.wav gap.wav warn_hi2.wav gap.wav w
 PEAK=-4 ship warn_j.wav warning
 
 # ---------------------------------------------------------------- claps
-# A short round of applause: 42 hand claps (band-passed noise bursts with a body knock) at
-# random times, denser in the middle, with a little room reverb.
+# A short round of applause: 42 hand claps (short band-passed noise bursts) at
+# random times after six in rhythm, with a little room reverb.
 claps=()
 for i in $(seq 1 42); do
   rnd 0.05 0.09; len=$R; rnd 900 1800; c=$R; rnd 0.4 0.9; v=$R
@@ -186,13 +187,14 @@ mix fuel_m.wav "${parts[@]}"
 ship fuel_m.wav fuel
 
 # ---------------------------------------------------------------- hungry
-# Stomach rumble: low brown noise through a narrow low band, with a slow wobble and a
-# gurgling low tone that bends up and down.
+# Stomach rumble: low brown noise with a slow wobble, a low tone bending upwards, and a
+# few gurgles higher up so that small speakers carry it too.
 gen hun_n.wav 1.6 brownnoise lowpass 220 synth 1.6 sine amod 3.5 fade q 0.2 1.6 0.5
 gen hun_t.wav 1.6 sine 62:88 tremolo 5 60 fade q 0.3 1.6 0.6 vol 0.6
-gen hun_g1.wav 0.25 sine 90:160 fade q 0.05 0.25 0.1 vol 0.5
-gen hun_g2.wav 0.3 sine 140:80 fade q 0.05 0.3 0.15 vol 0.5
-mix hun_m.wav hun_n.wav@0 hun_t.wav@0 hun_g1.wav@0.6 hun_g2.wav@1.05
+gen hun_g1.wav 0.25 sine 160:320 fade q 0.05 0.25 0.1 vol 0.35
+gen hun_g2.wav 0.3 sine 280:150 fade q 0.05 0.3 0.15 vol 0.35
+gen hun_g3.wav 0.12 sine 300:480 fade q 0.03 0.12 0.06 vol 0.2
+mix hun_m.wav hun_n.wav@0 hun_t.wav@0 hun_g1.wav@0.6 hun_g2.wav@1.05 hun_g3.wav@1.3
 ship hun_m.wav hungry
 
 # ---------------------------------------------------------------- yawn
@@ -214,14 +216,18 @@ mix yawn_m.wav yawn_af.wav@0 yawn_of.wav@0.6 yawn_br.wav@1.2
 ship yawn_m.wav yawn lowpass 3500
 
 # ---------------------------------------------------------------- eat
-# Three crunchy bites: bursts of crackly noise (noise chopped by a fast square) with a
-# dull chewing thump under each.
+# Three crunchy bites: each a flurry of tiny noise cracks (2-6 ms, random strength and
+# colour, thinning out) over a dull chewing thump.
 parts=()
 for b in 0 1 2; do
-  t=$(echo "scale=2; $b * 0.32" | bc -l)
-  gen eat_c$b.wav 0.16 whitenoise highpass 900 synth 0.16 square amod "$((31 + b * 7))" fade 0.005 0.16 0.1
+  t=$(echo "scale=2; $b * 0.34" | bc -l)
   gen eat_t$b.wav 0.1 sine 130:70 fade 0 0.1 0.08 vol 0.5
-  parts+=("eat_c$b.wav@$t" "eat_t$b.wav@$t")
+  parts+=("eat_t$b.wav@$t")
+  for k in $(seq 1 22); do
+    rnd 0.002 0.006; len=$R; rnd 1200 4500; c=$R; rnd 0.3 1; v=$R; rnd 0 1; u=$R
+    gen eat_c$b$k.wav "$len" whitenoise bandpass "$c" 2000h fade 0 "$len" "$len" vol "$v"
+    parts+=("eat_c$b$k.wav@$(echo "$t + 0.16 * $u * $u" | bc -l)")
+  done
 done
 mix eat_m.wav "${parts[@]}"
 ship eat_m.wav eat
@@ -392,7 +398,7 @@ song_end() {   # song_end NAME
   MIXV=0.5 mix song.wav "${SONG_PARTS[@]}"
   fx song.wav song_rv.wav reverb 45 50 70 pad 0 1.5
   loop_fold song_rv.wav song_loop.wav "$L"
-  "${SOX[@]}" "$TMP/song_loop.wav" -r "$RATE" -c 1 -C 3 "$OUT/$1.ogg" gain -n -1
+  "${SOX[@]}" "$TMP/song_loop.wav" -r "$RATE" -c 1 -C 3 "$OUT/$1.ogg" gain -n -2   # headroom for Vorbis overshoot
   echo "  $1.ogg $(soxi -D "$OUT/$1.ogg")s"
   rm -f "$TMP"/mu_*.wav "$TMP"/bar*.wav
 }
@@ -430,4 +436,7 @@ bar "$K_G" 43 arp "83@0:2 79@2:2" 1
 bar "$K_Am" 45 arp "76@0:1 72@1:1 76@2:1 79@3:1" 1
 bar "$K_Am" 45 arp "81@0:4" 1
 song_end music_trip
+
+# ================================================================ voices
+bash "$(dirname "${BASH_SOURCE[0]}")/make_voice.sh"
 echo "make_sounds: done"

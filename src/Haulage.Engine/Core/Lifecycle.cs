@@ -56,7 +56,7 @@ internal sealed class Lifecycle
         var go = c.gameObject;
         if (go.UnderConstruction || !go.activeInHierarchy) return;
         Awaken(b);
-        if (!go.activeInHierarchyCached) return; // Awake switched the object off again
+        if (!go.activeInHierarchy) return; // Awake switched the object off; OnEnable and Start wait for it to come back
         if (b.enabled && !b.IsDestroyed) FireEnable(b);
     }
 

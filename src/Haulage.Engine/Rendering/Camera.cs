@@ -21,6 +21,15 @@ public sealed class Camera : Behaviour
     public bool orthographic;
     public float orthographicSize = 50f;
 
+    /// <summary>Part of the screen or target texture drawn into, in 0..1 from the bottom-left (x, y, width, height).</summary>
+    public System.Numerics.Vector4 rect = new(0, 0, 1, 1);
+
+    /// <summary>Clear to <see cref="backgroundColor"/> first; off for an overlay camera that draws over another's picture.</summary>
+    public bool clearColor = true;
+
+    protected internal override void OnEnable() => RenderWorld.Current.Cameras.Add(this);
+    protected internal override void OnDisable() => RenderWorld.Current.Cameras.Remove(this);
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main
     {

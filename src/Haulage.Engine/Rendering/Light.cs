@@ -10,6 +10,9 @@ public sealed class Light : Behaviour
     public float intensity = 1f;
     public float range = 10f;
     public float spotAngle = 30f;
+
+    protected internal override void OnEnable() => RenderWorld.Current.Lights.Add(this);
+    protected internal override void OnDisable() => RenderWorld.Current.Lights.Remove(this);
 }
 
 /// <summary>World-wide look settings: ambient light, fog and the world bending the lit shader applies.</summary>

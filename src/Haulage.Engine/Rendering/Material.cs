@@ -27,6 +27,9 @@ public sealed class Material
     /// <summary>Ignores lighting (signs, emissive decals).</summary>
     public bool unlit { get; set; }
 
+    /// <summary>Fades into the distance fog (off for the sky and things at the horizon).</summary>
+    public bool fog { get; set; } = true;
+
     public Material Clone(string? newName = null) => new(newName ?? name, color)
     {
         texture = texture,
@@ -34,5 +37,6 @@ public sealed class Material
         transparent = transparent,
         bending = bending,
         unlit = unlit,
+        fog = fog,
     };
 }

@@ -6,7 +6,7 @@ namespace Haulage.Engine;
 /// Triangles built in code: positions, normals, texture coordinates and indices, wound
 /// clockwise seen from the front in the engine's left-handed space.
 /// </summary>
-public sealed class Mesh
+public sealed partial class Mesh
 {
     public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices)
     {
@@ -23,6 +23,9 @@ public sealed class Mesh
     public Vector3[] normals { get; }
     public Vector2[] uv { get; }
     public int[] triangles { get; }
+
+    /// <summary>Optional colour per vertex, multiplied with the material colour (gradients, sky domes); call MarkChanged after setting.</summary>
+    public Color[]? colors { get; set; }
 
     /// <summary>Local bounds (min, max), used for culling.</summary>
     public Vector3 BoundsMin { get; private set; }

@@ -27,6 +27,8 @@ internal sealed class CommandLine
           --frames N          exit after N frames
           --screenshot FILE   save the last frame as PNG (window only)
           --bench             run the benchmark scene and print one JSON line
+          --bench-save [N]    time N saves of a large profile (in --data-dir or a temporary folder)
+          --bench-physics [N] time N physics steps of a busy road and print one JSON line
           --help              show this text
         """;
 

@@ -10,9 +10,18 @@ namespace Haulage.Game.Content.Scenes;
 public static class ManagerTemplates
 {
     public const string LoadingScreenName = "LoadingScreen";
+    public const string MissionManagerName = "MissionManager";
 
     public static void Register()
     {
+        Resources.Register(xLib.DBAsset.CreateTemplate());
+        Resources.Register(SoundTemplates.AudioManagerTemplate());
+        Resources.Register(new Template(MissionManagerName, static () =>
+        {
+            var go = new GameObject(MissionManagerName);
+            go.AddComponent<Haulage.Game.Trip.MissionManager>();
+            return go;
+        }));
         Resources.Register(new Template(LoadingScreenName, static () =>
         {
             var go = new GameObject(LoadingScreenName);

@@ -11,8 +11,11 @@ public static class SceneBootstrap
     {
         var control = new GameObject("ManagerControl").AddComponent<ManagerControl>();
         control.active = true;
-        // Managers not in the game yet keep an empty slot: catalog, ad mediation, analytics, quality,
-        // avatars, sound, frame-rate counter, mission holder, sign-in.
+        // Managers not in the game yet keep an empty slot: ad mediation, analytics, quality,
+        // avatars, frame-rate counter, sign-in.
+        control.assetsDB = Slot<xLib.DBAsset>(xLib.DBAsset.TemplateName);
+        control.audioManager = Slot<AudioManager>(SoundTemplates.AudioManagerName);
+        control.missionManager = Slot<Haulage.Game.Trip.MissionManager>(ManagerTemplates.MissionManagerName);
         control.loadingScreen = Slot<LoadingScreen>(ManagerTemplates.LoadingScreenName);
         return control;
     }

@@ -1,11 +1,12 @@
 using Haulage.Engine;
+using Haulage.Engine.UI;
 
 namespace Haulage.Game.Core.SceneFlow;
 
 /// <summary>
 /// A full-screen colour over the picture, fading from one colour to another in real time (so a
-/// paused trip still fades). This holds the fade's state only; the desktop renderer draws every
-/// active one over the frame. Fading in means toward opaque black, fading out toward transparent.
+/// paused trip still fades). It draws as a full-window image on a canvas above every other one,
+/// switched off while fully transparent. Fading in means toward opaque black, fading out toward transparent.
 /// </summary>
 public sealed class FadeOverlayState : Behaviour
 {
@@ -20,6 +21,8 @@ public sealed class FadeOverlayState : Behaviour
     private float _duration;
     private float _elapsed;
     private bool _fading;
+
+    private Image? _image;
 
     public bool isFading => _fading;
 
@@ -42,6 +45,7 @@ public sealed class FadeOverlayState : Behaviour
         _elapsed = 0f;
         _fading = true;
         if (_duration == 0f) Finish();
+        Show();
     }
 
     /// <summary>Fades from the current colour to <paramref name="to"/>.</summary>
@@ -56,19 +60,40 @@ public sealed class FadeOverlayState : Behaviour
     {
         color = value;
         _fading = false;
+        Show();
+    }
+
+    protected override void Awake()
+    {
+        var overlay = GameObject.CreateUI("Fade Overlay", transform);
+        overlay.AddComponent<Canvas>().sortingOrder = 30000;
+        _image = overlay.AddComponent<Image>();
+        Show();
     }
 
     protected override void Update()
     {
-        if (!_fading) return;
-        _elapsed += Time.unscaledDeltaTime;
-        if (_elapsed >= _duration) Finish();
-        else color = Color.Lerp(_from, _to, _elapsed / _duration);
+        if (_fading)
+        {
+            _elapsed += Time.unscaledDeltaTime;
+            if (_elapsed >= _duration) Finish();
+            else color = Color.Lerp(_from, _to, _elapsed / _duration);
+        }
+        Show();
     }
 
     private void Finish()
     {
         color = _to;
         _fading = false;
+    }
+
+    private void Show()
+    {
+        if (_image is null || _image == null) return;
+        _image.color = color;
+        _image.raycastTarget = color.a > 0.5f; // a mostly covered screen keeps clicks off what is under it
+        bool visible = color.a > 0f;
+        if (_image.gameObject.activeSelf != visible) _image.gameObject.SetActive(visible);
     }
 }

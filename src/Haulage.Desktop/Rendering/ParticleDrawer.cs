@@ -1,0 +1,55 @@
+using System.Numerics;
+using Haulage.Engine;
+using Raylib_cs;
+using Material = Haulage.Engine.Material;
+using Transform = Haulage.Engine.Transform;
+
+namespace Haulage.Desktop.Rendering;
+
+/// <summary>Draws particle systems: camera-facing squares, or streaks along the velocity for rain.</summary>
+internal sealed class ParticleDrawer
+{
+    /// <summary>How many seconds of travel a rain streak shows.</summary>
+    private const float StreakSeconds = 0.045f;
+
+    public void Draw(RenderWorld world, LitShader shader, Transform eye, int mask)
+    {
+        var systems = world.Particles;
+        if (systems.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        shader.SetUnlit(bending: false);
+        var right = eye.right;
+        var up = eye.up;
+        var eyePos = eye.position;
+        uint white = Rlgl.GetTextureIdDefault();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if ((mask & (1 << (ps.gameObject.layer & 31))) == 0) continue;
+            var particles = ps.Particles;
+            for (int p = 0; p < particles.Length; p++)
+            {
+                ref readonly var particle = ref particles[p];
+                float size = ps.SizeAt(particle);
+                var color = ps.ColorAt(particle);
+                var pos = particle.position;
+                if (ps.look == ParticleLook.Streak)
+                {
+                    var tail = pos - particle.velocity * StreakSeconds;
+                    var side = Vector3.Cross(pos - tail, eyePos - pos);
+                    float len = side.Length();
+                    if (len < 1e-8f) continue;
+                    side *= size * 0.5f / len;
+                    ImmediateQuads.Quad(white, tail - side, tail + side, pos + side, pos - side, color, Vector2.Zero, Vector2.One);
+                }
+                else
+                {
+                    var r = right * (size * 0.5f);
+                    var u = up * (size * 0.5f);
+                    ImmediateQuads.Quad(white, pos - r - u, pos - r + u, pos + r + u, pos + r - u, color, Vector2.Zero, Vector2.One);
+                }
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+}

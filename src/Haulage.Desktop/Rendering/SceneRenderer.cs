@@ -1,0 +1,218 @@
+using System.Numerics;
+using Haulage.Engine;
+using Raylib_cs;
+using Material = Haulage.Engine.Material;
+using Transform = Haulage.Engine.Transform;
+
+namespace Haulage.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world for every enabled camera: render-texture cameras first (so the screen's
+/// UI can show this frame's mini map and mirrors), then screen cameras by depth. Per camera:
+/// static batches and opaque renderers, transparent renderers back to front, then lines,
+/// sprites, world text and particles. All of it in engine space through one lit shader.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private static readonly Comparison<Camera> DrawOrder = static (a, b) =>
+    {
+        int ta = a.targetTexture is null ? 1 : 0, tb = b.targetTexture is null ? 1 : 0;
+        return ta != tb ? ta.CompareTo(tb) : a.depth.CompareTo(b.depth);
+    };
+
+    private readonly LitShader _shader = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly RenderTargets _targets = new();
+    private readonly VisibleSet _visible = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly LineDrawer _lines;
+    private readonly SpriteDrawer _sprites;
+    private readonly WorldTextDrawer _texts = new();
+    private readonly ParticleDrawer _particles = new();
+    private bool _warnedNoCamera;
+
+    public SceneRenderer()
+    {
+        _lines = new LineDrawer(Textures);
+        _sprites = new SpriteDrawer(Textures);
+    }
+
+    public TextureCache Textures { get; } = new();
+    public RenderStats Stats { get; } = new();
+
+    /// <summary>The GPU texture a render-texture camera drew into, for UI images showing it.</summary>
+    public bool TryGetTexture(RenderTextureRef target, out Texture2D texture)
+    {
+        bool found = _targets.TryGet(target, out var rt);
+        texture = found ? rt.Texture : default;
+        return found;
+    }
+
+    /// <summary>Draws all cameras into the current frame; call between BeginDrawing and the screen layers.</summary>
+    public void Render(int screenWidth, int screenHeight)
+    {
+        Stats.Reset();
+        var world = RenderWorld.Current;
+        world.Refresh();
+        Stats.MeshRenderers = world.MeshRendererCount;
+        Stats.StaticBatches = world.Static.Batches.Count;
+
+        _cameras.Clear();
+        for (int i = 0; i < world.Cameras.Count; i++) _cameras.Add(world.Cameras[i]);
+        _cameras.Sort(DrawOrder);
+
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        bool screenCamera = false;
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            var cam = _cameras[i];
+            screenCamera |= cam.targetTexture is null;
+            DrawCamera(cam, world, screenWidth, screenHeight);
+        }
+        if (!screenCamera && !_warnedNoCamera)
+        {
+            _warnedNoCamera = true;
+            Log.Warning("Render", "no enabled camera draws to the screen; only screen layers are shown");
+        }
+        _meshes.EndFrame(world.Static);
+    }
+
+    private void DrawCamera(Camera camera, RenderWorld world, int screenWidth, int screenHeight)
+    {
+        int targetW = screenWidth, targetH = screenHeight;
+        Rlgl.DrawRenderBatchActive();
+        if (camera.targetTexture is { } reference)
+        {
+            var rt = _targets.Get(reference);
+            if (rt.Id == 0) return;
+            targetW = rt.Texture.Width;
+            targetH = rt.Texture.Height;
+            Rlgl.EnableFramebuffer(rt.Id);
+        }
+        var r = camera.rect;
+        int vx = (int)(Math.Clamp(r.X, 0, 1) * targetW), vy = (int)(Math.Clamp(r.Y, 0, 1) * targetH);
+        int vw = Math.Max(1, (int)(Math.Clamp(r.Z, 0, 1) * targetW)), vh = Math.Max(1, (int)(Math.Clamp(r.W, 0, 1) * targetH));
+        Rlgl.Viewport(vx, vy, vw, vh);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(vx, vy, vw, vh);
+        if (camera.clearColor)
+        {
+            var bg = camera.backgroundColor;
+            Rlgl.ClearColor(ImmediateQuads.Byte(bg.r), ImmediateQuads.Byte(bg.g), ImmediateQuads.Byte(bg.b), ImmediateQuads.Byte(bg.a));
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            // An overlay camera keeps the picture below and only starts a fresh depth buffer.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
+
+        var settings = RenderSettings.Current;
+        _visible.Collect(world, camera, vw / (float)vh, settings);
+        Stats.Cameras++;
+        Stats.CulledRenderers += _visible.Culled;
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // Our triangles are clockwise on screen after the mirror: GL's "front" is our back.
+        Rlgl.SetCullFace(0);
+        _shader.BeginCamera(world, _visible.CameraPosition, camera.cullingMask);
+        _shader.SetFrame(_visible.WorldToClip, _visible.CameraPosition, settings, world.Sun);
+        var white = new Vector4(1, 1, 1, 1);
+        var up = new Vector3(0, 1, 0);
+        unsafe
+        {
+            // Values for vertex streams a mesh or the quad batch leaves out (colour, normal).
+            Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
+            Rlgl.SetVertexAttributeDefault(2, &up, (int)ShaderAttributeDataType.Vec3, 3);
+        }
+
+        Material? current = null;
+        foreach (var batch in _visible.OpaqueBatches) DrawBatch(batch, ref current);
+        DrawRenderers(_visible.Opaque, ref current);
+
+        Rlgl.DisableDepthMask();
+        foreach (var batch in _visible.TransparentBatches) DrawBatch(batch, ref current);
+        var transparent = _visible.Transparent;
+        for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].renderer, ref current);
+        Rlgl.DisableVertexArray();
+
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(_shader.Shader);
+        _shader.Use();
+        var eye = camera.transform;
+        var frustum = _visible.Frustum;
+        _lines.Draw(world, _shader, eye.position, camera.cullingMask);
+        _sprites.Draw(world, _shader, eye, camera.cullingMask, frustum);
+        _texts.Draw(world, _shader, eye, camera.cullingMask, frustum);
+        _particles.Draw(world, _shader, eye, camera.cullingMask);
+        Raylib.EndShaderMode();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        if (camera.targetTexture is not null) Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+
+    private void DrawBatch(StaticBatch batch, ref Material? current)
+    {
+        var gpu = _meshes.Get(batch);
+        if (gpu is null) return;
+        Bind(batch.Material, ref current);
+        _shader.SetModel(Matrix4x4.Identity);
+        gpu.Draw();
+        Stats.DrawCalls++;
+        Stats.VisibleRenderers += batch.RendererCount;
+    }
+
+    private void DrawRenderers(List<MeshRenderer> renderers, ref Material? current)
+    {
+        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], ref current);
+    }
+
+    private void DrawRenderer(MeshRenderer r, ref Material? current)
+    {
+        if (r.mesh is not { } mesh) return;
+        var gpu = _meshes.Get(mesh);
+        if (gpu is null) return;
+        Bind(r.material ?? MaterialDefaults.Missing, ref current);
+        var world = r.transform.localToWorldMatrix;
+        bool mirrored = world.GetDeterminant() < 0;
+        if (mirrored) Rlgl.SetCullFace(1);
+        _shader.SetModel(world);
+        gpu.Draw();
+        if (mirrored) Rlgl.SetCullFace(0);
+        Stats.DrawCalls++;
+        Stats.VisibleRenderers++;
+    }
+
+    private void Bind(Material material, ref Material? current)
+    {
+        // Material values are re-sent when the material changes; they are few uniforms.
+        if (ReferenceEquals(material, current)) return;
+        current = material;
+        _shader.SetMaterial(material);
+        uint texture = material.texture is { } path ? Textures.Get(path).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+    }
+
+    public void Dispose()
+    {
+        _texts.Dispose();
+        _meshes.Dispose();
+        _targets.Dispose();
+        Textures.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,247 @@
+using System.Diagnostics;
+using Haulage.Desktop.Rendering;
+using Haulage.Engine;
+using Raylib_cs;
+
+namespace Haulage.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens it (1280x720, resizable, "Haulage"), runs one engine frame per
+/// drawn frame on the real clock, draws every camera and then the screen layers, and closes
+/// cleanly. F11 or Alt+Enter switch fullscreen; minimising raises <see cref="MinimisedChanged"/>
+/// so audio can pause. Use: <c>Open()</c>, add layers and hooks, <c>Run()</c>, <c>Dispose()</c>.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    private readonly EngineRuntime _runtime;
+    private readonly HostOptions _options;
+    private readonly List<IScreenLayer> _layers = new();
+    private SceneRenderer? _renderer;
+    private bool _open;
+    private bool _minimised;
+    private int _windowedWidth, _windowedHeight;
+    private int _frameCap = -1;
+    private bool _vsync;
+    private int _failures;
+
+    public DesktopHost(EngineRuntime runtime, HostOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        Timings = new FrameTimes(options.Benchmark ? Math.Max(1, options.Frames ?? 600) : 1);
+    }
+
+    /// <summary>Raised each frame after raylib read the input, before the engine frame runs.</summary>
+    public event Action? FrameStarted;
+
+    /// <summary>True when the window was minimised, false when it came back.</summary>
+    public event Action<bool>? MinimisedChanged;
+
+    /// <summary>Raised once when the window is about to close (preferences are saved after it).</summary>
+    public event Action? Closing;
+
+    /// <summary>The 3D renderer (textures, render targets, statistics); null before <see cref="Open"/>.</summary>
+    public SceneRenderer? Renderer => _renderer;
+
+    /// <summary>Frame times of a benchmark run, warm-up frames left out.</summary>
+    public FrameTimes Timings { get; }
+
+    public int Width => Raylib.GetRenderWidth();
+    public int Height => Raylib.GetRenderHeight();
+
+    public void AddScreenLayer(IScreenLayer layer)
+    {
+        if (_layers.Contains(layer)) return;
+        _layers.Add(layer);
+        // Stable by order, so equal orders keep the order they were added in.
+        for (int i = _layers.Count - 1; i > 0 && _layers[i - 1].Order > _layers[i].Order; i--)
+            (_layers[i - 1], _layers[i]) = (_layers[i], _layers[i - 1]);
+    }
+
+    public void RemoveScreenLayer(IScreenLayer layer) => _layers.Remove(layer);
+
+    /// <summary>Opens the window and the GL context; false (logged) when no display can be opened.</summary>
+    public bool Open()
+    {
+        if (_open) return true;
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error("Window", $"cannot open a window: {problem}");
+            return false;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.Benchmark && WindowSettings.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("Window", "could not open a window (is a display available?)");
+            return false;
+        }
+        _open = true;
+        Raylib.SetWindowMinSize(640, 360);
+        // Escape belongs to the game's menus, not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        _vsync = !_options.Benchmark && WindowSettings.VSync;
+        ApplyFrameSettings();
+        _windowedWidth = _options.Width;
+        _windowedHeight = _options.Height;
+        Log.Info("Window", $"opened {_options.Width}x{_options.Height}, OpenGL {Rlgl.GetVersion()}");
+        _renderer = new SceneRenderer();
+        if (WindowSettings.Fullscreen && !_options.Benchmark) ToggleFullscreen();
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits or the frame limit is reached.</summary>
+    public int Run()
+    {
+        if (!_open && !Open()) return 1;
+        var renderer = _renderer!;
+        var clock = _runtime.Clock;
+        double last = clock.Now;
+        int limit = _options.Frames ?? int.MaxValue;
+        for (int frame = 0; frame < limit; frame++)
+        {
+            if (Raylib.WindowShouldClose() || _runtime.QuitRequested) break;
+            if (_options.Benchmark && frame == _options.WarmupFrames) Timings.Begin();
+            long start = Stopwatch.GetTimestamp();
+            HandleWindowKeys();
+            WatchMinimised();
+            ApplyFrameSettings();
+            FrameStarted?.Invoke();
+
+            double now = clock.Now;
+            float dt = (float)(now - last);
+            last = now;
+            // A fixed step for scripted runs keeps screenshots and benchmarks repeatable.
+            _runtime.BeginFrame(_options.Frames is null ? dt : 1f / 60f);
+
+            DrawFrame(renderer, frame == limit - 1 ? _options.ScreenshotPath : null);
+            _runtime.EndFrame();
+
+            if (_options.Benchmark && frame >= _options.WarmupFrames)
+                Timings.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+        // Without a frame limit the picture is taken as the game ends: one more frame, not ticked.
+        if (_options.Frames is null && _options.ScreenshotPath is { } finalShot) DrawFrame(renderer, finalShot);
+        return 0;
+    }
+
+    private void DrawFrame(SceneRenderer renderer, string? screenshotPath)
+    {
+        Raylib.BeginDrawing();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        try { renderer.Render(w, h); }
+        catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Render", "frame failed", e); }
+        for (int i = 0; i < _layers.Count; i++)
+        {
+            try { _layers[i].Draw(w, h); }
+            catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Window", $"screen layer {_layers[i].GetType().Name} failed", e); }
+        }
+        if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A fault that repeats every frame is logged the first few times, then only now and then.</summary>
+    private void ReportFailure(string area, string what, Exception e)
+    {
+        _failures++;
+        if (_failures <= 5 || _failures % 600 == 0)
+            Log.Error(area, $"{what} ({_failures} so far): {e}");
+    }
+
+    /// <summary>Follows the frame cap and vertical sync settings, which the settings menu may change at any time.</summary>
+    private void ApplyFrameSettings()
+    {
+        if (_options.Benchmark)
+        {
+            if (_frameCap != 0) { _frameCap = 0; Raylib.SetTargetFPS(0); }
+            return;
+        }
+        int cap = WindowSettings.FrameCap;
+        if (cap != _frameCap)
+        {
+            _frameCap = cap;
+            Raylib.SetTargetFPS(cap);
+        }
+        bool vsync = WindowSettings.VSync;
+        if (vsync != _vsync)
+        {
+            _vsync = vsync;
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            ToggleFullscreen();
+            WindowSettings.Fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        bool toFullscreen = !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (toFullscreen)
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+        }
+        // Borderless fullscreen keeps the desktop's mode, so switching is quick and safe.
+        Raylib.ToggleBorderlessWindowed();
+        if (!toFullscreen) Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        Log.Info("Window", toFullscreen ? "fullscreen" : $"windowed {_windowedWidth}x{_windowedHeight}");
+    }
+
+    private void WatchMinimised()
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised == _minimised) return;
+        _minimised = minimised;
+        try { MinimisedChanged?.Invoke(minimised); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Window", $"minimise handler failed: {e.Message}"); }
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            {
+                Log.Error("Window", $"screenshot '{path}' must be a .png file; not saved");
+                return;
+            }
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Read the back buffer before the swap, so the file is exactly this frame.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            if (ok) Log.Info("Window", $"screenshot saved to {full}");
+            else Log.Error("Window", $"screenshot could not be written to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Window", $"screenshot '{path}' failed: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        try { Closing?.Invoke(); }
+        catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Window", $"closing handler failed: {e.Message}"); }
+        PlayerPrefs.Save();
+        _renderer?.Dispose();
+        _renderer = null;
+        Raylib.CloseWindow();
+        _open = false;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Haulage.Engine;
+
+/// <summary>A solid contact between two colliders, as the receiving side sees it.</summary>
+public sealed class Collision
+{
+    public Collision(Collider collider, System.Numerics.Vector3 relativeVelocity, System.Numerics.Vector3 point)
+    {
+        this.collider = collider;
+        this.relativeVelocity = relativeVelocity;
+        this.point = point;
+    }
+
+    /// <summary>The other party's collider.</summary>
+    public Collider collider { get; }
+
+    public GameObject gameObject => collider.gameObject;
+
+    public Transform transform => collider.transform;
+
+    /// <summary>The other party's rigid body, if it has one.</summary>
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
+
+    /// <summary>Velocity of the other party relative to this one at the moment the contact began.</summary>
+    public System.Numerics.Vector3 relativeVelocity { get; }
+
+    /// <summary>Length of the relative velocity in m/s, what crash checks compare.</summary>
+    public float relativeSpeed => relativeVelocity.Length();
+
+    /// <summary>A world point of the contact.</summary>
+    public System.Numerics.Vector3 point { get; }
+}
+
+/// <summary>The physics engine as the frame loop sees it: one fixed step at a time.</summary>
+public interface IPhysicsSimulation
+{
+    /// <summary>Advances the world by <paramref name="dt"/> seconds and sends the trigger and collision events of that step.</summary>
+    void Step(float dt);
+}

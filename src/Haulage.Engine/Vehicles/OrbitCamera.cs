@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Haulage.Engine;
+
+/// <summary>
+/// Circles a <see cref="target"/> at <see cref="distance"/>: yaw <see cref="x"/> and pitch
+/// <see cref="y"/> in degrees, turned by dragging the pointer, or slowly by itself when
+/// <see cref="autoRotate"/> is on (the garage's turntable view, the trip's free look).
+/// </summary>
+public sealed class OrbitCamera : Behaviour
+{
+    public Transform? target;
+    /// <summary>Added to the target's position: the point looked at.</summary>
+    public Vector3 offset = new(0f, 1.5f, 0f);
+    public float distance = 14f;
+    public float x = 30f, y = 18f;
+    public float minY = 2f, maxY = 80f;
+    /// <summary>Degrees per pixel of drag.</summary>
+    public float xSpeed = 0.25f, ySpeed = 0.2f;
+    public bool autoRotate;
+    /// <summary>Degrees per second of real time.</summary>
+    public float autoRotateSpeed = 8f;
+    /// <summary>Seconds after a drag before turning by itself again.</summary>
+    public float autoRotateDelay = 3f;
+
+    private float _idle = float.PositiveInfinity;
+    private bool _wasDragging;
+
+    protected internal override void LateUpdate()
+    {
+        var input = ActionDriveInput.Current;
+        float dt = Time.unscaledDeltaTime;
+        if (input.dragging)
+        {
+            // The press itself is not a drag: the pointer may have jumped there.
+            if (_wasDragging)
+            {
+                var d = input.dragDelta;
+                x += d.X * xSpeed;
+                y += d.Y * ySpeed;
+            }
+            _idle = 0f;
+        }
+        else
+        {
+            _idle += dt;
+            if (autoRotate && _idle >= autoRotateDelay) x += autoRotateSpeed * dt;
+        }
+        _wasDragging = input.dragging;
+        x = Mathf.Repeat(x, 360f);
+        y = Math.Clamp(y, minY, maxY);
+        if (target is null || target.IsDestroyed) return;
+        Place(target.position + offset);
+    }
+
+    /// <summary>Puts the camera on its orbit around <paramref name="focus"/>.</summary>
+    public void Place(Vector3 focus)
+    {
+        var rot = Rotation.Euler(y, x, 0f);
+        transform.SetPositionAndRotation(focus + Vector3.Transform(new Vector3(0f, 0f, -distance), rot), rot);
+    }
+}

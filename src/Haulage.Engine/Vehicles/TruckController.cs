@@ -1,0 +1,335 @@
+using System.Numerics;
+
+namespace Haulage.Engine;
+
+/// <summary>
+/// Drives a truck on ray-cast wheels: an engine that takes <see cref="engineStartTime"/> to
+/// start, an automatic gearbox with reverse, torque and top-speed settings, brakes, a handbrake
+/// and speed-sensitive steering; plus the lights, indicators, horn and crash report the trip
+/// reads. Needs a <see cref="Rigidbody"/> on the same object and <see cref="WheelCollider"/>s
+/// among its children. Inputs come from the device input service and from
+/// <see cref="screenInput"/> (on-screen controls, scripted drives) unless <see cref="canControl"/>
+/// is off. Stopped with brake held, it changes into reverse; then the brake pedal drives
+/// backwards and the throttle brakes.
+/// </summary>
+public sealed class TruckController : Behaviour
+{
+    // --- settings (the editor values) ---------------------------------------------------------
+    public bool runEngineAtAwake = true;
+    public float engineStartTime = 0.6f;
+    /// <summary>Peak engine torque, N·m.</summary>
+    public float engineTorque = 1450f;
+    /// <summary>Top speed, km/h.</summary>
+    public float maxspeed = 90f;
+    public float maxReverseSpeed = 12f;
+    public float minEngineRPM = 600f;
+    public float maxEngineRPM = 2300f;
+    public float[] gearRatios = { 6.5f, 4.4f, 3.0f, 2.05f, 1.4f, 1.0f };
+    public float reverseGearRatio = 6.0f;
+    public float finalDriveRatio = 4.0f;
+    public float drivetrainEfficiency = 0.85f;
+    /// <summary>Brake force at full pedal, as a share of each tyre's grip.</summary>
+    public float brakeStrength = 0.62f;
+    /// <summary>Largest front wheel angle at walking pace, degrees.</summary>
+    public float steerAngle = 40f;
+    /// <summary>Largest front wheel angle at <see cref="highspeedsteerAngleAtspeed"/> and above.</summary>
+    public float highspeedsteerAngle = 7f;
+    public float highspeedsteerAngleAtspeed = 80f;
+    /// <summary>How fast the wheels follow the steering input, full lock per second.</summary>
+    public float steeringSpeed = 2.2f;
+    /// <summary>Air drag, N per (m/s)².</summary>
+    public float aerodynamicDrag = 4f;
+    /// <summary>Impacts at or above this relative speed (km/h) count as a crash.</summary>
+    public float crashThreshold = 10f;
+    /// <summary>One impact is reported once: contacts within this many seconds of a crash are the same impact.</summary>
+    public float crashCooldown = 1f;
+    /// <summary>Name of the horn sound (an accessory may swap it).</summary>
+    public string hornClip = "horn";
+
+    // --- inputs ------------------------------------------------------------------------------
+    public bool canControl = true;
+    public float gasInput, brakeInput, steerInput, handbrakeInput;
+    /// <summary>Cruise control's channel: a throttle of at least this much while it is 0 or more.</summary>
+    public float throttleOverride = -1f;
+    /// <summary>On-screen controls and scripted drives; added to the device input.</summary>
+    public readonly OnScreenDriveInput screenInput = new();
+
+    // --- state -------------------------------------------------------------------------------
+    public bool lowBeamHeadLightsOn, highBeamHeadLightsOn;
+    public IndicatorsOn indicatorsOn;
+    public bool hornOn { get; private set; }
+    public bool engineRunning { get; private set; }
+    public bool engineStarting => _startTimer > 0f;
+    /// <summary>Signed speed along the truck's heading, km/h.</summary>
+    public float speed { get; private set; }
+    public float engineRPM { get; private set; }
+    /// <summary>1 driving forwards, -1 in reverse.</summary>
+    public int direction { get; private set; } = 1;
+    /// <summary>Forward gear, 1-based; 0 while in reverse.</summary>
+    public int currentGear => direction < 0 ? 0 : _gear + 1;
+    /// <summary>The front wheel angle this step, degrees.</summary>
+    public float currentSteerAngle { get; private set; }
+    public List<WheelCollider> wheels = new();
+    public Rigidbody? rigid { get; private set; }
+    public TruckTrailer? trailer { get; internal set; }
+
+    /// <summary>A crash: the impact speed in km/h.</summary>
+    public event Action<float>? onCrash;
+    public event Action? onEngineStarted, onEngineStopped;
+
+    private int _gear;
+    private float _shiftTimer, _startTimer, _steer, _lastCrashTime = float.NegativeInfinity;
+    private bool _sized;
+    private PhysicsWorld? _world;
+    private readonly List<WheelCollider> _collect = new();
+
+    protected internal override void Awake()
+    {
+        rigid = GetComponent<Rigidbody>();
+        if (rigid is null) Log.Error("Vehicle", $"'{name}' has no Rigidbody; it will not drive");
+        if (wheels.Count == 0)
+        {
+            // Only this body's wheels: a trailer spawned under the coupling point has its own.
+            gameObject.GetComponentsInChildren(_collect, includeInactive: true);
+            for (int i = 0; i < _collect.Count; i++)
+                if (ReferenceEquals(_collect[i].GetComponentInParent<Rigidbody>(includeInactive: true), rigid)) wheels.Add(_collect[i]);
+        }
+        if (runEngineAtAwake) engineRunning = true;
+    }
+
+    protected internal override void Start() => SizeSuspension();
+
+    private void SizeSuspension()
+    {
+        if (_sized || rigid is null || wheels.Count == 0) return;
+        _sized = true;
+        // Springs sized for the tractor plus the share of a trailer it carries on the coupling.
+        float perWheel = rigid.mass * 1.4f / wheels.Count;
+        for (int i = 0; i < wheels.Count; i++) wheels[i].SizeSuspension(perWheel);
+    }
+
+    // --- engine ------------------------------------------------------------------------------
+
+    /// <summary>Starts the engine; it runs after <see cref="engineStartTime"/> seconds.</summary>
+    public void StartEngine()
+    {
+        if (engineRunning || engineStarting) return;
+        _startTimer = MathF.Max(0.0001f, engineStartTime);
+    }
+
+    public void KillEngine()
+    {
+        _startTimer = 0f;
+        if (!engineRunning) return;
+        engineRunning = false;
+        onEngineStopped?.Invoke();
+    }
+
+    public void ToggleEngine()
+    {
+        if (engineRunning || engineStarting) KillEngine();
+        else StartEngine();
+    }
+
+    // --- lights, indicators, horn ---------------------------------------------------------------
+
+    /// <summary>Off, then low beam, then low and high beam, then off again.</summary>
+    public void ToggleLights()
+    {
+        if (!lowBeamHeadLightsOn) lowBeamHeadLightsOn = true;
+        else if (!highBeamHeadLightsOn) highBeamHeadLightsOn = true;
+        else lowBeamHeadLightsOn = highBeamHeadLightsOn = false;
+    }
+
+    /// <summary>Switches to <paramref name="mode"/>, or off when it is already on.</summary>
+    public void ToggleIndicator(IndicatorsOn mode) => indicatorsOn = indicatorsOn == mode ? IndicatorsOn.Off : mode;
+
+    // --- frame --------------------------------------------------------------------------------
+
+    protected internal override void Update()
+    {
+        if (_startTimer > 0f)
+        {
+            _startTimer -= Time.deltaTime;
+            if (_startTimer <= 0f)
+            {
+                _startTimer = 0f;
+                engineRunning = true;
+                onEngineStarted?.Invoke();
+            }
+        }
+        ReadInput();
+    }
+
+    private void ReadInput()
+    {
+        var device = ActionDriveInput.Current;
+        var screen = screenInput;
+        float throttle = screen.throttle, brake = screen.brake, steer = screen.steer, hand = screen.handbrake;
+        bool horn = screen.hornHeld, lights = screen.lightsPressed, left = screen.indicatorLeftPressed,
+            right = screen.indicatorRightPressed, hazard = screen.hazardPressed, engine = screen.engineStartStopPressed;
+        if (device is not null)
+        {
+            throttle = MathF.Max(throttle, device.throttle);
+            brake = MathF.Max(brake, device.brake);
+            steer += device.steer;
+            hand = MathF.Max(hand, device.handbrake);
+            horn |= device.hornHeld;
+            lights |= device.lightsPressed;
+            left |= device.indicatorLeftPressed;
+            right |= device.indicatorRightPressed;
+            hazard |= device.hazardPressed;
+            engine |= device.engineStartStopPressed;
+        }
+        screen.lightsPressed = screen.indicatorLeftPressed = screen.indicatorRightPressed = screen.hazardPressed = screen.engineStartStopPressed = false;
+        gasInput = Mathf.Clamp01(throttle);
+        brakeInput = Mathf.Clamp01(brake);
+        steerInput = Math.Clamp(steer, -1f, 1f);
+        handbrakeInput = Mathf.Clamp01(hand);
+        if (!canControl) return;
+        hornOn = horn;
+        if (lights) ToggleLights();
+        if (left) ToggleIndicator(IndicatorsOn.Left);
+        if (right) ToggleIndicator(IndicatorsOn.Right);
+        if (hazard) ToggleIndicator(IndicatorsOn.All);
+        if (engine) ToggleEngine();
+    }
+
+    protected internal override void FixedUpdate() => DriveStep();
+
+    /// <summary>One physics step of driving (what FixedUpdate does).</summary>
+    internal void DriveStep()
+    {
+        var rb = rigid;
+        if (rb is null || rb.isKinematic || !rb.isActiveAndEnabled) return;
+        SizeSuspension();
+        _world ??= PhysicsWorld.Current;
+        float dt = Time.fixedDeltaTime;
+        var t = transform;
+        var vel = rb.velocity;
+        float vForward = Vector3.Dot(vel, t.forward);
+        speed = vForward * 3.6f;
+        float absSpeed = MathF.Abs(speed);
+
+        float gas = Mathf.Clamp01(MathF.Max(gasInput, throttleOverride));
+        float brake = brakeInput;
+        float hand = handbrakeInput;
+        if (canControl && absSpeed < 1.5f)
+        {
+            if (direction > 0 && brake > 0.1f && gas < 0.1f) direction = -1;
+            else if (direction < 0 && gas > 0.1f && brake < 0.1f) direction = 1;
+        }
+        float drivePedal = direction > 0 ? gas : brake;
+        float brakePedal = direction > 0 ? brake : gas;
+        if (!canControl)
+        {
+            // Without control nobody drives: the truck brakes to a stop and stays there.
+            drivePedal = 0f;
+            brakePedal = 1f;
+            hand = 0f;
+        }
+        if (!engineRunning) drivePedal = 0f;
+
+        // Top speed: the governor fades the throttle over the last few km/h.
+        float limit = direction > 0 ? maxspeed : maxReverseSpeed;
+        float along = speed * direction;
+        float governor = Mathf.Clamp01((limit - along) / 4f);
+
+        float wheelRpm = MathF.Abs(vForward) / (2f * MathF.PI * WheelRadius()) * 60f;
+        float ratio = direction < 0 ? reverseGearRatio : Shift(wheelRpm, dt);
+        float rpmTarget = engineRunning ? Math.Clamp(wheelRpm * ratio * finalDriveRatio, minEngineRPM, maxEngineRPM) : 0f;
+        if (engineRunning && drivePedal > 0f && absSpeed < 5f) rpmTarget = MathF.Max(rpmTarget, minEngineRPM + drivePedal * 500f);
+        engineRPM = Mathf.Lerp(engineRPM, rpmTarget, dt * 6f);
+
+        float torque = engineTorque * TorqueCurve(engineRPM);
+        float driveForce = _shiftTimer > 0f && direction > 0 ? 0f
+            : drivePedal * governor * torque * ratio * finalDriveRatio * drivetrainEfficiency / WheelRadius() * direction;
+
+        int grounded = 0, drivenGrounded = 0;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            if (!wheels[i].isGrounded || !wheels[i].isActiveAndEnabled) continue;
+            grounded++;
+            if (wheels[i].drive) drivenGrounded++;
+        }
+        float massShare = rb.mass / MathF.Max(1, grounded == 0 ? wheels.Count : grounded);
+        bool hold = drivePedal < 0.05f && absSpeed < 1f;
+
+        float maxAngle = Mathf.Lerp(steerAngle, highspeedsteerAngle, absSpeed / MathF.Max(1f, highspeedsteerAngleAtspeed));
+        float steerTarget = canControl ? steerInput : 0f;
+        _steer = Mathf.MoveTowards(_steer, steerTarget, steeringSpeed * dt);
+        currentSteerAngle = _steer * maxAngle;
+
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            var w = wheels[i];
+            if (!w.isActiveAndEnabled) continue;
+            w.steerAngle = w.steer ? currentSteerAngle : 0f;
+            var cmd = new WheelCollider.Command
+            {
+                drive = w.drive && drivenGrounded > 0 ? driveForce / drivenGrounded : 0f,
+                brake = brakePedal * brakeStrength,
+                hold = hold || (w.handbrake && hand > 0.5f),
+                massShare = massShare,
+            };
+            w.Simulate(_world, rb, cmd, dt);
+        }
+        rb.AddForce(-vel * vel.Length() * aerodynamicDrag);
+        if (trailer is not null) trailer.brakeInput = hold ? 1f : MathF.Max(brakePedal, hand);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        if (rigid is null) return;
+        float dt = Time.deltaTime;
+        for (int i = 0; i < wheels.Count; i++) wheels[i].UpdateModel(rigid, dt);
+    }
+
+    private float WheelRadius()
+    {
+        for (int i = 0; i < wheels.Count; i++)
+            if (wheels[i].drive) return MathF.Max(0.1f, wheels[i].radius);
+        return wheels.Count > 0 ? MathF.Max(0.1f, wheels[0].radius) : 0.5f;
+    }
+
+    /// <summary>Automatic gearbox: up near the governed speed of the engine, down when it labours.</summary>
+    private float Shift(float wheelRpm, float dt)
+    {
+        if (gearRatios.Length == 0) return 1f;
+        _gear = Math.Clamp(_gear, 0, gearRatios.Length - 1);
+        if (_shiftTimer > 0f) _shiftTimer -= dt;
+        else
+        {
+            float rpm = wheelRpm * gearRatios[_gear] * finalDriveRatio;
+            if (rpm > maxEngineRPM * 0.9f && _gear < gearRatios.Length - 1) { _gear++; _shiftTimer = 0.35f; }
+            else if (_gear > 0 && wheelRpm * gearRatios[_gear - 1] * finalDriveRatio < maxEngineRPM * 0.7f) { _gear--; _shiftTimer = 0.25f; }
+        }
+        return gearRatios[_gear];
+    }
+
+    private float TorqueCurve(float rpm)
+    {
+        float knee = maxEngineRPM * 0.8f;
+        if (rpm <= knee) return 1f;
+        return Mathf.Lerp(1f, 0.55f, (rpm - knee) / (maxEngineRPM - knee));
+    }
+
+    // --- crashes --------------------------------------------------------------------------------
+
+    protected internal override void OnCollisionEnter(Collision collision) => ReportImpact(collision);
+
+    /// <summary>Counts an impact of the truck or of its coupled trailer; the same impact is reported once.</summary>
+    internal void ReportImpact(Collision collision)
+    {
+        var other = collision.collider;
+        if (other.gameObject.layer == Layers.Road) return;
+        var otherBody = other.attachedRigidbody;
+        if (otherBody is not null && (ReferenceEquals(otherBody, rigid) || (trailer is not null && ReferenceEquals(otherBody, trailer.rigid)))) return;
+        float impact = collision.relativeSpeed * 3.6f;
+        if (impact < crashThreshold) return;
+        float now = Time.time;
+        if (now - _lastCrashTime < crashCooldown) return;
+        _lastCrashTime = now;
+        onCrash?.Invoke(impact);
+    }
+}

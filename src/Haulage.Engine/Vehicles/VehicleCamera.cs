@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Haulage.Engine;
+
+/// <summary>The vehicle camera's views.</summary>
+public enum CameraMode
+{
+    /// <summary>Behind and above, following the vehicle's heading.</summary>
+    Chase = 0,
+    /// <summary>From the driver's seat (the vehicle's "Cockpit Camera" mount).</summary>
+    FirstPerson = 1,
+    /// <summary>Straight down from high above.</summary>
+    Top = 2,
+    /// <summary>Ahead of the vehicle, looking back at it.</summary>
+    Front = 3,
+}
+
+/// <summary>
+/// Follows <see cref="playerCar"/> after everything has moved. In the chase view its
+/// <see cref="distance"/> and <see cref="height"/> ease toward the vehicle's
+/// <see cref="VehicleCameraConfig"/>, so a coupled trailer moves the camera back smoothly. The
+/// camera key cycles the views; entering and leaving first-person view raise
+/// <see cref="onFirstPersonEnabled"/> and <see cref="onFirstPersonDisabled"/>.
+/// </summary>
+public sealed class VehicleCamera : Behaviour
+{
+    public TruckController? playerCar;
+    public CameraMode cameraMode = CameraMode.Chase;
+    /// <summary>Third-person distance behind and height above the vehicle, metres (eased toward the config).</summary>
+    public float distance = 11f, height = 3.5f;
+    /// <summary>How quickly distance and height follow the config, per second.</summary>
+    public float easeSpeed = 1.5f;
+    /// <summary>How quickly the chase view swings round behind the vehicle, per second.</summary>
+    public float followSpeed = 3f;
+    public float topHeight = 38f;
+    /// <summary>Read the camera key from the device input.</summary>
+    public bool useCameraKey = true;
+
+    public event Action? onFirstPersonEnabled, onFirstPersonDisabled;
+
+    private float _yaw;
+    private bool _hasYaw;
+    private Transform? _cockpit;
+    private TruckController? _cockpitOf;
+
+    /// <summary>The next view in order: chase, first person, top, front.</summary>
+    public void ChangeCamera() => ChangeCamera((CameraMode)(((int)cameraMode + 1) % 4));
+
+    public void ChangeCamera(CameraMode mode)
+    {
+        if (mode == cameraMode) return;
+        var before = cameraMode;
+        cameraMode = mode;
+        if (mode == CameraMode.FirstPerson) onFirstPersonEnabled?.Invoke();
+        else if (before == CameraMode.FirstPerson) onFirstPersonDisabled?.Invoke();
+    }
+
+    protected internal override void Update()
+    {
+        if (useCameraKey && ActionDriveInput.Current.cameraPressed) ChangeCamera();
+    }
+
+    protected internal override void LateUpdate()
+    {
+        var car = playerCar;
+        if (car is null || car.IsDestroyed) return;
+        var target = car.transform;
+        float dt = Time.deltaTime;
+        var config = car.GetComponent<VehicleCameraConfig>();
+        if (config is not null)
+        {
+            float k = Mathf.Clamp01(easeSpeed * dt);
+            distance = Mathf.Lerp(distance, config.distance, k);
+            height = Mathf.Lerp(height, config.height, k);
+        }
+        var fwd = target.forward;
+        float carYaw = MathF.Atan2(fwd.X, fwd.Z) * Mathf.Rad2Deg;
+        if (!_hasYaw) { _yaw = carYaw; _hasYaw = true; }
+        _yaw = Mathf.LerpAngle(_yaw, carYaw, Mathf.Clamp01(followSpeed * dt));
+        var pivot = target.position + Vector3.UnitY * 1.5f;
+        var t = transform;
+        switch (cameraMode)
+        {
+            case CameraMode.FirstPerson:
+                if (!ReferenceEquals(_cockpitOf, car)) { _cockpit = target.FindDeep("Cockpit Camera"); _cockpitOf = car; }
+                if (_cockpit is not null) t.SetPositionAndRotation(_cockpit.position, _cockpit.rotation);
+                else t.SetPositionAndRotation(target.TransformPoint(new Vector3(0, 2.5f, 2f)), target.rotation);
+                break;
+            case CameraMode.Top:
+                t.position = target.position + Vector3.UnitY * topHeight;
+                t.LookAt(target.position, fwd);
+                break;
+            case CameraMode.Front:
+                t.position = target.position + fwd * (distance * 0.6f + 4f) + Vector3.UnitY * (height * 0.6f);
+                t.LookAt(pivot);
+                break;
+            default:
+                var back = Rotation.Euler(0f, _yaw, 0f);
+                t.position = pivot + Vector3.Transform(new Vector3(0f, height - 1.5f, -distance), back);
+                t.LookAt(pivot + Vector3.Transform(Vector3.UnitZ * 4f, back));
+                break;
+        }
+    }
+}

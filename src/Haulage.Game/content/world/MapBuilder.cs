@@ -1,0 +1,160 @@
+using System.Numerics;
+using Haulage.Engine;
+using Haulage.Game.World;
+
+namespace Haulage.Game.Content.World;
+
+/// <summary>
+/// The common frame of every map: the origin is the connection point at the end of a road's side
+/// road and the map extends toward +x. A gate road leads in to a fenced yard with an internal
+/// road along x; map points are bays beside it, each with the truck's start, the waiting
+/// trailer, a parking bay for arrivals and the GPS lines to and from it.
+/// </summary>
+public static class MapBuilder
+{
+    public const float YardStart = 20f;
+    public const float YardEnd = 140f;
+    public const float YardHalfWidth = 60f;
+    public const float GateHalfWidth = 7f;
+    public const float RouteY = 0.3f;
+
+    /// <summary>A bay: its column along x and its side of the internal road (-1 or +1).</summary>
+    public readonly record struct Bay(int id, float x, int side);
+
+    public static (GameObject root, Map map, Transform decor) Begin(string name, string title, Material yard, params Bay[] bays)
+    {
+        var root = new GameObject(name);
+        var map = root.AddComponent<Map>();
+        var t = root.transform;
+        WorldShapes.Ground(t, "Ground", -2f, YardEnd + 10f, -YardHalfWidth - 10f, YardHalfWidth + 10f);
+
+        var kit = new MeshKit();
+        kit.Box(WorldPalette.Asphalt, new Vector3(YardStart * 0.5f, -0.04f, 0), new Vector3(YardStart + 0.5f, 0.1f, 12f));
+        kit.Box(yard, new Vector3((YardStart + YardEnd) * 0.5f, -0.05f, 0), new Vector3(YardEnd - YardStart, 0.1f, YardHalfWidth * 2f));
+        kit.Box(WorldPalette.Grass, new Vector3((YardEnd + 8f) * 0.5f, -0.09f, 0), new Vector3(YardEnd + 12f, 0.1f, YardHalfWidth * 2f + 20f));
+        kit.Box(WorldPalette.Asphalt, new Vector3((YardStart + YardEnd - 10f) * 0.5f, -0.03f, 0), new Vector3(YardEnd - YardStart - 10f, 0.1f, 12f));
+        for (float x = 4f; x < YardEnd - 12f; x += 8f)
+            kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.008f, 0), new Vector3(3f, 0.012f, 0.15f));
+        Fence(kit, t);
+        GateSign(kit, t, title);
+        foreach (var bay in bays) BayMarkings(kit, bay);
+        kit.Emit(t, "Yard");
+
+        var gateEnter = WorldShapes.TriggerBox(t, "MapEnterTrigger", new Vector3(12f, 2f, 0), new Vector3(2f, 4f, 12f));
+        map.mapEnterTriger = gateEnter.AddComponent<MapEnterTriger>();
+        var gateExit = WorldShapes.TriggerBox(t, "MapExitTrigger", new Vector3(12f, 2f, 0), new Vector3(2f, 4f, 12f));
+        map.mapExitTriger = gateExit.AddComponent<MapExitTriger>();
+
+        map.miniMapWPConnectionEnter = [WorldShapes.RouteLine(t, "Route Connection Enter", [new(0, RouteY, -3f), new(26f, RouteY, -3f)], (1, GpsCommand.Straight))];
+        map.miniMapWPConnectionExit = [WorldShapes.RouteLine(t, "Route Connection Exit", [new(26f, RouteY, 3f), new(0, RouteY, 3f)])];
+
+        var points = new MapPoint[bays.Length];
+        for (int i = 0; i < bays.Length; i++) points[i] = Point(t, bays[i]);
+        map.mapPoints = points;
+        var decor = WorldShapes.Child(t, "Decoration", Vector3.Zero).transform;
+        return (root, map, decor);
+    }
+
+    private static MapPoint Point(Transform t, Bay bay)
+    {
+        float s = bay.side;
+        var holder = WorldShapes.Child(t, "Point " + bay.id, Vector3.Zero).transform;
+        // The trailer waits nose to the internal road; the truck stands ahead of it facing the
+        // same way, so the driver backs straight onto the kingpin.
+        float faceRoad = s < 0 ? 0f : 180f;
+        float parkYaw = s < 0 ? 180f : 0f;
+        var point = new MapPoint
+        {
+            id = bay.id,
+            // The trailer's coupling point sits on this point, so it stands at kingpin height.
+            dolyPoint = WorldShapes.Child(holder, "DolyPoint", new Vector3(bay.x, Catalog.TrailerModels.PinHeight, s * 30f), faceRoad).transform,
+            startPoint = WorldShapes.Child(holder, "StartPoint", new Vector3(bay.x, 0, s * 18f), faceRoad).transform,
+            destination = WorldShapes.Child(holder, "Destination", new Vector3(bay.x + 20f, 0, s * 27f), parkYaw).transform,
+        };
+        var turnOut = s < 0 ? GpsCommand.TurnLeft : GpsCommand.TurnRight;
+        var turnIn = s < 0 ? GpsCommand.TurnRight : GpsCommand.TurnLeft;
+        point.miniMapWaypointExit = WorldShapes.RouteLine(holder, "Route Exit",
+            [new(bay.x, RouteY, s * 18f), new(bay.x, RouteY, 3f), new(26f, RouteY, 3f)], (1, turnOut));
+        point.miniMapWaypointEnter = WorldShapes.RouteLine(holder, "Route Enter",
+            [new(26f, RouteY, -3f), new(bay.x + 20f, RouteY, -3f), new(bay.x + 20f, RouteY, s * 27f)], (1, turnIn), (2, GpsCommand.Finish));
+
+        var dynamic = WorldShapes.Child(holder, "Dynamic Objects", Vector3.Zero);
+        var kit = new MeshKit();
+        ParkedCar(kit, new Vector3(bay.x - 9f, 0, s * 40f), WorldPalette.CarPaintRed);
+        ParkedCar(kit, new Vector3(bay.x + 9f, 0, s * 44f), WorldPalette.CarPaint);
+        for (int i = 0; i < 3; i++)
+            kit.Box(WorldPalette.Wood, new Vector3(bay.x - 8f, 0.4f + i * 0.85f, s * (24f + i * 0.3f)), new Vector3(1.2f, 0.8f, 1.2f));
+        kit.Emit(dynamic.transform, "Dynamic");
+        point.dynamicObjects = dynamic;
+        return point;
+    }
+
+    private static void ParkedCar(MeshKit kit, Vector3 at, Material paint)
+    {
+        kit.Box(paint, at + new Vector3(0, 0.75f, 0), new Vector3(1.8f, 0.8f, 4.2f));
+        kit.Box(paint, at + new Vector3(0, 1.45f, -0.2f), new Vector3(1.6f, 0.6f, 2.2f));
+        kit.Box(WorldPalette.Window, at + new Vector3(0, 1.45f, -0.2f), new Vector3(1.65f, 0.45f, 2.0f));
+        foreach (float x in new float[] { -0.85f, 0.85f })
+            foreach (float z in new float[] { -1.3f, 1.3f })
+                kit.Box(WorldPalette.Tyre, at + new Vector3(x, 0.35f, z), new Vector3(0.3f, 0.7f, 0.7f));
+    }
+
+    private static void BayMarkings(MeshKit kit, Bay bay)
+    {
+        float s = bay.side;
+        foreach (float x in new[] { bay.x, bay.x + 20f })
+        {
+            kit.Box(WorldPalette.LinePaint, new Vector3(x - 2.2f, 0.01f, s * 30f), new Vector3(0.2f, 0.012f, 26f));
+            kit.Box(WorldPalette.LinePaint, new Vector3(x + 2.2f, 0.01f, s * 30f), new Vector3(0.2f, 0.012f, 26f));
+        }
+        kit.Box(WorldPalette.YellowPaint, new Vector3(bay.x, 0.01f, s * 17f), new Vector3(4.4f, 0.012f, 0.3f));
+    }
+
+    private static void Fence(MeshKit kit, Transform t)
+    {
+        float x0 = YardStart, x1 = YardEnd, z = YardHalfWidth;
+        void Run(Vector3 a, Vector3 b, string name)
+        {
+            var mid = (a + b) * 0.5f;
+            // A thick collider, so a fast truck cannot slip through a thin fence in one step.
+            var size = new Vector3(MathF.Max(1f, MathF.Abs(b.X - a.X)), 2.2f, MathF.Max(1f, MathF.Abs(b.Z - a.Z)));
+            var thin = new Vector3(size.X > 1f ? size.X : 0.12f, 0, size.Z > 1f ? size.Z : 0.12f);
+            kit.Box(WorldPalette.Concrete, mid + new Vector3(0, 0.2f, 0), thin + new Vector3(0, 0.4f, 0));
+            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 2.0f, 0), new Vector3(MathF.Max(0.06f, thin.X - 0.1f), 0.08f, MathF.Max(0.06f, thin.Z - 0.1f)));
+            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 1.2f, 0), new Vector3(MathF.Max(0.04f, thin.X - 0.1f), 0.05f, MathF.Max(0.04f, thin.Z - 0.1f)));
+            WorldShapes.SolidBox(t, name, mid + new Vector3(0, 1.1f, 0), size);
+        }
+        Run(new(x0, 0, -z), new(x1, 0, -z), "Fence South");
+        Run(new(x0, 0, z), new(x1, 0, z), "Fence North");
+        Run(new(x1, 0, -z), new(x1, 0, z), "Fence Back");
+        Run(new(x0, 0, -z), new(x0, 0, -GateHalfWidth), "Fence Gate South");
+        Run(new(x0, 0, GateHalfWidth), new(x0, 0, z), "Fence Gate North");
+        // Verges of the gate road keep the truck on it.
+        foreach (float side in new[] { -1f, 1f })
+        {
+            float kz = side * (GateHalfWidth + 0.5f);
+            kit.Box(WorldPalette.Concrete, new Vector3(x0 * 0.5f, 0.15f, kz), new Vector3(x0, 0.3f, 0.4f));
+            WorldShapes.SolidBox(t, side < 0 ? "Kerb South" : "Kerb North", new Vector3(x0 * 0.5f, 0.6f, kz + side * 0.3f), new Vector3(x0, 1.2f, 1f));
+        }
+        for (float x = x0; x <= x1; x += 6f)
+            foreach (float side in new float[] { -1f, 1f })
+                kit.Box(WorldPalette.DarkSteel, new Vector3(x, 1.2f, side * z), new Vector3(0.15f, 2.4f, 0.15f));
+    }
+
+    private static void GateSign(MeshKit kit, Transform t, string title)
+    {
+        kit.Column(WorldPalette.DarkSteel, new Vector3(YardStart - 1f, 0, -GateHalfWidth - 1.2f), 0.2f, 6f);
+        kit.Column(WorldPalette.DarkSteel, new Vector3(YardStart - 1f, 0, GateHalfWidth + 1.2f), 0.2f, 6f);
+        kit.Box(WorldPalette.SignBlue, new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
+        // Readable by a driver coming in along +x.
+        WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, 5.6f, 0), title.ToUpperInvariant(), 1.0f, Color.white, 90f);
+    }
+
+    /// <summary>A solid building block with its look and its collider.</summary>
+    public static void Building(MeshKit kit, Transform decor, Vector3 at, Vector3 size, Material wall, bool gable = false)
+    {
+        if (gable) RoadsideScenery.House(kit, at, size, wall, WorldPalette.RoofRed, -1f);
+        else RoadsideScenery.Shed(kit, at, size, wall, -1f);
+        WorldShapes.SolidBox(decor, "Block", at + new Vector3(0, size.Y * 0.5f, 0), size);
+    }
+}

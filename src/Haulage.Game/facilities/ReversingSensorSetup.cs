@@ -1,0 +1,47 @@
+using System.Numerics;
+using Haulage.Engine;
+
+namespace Haulage.Game.Facilities;
+
+/// <summary>
+/// Fits the reversing sensor to a truck: sensor points on its front and rear bumpers, found
+/// from the truck's solid colliders, and the trailer's rear once a trailer couples.
+/// </summary>
+public static class ReversingSensorSetup
+{
+    /// <summary>Sensor points across a bumper, from the centre line out.</summary>
+    private static readonly float[] Across = [0f, -0.8f, 0.8f];
+
+    public static SensorPark Fit(TruckController truck)
+    {
+        var sensor = truck.GetComponent<SensorPark>() ?? truck.gameObject.AddComponent<SensorPark>();
+        sensor.carController = truck;
+        var (front, back, _) = RigExtent.Of(truck.transform);
+        sensor.front = Points(truck.transform, "SensorFront", front + 0.1f, facingBack: false);
+        sensor.back = Points(truck.transform, "SensorBack", back - 0.1f, facingBack: true);
+        // The truck's own colliders must not answer its rays.
+        sensor.mask = Physics.DefaultRaycastLayers & ~(1 << truck.gameObject.layer);
+        return sensor;
+    }
+
+    /// <summary>The trailer's tail takes over the rear points.</summary>
+    public static void UseTrailer(SensorPark sensor, Transform trailer)
+    {
+        var (_, back, _) = RigExtent.Of(trailer);
+        sensor.UseTrailerPoints(Points(trailer, "SensorBack", back - 0.1f, facingBack: true));
+        sensor.mask &= ~(1 << trailer.gameObject.layer);
+    }
+
+    private static Transform[] Points(Transform root, string name, float z, bool facingBack)
+    {
+        var points = new Transform[Across.Length];
+        for (int i = 0; i < Across.Length; i++)
+        {
+            var p = new GameObject(name + i, root);
+            p.transform.localPosition = new Vector3(Across[i], 1.0f, z);
+            if (facingBack) p.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
+            points[i] = p.transform;
+        }
+        return points;
+    }
+}

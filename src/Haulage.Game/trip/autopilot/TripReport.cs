@@ -1,0 +1,57 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Haulage.Engine;
+
+namespace Haulage.Game.Trip.Autopilot;
+
+/// <summary>The summary of one driven trip, written by "--report FILE" when the trip ends.</summary>
+public sealed class TripReport
+{
+    /// <summary>"success" after the results screen, "gameOver" when damage ended the trip, "aborted" when the run stopped first.</summary>
+    public string outcome { get; set; } = "aborted";
+    public int jobId { get; set; }
+    public int roadSet { get; set; }
+    public int fee { get; set; }
+    public int parkingBonus { get; set; }
+    public string parkType { get; set; } = "";
+    public int secondsLeft { get; set; }
+    public int crashes { get; set; }
+    public int penalties { get; set; }
+    public int deduction { get; set; }
+    public int payment { get; set; }
+    public int moneyBefore { get; set; }
+    public int moneyAfter { get; set; }
+    /// <summary>The GPS route's length in world units.</summary>
+    public int distance { get; set; }
+    /// <summary>Money spent on the road (fuel, food, sleep, tolls, fines) during the trip.</summary>
+    public int roadSpending { get; set; }
+    public float gameSeconds { get; set; }
+
+    private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
+
+    public string ToJson() => JsonSerializer.Serialize(this, Options);
+
+    /// <summary>
+    /// Writes the report next to its final name and renames it into place, so a reader never sees
+    /// half a file. Failures are logged; the game goes on.
+    /// </summary>
+    public bool WriteTo(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var temp = full + ".tmp";
+            File.WriteAllText(temp, ToJson() + "\n");
+            File.Move(temp, full, overwrite: true);
+            Log.Info(Autopilot.LogArea, $"report written to {full}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error(Autopilot.LogArea, $"cannot write the report to '{path}': {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Haulage.Engine.Input;
+
+namespace Haulage.Engine.Tests.Vehicles;
+
+public sealed class CameraTests
+{
+    [Fact]
+    public void The_camera_cycles_its_views_and_reports_first_person_entry_and_exit()
+    {
+        using var rig = new DrivingRig();
+        var cam = new GameObject("Main Camera").AddComponent<VehicleCamera>();
+        cam.playerCar = rig.truck;
+        var events = new List<string>();
+        cam.onFirstPersonEnabled += () => events.Add("in");
+        cam.onFirstPersonDisabled += () => events.Add("out");
+
+        rig.RunSeconds(3f);
+        var truck = rig.truck.transform;
+        var local = truck.InverseTransformPoint(cam.transform.position);
+        Assert.True(local.Z < -8f && local.Y > 2f, $"chase camera at {local}");
+
+        cam.ChangeCamera();
+        rig.host.Step();
+        Assert.Equal(CameraMode.FirstPerson, cam.cameraMode);
+        Assert.True(Vector3.Distance(truck.Find("Cockpit Camera")!.position, cam.transform.position) < 0.01f);
+
+        cam.ChangeCamera();
+        rig.host.Step();
+        Assert.Equal(CameraMode.Top, cam.cameraMode);
+        Assert.True(cam.transform.position.Y > 30f);
+        Assert.True(cam.transform.forward.Y < -0.99f);
+
+        cam.ChangeCamera();
+        cam.ChangeCamera(CameraMode.FirstPerson);
+        cam.ChangeCamera(CameraMode.Chase);
+        Assert.Equal(new[] { "in", "out", "in", "out" }, events);
+    }
+
+    [Fact]
+    public void Chase_distance_eases_toward_a_changed_config()
+    {
+        using var rig = new DrivingRig();
+        var cam = new GameObject("cam").AddComponent<VehicleCamera>();
+        cam.playerCar = rig.truck;
+        rig.RunSeconds(3f);
+        var config = rig.truck.GetComponent<VehicleCameraConfig>()!;
+        config.distance = 21f;
+        rig.host.Step();
+        Assert.InRange(cam.distance, 11.01f, 12f);
+        rig.RunSeconds(6f);
+        Assert.InRange(cam.distance, 20.5f, 21f);
+    }
+
+    [Fact]
+    public void The_orbit_camera_follows_a_mouse_drag_and_turns_by_itself_when_idle()
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        var input = new ScriptedInputBackend();
+        InputSystem.backend = input;
+        var target = new GameObject("Truck").transform;
+        var orbit = new GameObject("Orbit").AddComponent<OrbitCamera>();
+        orbit.target = target;
+        orbit.x = 0f; orbit.y = 20f; orbit.distance = 10f;
+        host.Step();
+        Assert.Equal(10f, Vector3.Distance(orbit.transform.position, target.position + orbit.offset), 3);
+        Assert.True(orbit.transform.position.Z < 0f && orbit.transform.position.Y > orbit.offset.Y);
+
+        input.MoveMouse(new Vector2(100, 100));
+        input.Press(MouseButton.Left);
+        host.Step();
+        input.MoveMouse(new Vector2(140, 100));
+        host.Step();
+        input.Release(MouseButton.Left);
+        Assert.Equal(40f * orbit.xSpeed, orbit.x, 3);
+
+        orbit.autoRotate = true;
+        float before = orbit.x;
+        host.RunSeconds(2f);
+        Assert.Equal(before, orbit.x, 3);
+        host.RunSeconds(2f);
+        Assert.True(orbit.x > before + 5f);
+    }
+}

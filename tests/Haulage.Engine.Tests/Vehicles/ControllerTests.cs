@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Haulage.Engine.Tests.Vehicles;
+
+public sealed class ControllerTests
+{
+    [Theory]
+    [InlineData(30f, 1)]
+    [InlineData(4f, 0)]
+    public void Hitting_a_wall_reports_one_crash_only_above_the_threshold(float kmh, int expectedCrashes)
+    {
+        using var rig = new DrivingRig();
+        var wall = new GameObject("Barrier");
+        wall.transform.position = new Vector3(0, 1.5f, 22f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(12, 3, 1);
+        var crashes = new List<float>();
+        rig.truck.onCrash += crashes.Add;
+
+        rig.DriveAt(kmh, 25f);
+        Assert.True(rig.Position.Z > 15f, "the truck never reached the barrier");
+        Assert.Equal(expectedCrashes, crashes.Count);
+        if (expectedCrashes > 0) Assert.InRange(crashes[0], kmh * 0.6f, kmh * 1.2f);
+        Assert.True(rig.Position.Z < 22f, "the truck went through the barrier");
+    }
+
+    [Fact]
+    public void The_engine_takes_its_start_time_and_a_dead_engine_or_no_control_does_not_drive()
+    {
+        using var rig = new DrivingRig();
+        var truck = rig.truck;
+        truck.KillEngine();
+        Assert.False(truck.engineRunning);
+        rig.Hold(throttle: 1f);
+        rig.RunSeconds(2f);
+        Assert.InRange(truck.speed, -0.5f, 0.5f);
+
+        truck.StartEngine();
+        rig.RunSeconds(0.5f);
+        Assert.False(truck.engineRunning);
+        Assert.True(truck.engineStarting);
+        rig.RunSeconds(0.15f);
+        Assert.True(truck.engineRunning);
+        rig.RunSeconds(2f);
+        Assert.True(truck.speed > 5f);
+
+        truck.canControl = false;
+        rig.Hold();
+        rig.host.RunUntil(() => MathF.Abs(truck.speed) < 0.3f, 2000);
+        rig.Hold(throttle: 1f);
+        rig.RunSeconds(2f);
+        Assert.InRange(truck.speed, -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void Cruise_throttle_holds_through_the_frame_and_the_override_channel_drives()
+    {
+        using var rig = new DrivingRig();
+        rig.truck.throttleOverride = 1f;
+        rig.RunSeconds(4f);
+        Assert.True(rig.Speed > 15f);
+        rig.truck.throttleOverride = -1f;
+        rig.Hold(brake: 1f);
+        rig.host.RunUntil(() => rig.Speed < 0.5f, 2000);
+        Assert.True(rig.Speed < 0.5f);
+    }
+
+    [Fact]
+    public void Steering_range_narrows_with_speed()
+    {
+        using var rig = new DrivingRig();
+        rig.Hold(steer: 1f);
+        rig.RunSeconds(1f);
+        float slow = rig.truck.currentSteerAngle;
+        rig.Hold(throttle: 1f, steer: 0f);
+        rig.RunUntilSpeed(80f, 40f);
+        rig.Hold(throttle: 1f, steer: 1f);
+        rig.RunSeconds(0.7f);
+        float fast = rig.truck.currentSteerAngle;
+        Assert.Equal(rig.truck.steerAngle, slow, 1);
+        Assert.InRange(fast, rig.truck.highspeedsteerAngle - 0.5f, rig.truck.highspeedsteerAngle + 3f);
+    }
+
+    public static TheoryData<string, IndicatorsOn, bool, bool> Presses => new()
+    {
+        { "", IndicatorsOn.Off, false, false },
+        { "L", IndicatorsOn.Left, false, false },
+        { "LL", IndicatorsOn.Off, false, false },
+        { "LR", IndicatorsOn.Right, false, false },
+        { "H", IndicatorsOn.All, false, false },
+        { "HH", IndicatorsOn.Off, false, false },
+        { "B", IndicatorsOn.Off, true, false },
+        { "BB", IndicatorsOn.Off, true, true },
+        { "BBB", IndicatorsOn.Off, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void Light_and_indicator_presses_switch_the_state(string presses, IndicatorsOn indicators, bool low, bool high)
+    {
+        using var rig = new DrivingRig();
+        var input = rig.truck.screenInput;
+        foreach (char c in presses)
+        {
+            switch (c)
+            {
+                case 'L': input.indicatorLeftPressed = true; break;
+                case 'R': input.indicatorRightPressed = true; break;
+                case 'H': input.hazardPressed = true; break;
+                default: input.lightsPressed = true; break;
+            }
+            rig.host.Step();
+        }
+        Assert.Equal(indicators, rig.truck.indicatorsOn);
+        Assert.Equal(low, rig.truck.lowBeamHeadLightsOn);
+        Assert.Equal(high, rig.truck.highBeamHeadLightsOn);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Haulage.Engine;
+using Haulage.Engine.UI;
+using Haulage.Game.Facilities;
+
+namespace Haulage.Game.Tests.Facilities;
+
+public sealed class ReversingSensorTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(frameStep: 0.02f);
+    private readonly TruckController _truck;
+    private readonly SensorPark _sensor;
+    private readonly SensorUI _meter;
+
+    public ReversingSensorTests()
+    {
+        var ground = new GameObject("Ground") { layer = Layers.Road };
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(200, 1, 400);
+        _truck = SampleVehicles.BuildTruck("Truck", new Vector3(0, 0.05f, 0), Quaternion.Identity);
+        _sensor = ReversingSensorSetup.Fit(_truck);
+        var canvas = UIFactory.CreateCanvas("HUD");
+        _meter = canvas.gameObject.AddComponent<SensorUI>();
+        _meter.mainObject = UIFactory.CreateRect(canvas.transform, "Meter").gameObject;
+        _meter.meterText = UIFactory.CreateText(_meter.mainObject.transform, "Text", "");
+        _meter.meterImages = [UIFactory.CreateImage(_meter.mainObject.transform, "Bar", Color.white)];
+        _meter.sensorPark = _sensor;
+        _host.RunSeconds(1.5f);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private void SelectReverseAndHold()
+    {
+        _truck.screenInput.brake = 1f;
+        _host.RunFrames(3);
+        Assert.Equal(-1, _truck.direction);
+        _truck.screenInput.brake = 0f;
+        _truck.screenInput.handbrake = 1f;
+        _host.RunFrames(2);
+    }
+
+    private void Wall(float behindSensor)
+    {
+        var wall = new GameObject("Wall");
+        wall.AddComponent<BoxCollider>().size = new Vector3(6, 3, 1);
+        float sensorZ = _sensor.back[0].position.Z;
+        wall.transform.position = new Vector3(0, 1.5f, sensorZ - behindSensor - 0.5f);
+    }
+
+    [Fact]
+    public void The_meter_stays_hidden_while_driving_forwards()
+    {
+        _host.RunFrames(5);
+        Assert.Equal(1, _truck.direction);
+        Assert.False(_meter.mainObject!.activeSelf);
+        Assert.Equal(0f, _meter.meterImages[0].fillAmount);
+        Assert.Equal(0, _sensor.beeps);
+    }
+
+    [Fact]
+    public void Reversing_with_nothing_behind_beeps_once_a_second_and_shows_no_distance()
+    {
+        SelectReverseAndHold();
+        int before = _sensor.beeps;
+        _host.RunSeconds(3.05f);
+        Assert.InRange(_sensor.beeps - before, 2, 3);
+        Assert.True(_meter.mainObject!.activeSelf);
+        Assert.Equal("", _meter.meterText!.text);
+        Assert.Equal(0f, _meter.meterImages[0].fillAmount, 3);
+    }
+
+    [Fact]
+    public void An_obstacle_behind_shows_its_distance_and_speeds_up_the_beeps()
+    {
+        Wall(2.6f);
+        SelectReverseAndHold();
+        int before = _sensor.beeps;
+        _host.RunSeconds(3.05f);
+        Assert.Equal("3m", _meter.meterText!.text);
+        Assert.InRange(_sensor.beeps - before, 5, 6);
+        Assert.InRange(_meter.meterImages[0].fillAmount, 0.4f, 0.6f);
+    }
+}

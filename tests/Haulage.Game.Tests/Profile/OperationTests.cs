@@ -1,0 +1,133 @@
+namespace Haulage.Game.Tests.Profile;
+
+public class OperationTests
+{
+    [Theory]
+    [InlineData(new[] { -300 }, 4700, 5000, -300)]
+    [InlineData(new[] { 0 }, 5000, 5000, 0)]
+    [InlineData(new[] { 1200, -200, 0, 50 }, 6050, 6250, -200)]
+    [InlineData(new[] { -6000 }, -1000, 5000, -6000)]
+    public void MoneyTotalsCountIncomeAboveZeroAndEverythingElseAsExpense(int[] amounts, int money, int income, int expense)
+    {
+        using var h = new ProfileHost();
+        foreach (var a in amounts) Player.AddMoney(a);
+        var p = Player.Instance;
+        Assert.Equal((money, income, expense), (p.Money, p.MoneyIncoming, p.MoneyExpense));
+        var stored = PlayerDocument.Read(h.ReadDisk().GetString(Player.PrefsKey))!;
+        Assert.Equal((money, income, expense), (stored.Money, stored.MoneyIncoming, stored.MoneyExpense));
+    }
+
+    [Fact]
+    public void AddingAnOwnedTruckAgainIsRefusedAndChangesNothing()
+    {
+        using var h = new ProfileHost();
+        int first = Player.GetSelectedTruck();
+        var before = PlayerDocument.Write(Player.Instance);
+        Assert.False(Player.AddTruck(first, 3, 9, 5, 5));
+        Assert.Equal(before, PlayerDocument.Write(Player.Instance));
+    }
+
+    [Fact]
+    public void TheOlderSelectedTruckWinsUntilATruckIsSelected()
+    {
+        using var h = new ProfileHost();
+        int first = Player.GetSelectedTruck();
+        Assert.True(Player.AddTruck(5, (int)Tier.Tiers.CE, 7, 3, 3));
+        Assert.True(Player.GetTruck(first)!.selected && Player.GetTruck(5)!.selected);
+        Assert.Equal(first, Player.GetSelectedTruck());
+
+        Player.SelectTruck(5);
+        Assert.Equal(5, Player.GetSelectedTruck());
+        Assert.False(Player.GetTruck(first)!.selected);
+
+        // Selecting a truck that is not owned keeps the selection rather than leaving none.
+        Player.SelectTruck(99);
+        Assert.Equal(5, Player.GetSelectedTruck());
+        Assert.True(Player.TrucksTierCheck(Tier.Tiers.CE));
+        Assert.False(Player.TrucksTierCheck(Tier.Tiers.E));
+    }
+
+    [Fact]
+    public void UpdateTruckCopiesCustomisationButNotIdentityOrSelection()
+    {
+        using var h = new ProfileHost();
+        int id = Player.GetSelectedTruck();
+        var edit = new Player.Truck
+        {
+            id = id, tier = 3, selected = false, topBarIndex = 4, colorID = 8, colorIDs = { 3, 8 }, wheelID = 2, wheelIDs = { 0, 2 },
+            decalID = 1, decalIDs = { 0, 1 }, topBarId = 1, topBarIds = { 1 }, bottomBarId = 3, bottomBarIds = { 3 },
+            accessoryTopSlots = { new() { slotIndex = 1, accessoryId = 9, active = true } }, plateCC = "NL", plate = "HAUL 1", fuel = 0.4f, isWorking = true,
+        };
+        Player.UpdateTruck(edit);
+        var t = Player.GetTruck(id)!;
+        Assert.Equal((8, 2, 1, 1, 3, "NL", "HAUL 1", 0.4f, true), (t.colorID, t.wheelID, t.decalID, t.topBarId, t.bottomBarId, t.plateCC, t.plate, t.fuel, t.isWorking));
+        Assert.Equal(new[] { 3, 8 }, t.colorIDs);
+        Assert.Equal(9, Assert.Single(t.accessoryTopSlots).accessoryId);
+        Assert.Equal((true, 0), (t.selected, t.topBarIndex));
+        Assert.NotEqual(3, t.tier);
+    }
+
+    [Fact]
+    public void LevelsAndItemsAreStoredOnce()
+    {
+        using var h = new ProfileHost();
+        Player.AddCompletedLevels(7);
+        Player.AddCompletedLevels(7);
+        Player.AddPlayerItem("NoAds");
+        Player.AddPlayerItem("NoAds");
+        Assert.Equal(new[] { "Level7" }, Player.Instance.CompletedLevels);
+        Assert.Equal(new[] { "NoAds" }, Player.Instance.BuyedItems);
+        Assert.True(Player.IsLevelCompleted(7));
+        Assert.False(Player.IsLevelCompleted(70));
+    }
+
+    [Fact]
+    public void ATripReplacesTheDistanceAndCountsTheJob()
+    {
+        using var h = new ProfileHost();
+        Player.SetGameSuccess(30);
+        Player.SetGameSuccess(12);
+        Assert.Equal((12, 2), (Player.Instance.TotalKm, Player.Instance.JobsDone));
+    }
+
+    [Fact]
+    public void DriversAreHiredOnceUpdatedAndDismissed()
+    {
+        using var h = new ProfileHost();
+        Assert.True(Player.AddDriver(4));
+        Assert.False(Player.AddDriver(4));
+        var back = new DateTime(2027, 1, 2, 3, 4, 5, DateTimeKind.Local);
+        Player.UpdateDriver(new Player.Driver { id = 4, isWorking = true, workID = 12, truckId = 1, returnTime = back });
+        var d = Player.GetDriver(4)!;
+        Assert.Equal((true, 12, 1, back), (d.isWorking, d.workID, d.truckId, d.returnTime));
+        Player.RemoveDriver(4);
+        Player.RemoveDriver(4);
+        Assert.Null(Player.GetDriver(4));
+    }
+
+    [Fact]
+    public void GiftCountsAreAddedAndSettingsStored()
+    {
+        using var h = new ProfileHost();
+        Player.SetGiftCount(2);
+        Player.SetGiftCount(-1);
+        Player.SetGiftVideoCount(3);
+        Player.SetPlayerInfo("Deniz", 4, 1);
+        Player.SetCompanyInfo("Yol Lojistik", 2);
+        Player.SetQualitySettings(2);
+        var p = PlayerDocument.Read(h.ReadDisk().GetString(Player.PrefsKey))!;
+        Assert.Equal((2, 3, "Deniz", 4, 1, "Yol Lojistik", 2, 2), (p.GiftCount, p.GiftVideoCount, p.Name, p.Avatar, p.AvatarGender, p.CompanyName, p.CompanyLogo, p.QualitySettings));
+    }
+
+    [Fact]
+    public void DeletePlayerWipesEveryKey()
+    {
+        using var h = new ProfileHost();
+        Player.AddMoney(100);
+        Haulage.Engine.PlayerPrefs.SetInt("tutorial-parking", 1);
+        Haulage.Engine.PlayerPrefs.SetInt("xQuality", 2);
+        Player.DeletePlayer();
+        Assert.Equal(0, h.ReadDisk().Count);
+        Assert.Equal(5000, Player.Instance.Money);
+    }
+}
