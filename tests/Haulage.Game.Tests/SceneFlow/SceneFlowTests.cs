@@ -30,17 +30,32 @@ public sealed class SceneFlowTests
         Assert.Equal(-1, LoadingScreen.ins!.gameObject.Scene!.buildIndex); // kept across loads
     }
 
-    [Fact]
-    public void A_scene_started_directly_still_gets_its_managers_and_fades_in()
+    [Theory]
+    [InlineData(SceneNames.Game)]
+    [InlineData(SceneNames.Menu)]
+    public void A_scene_started_directly_still_gets_its_managers(string scene)
     {
         using var game = new GameHost();
-        SceneManager.LoadScene(SceneNames.Game);
+        SceneManager.LoadScene(scene);
         game.host.RunFrames(2);
-        Assert.Equal(SceneNames.Game, game.ActiveScene);
-        var loading = LoadingScreen.ins;
-        Assert.NotNull(loading);
-        Assert.True(loading.fade!.isFading);
-        Assert.Equal(Color.black.WithAlpha(0f), loading.fade.targetColor);
+        Assert.Equal(scene, game.ActiveScene);
+        Assert.Equal(1, GameHost.Count<LoadingScreen>());
+        Assert.Equal(1, GameHost.Count<xLib.DBAsset>());
+        Assert.Equal(1, GameHost.Count<Haulage.Game.Trip.MissionManager>());
+    }
+
+    [Fact]
+    public void A_new_screen_fades_the_camera_in_from_black()
+    {
+        using var game = new GameHost();
+        SceneManager.LoadScene(SceneNames.Menu);
+        game.host.RunFrames(2);
+        var fade = LoadingScreen.ins!.fade!;
+        Assert.True(fade.isFading);
+        Assert.InRange(fade.color.a, 0.9f, 1f);
+        game.host.RunSeconds(2.1f);
+        Assert.False(fade.isFading);
+        Assert.Equal(0f, fade.color.a);
     }
 
     [Fact]
@@ -111,20 +126,22 @@ public sealed class SceneFlowTests
     public void The_camera_fades_take_two_seconds_of_real_time_even_in_a_paused_trip()
     {
         using var game = new GameHost();
-        SceneManager.LoadScene(SceneNames.Game);
-        game.host.RunSeconds(2.1f); // the scene's own fade in from black ends
+        SceneManager.LoadScene(SceneNames.Menu);
+        game.host.RunSeconds(2.1f); // a screen's own fade in from black ends
         var loading = LoadingScreen.ins!;
-        Assert.True(loading.fade!.isHidden);
+        Assert.Equal(0f, loading.fade!.color.a);
         Time.timeScale = 0.0001f;
         loading.FadeIn();
         game.host.RunSeconds(1f);
         Assert.InRange(loading.fade!.color.a, 0.4f, 0.6f);
         game.host.RunSeconds(1.1f);
-        Assert.True(loading.fade.isVisible);
+        Assert.False(loading.fade.isFading);
+        Assert.Equal(Color.black, loading.fade.color);
         loading.FadeOut();
         Assert.Equal(1f, loading.fade.color.a);
         game.host.RunSeconds(2.1f);
-        Assert.True(loading.fade.isHidden);
+        Assert.False(loading.fade.isFading);
+        Assert.Equal(0f, loading.fade.color.a);
     }
 
     [Fact]
@@ -137,9 +154,14 @@ public sealed class SceneFlowTests
         Assert.Equal("Haulage", view.title);
         Assert.StartsWith(LoadingProgressView.TipKeyPrefix, view.tipKey);
         Assert.Equal(Localization.Current.Get(view.tipKey), view.tip);
+        Assert.Equal(view.tip, view.tipText!.text);
+        Assert.Equal("Haulage", view.titleText!.text);
         var english = view.tip;
         Localization.Current.SetLanguage("tr");
         Assert.NotEqual(english, view.tip);
-        Assert.Equal(Localization.Current.Get(view.tipKey), view.tip);
+        Assert.Equal(Localization.Current.Get(view.tipKey), view.tipText.text);
+        Assert.True(game.host.RunUntil(() => view.progress > 0f, maxFrames: 100));
+        Assert.True(view != null, "the loading view should still show when the load is ready");
+        Assert.Equal(view.progress, view.progressBar!.value);
     }
 }
