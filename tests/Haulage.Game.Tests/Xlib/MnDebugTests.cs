@@ -36,4 +36,20 @@ public sealed class MnDebugTests
         Log.Info("Test", "after unhooking");
         Assert.Equal(before, debug.shownText);
     }
+
+    [Fact]
+    public void Lines_logged_on_another_thread_show_on_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("debug");
+        var label = go.AddComponent<TextLabel>();
+        var debug = go.AddComponent<MnDebug>();
+        debug.textDebug = label;
+        var worker = new Thread(() => Log.Info("Radio", "stream opened"));
+        worker.Start();
+        worker.Join();
+        Assert.DoesNotContain("stream opened", label.text);
+        host.Step();
+        Assert.EndsWith("Radio: stream opened", label.text);
+    }
 }
