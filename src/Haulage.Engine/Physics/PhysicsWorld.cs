@@ -369,7 +369,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             st.shape = shape;
             st.staticBody = fixedBody;
             st.attachedTo = fixedBody;
-            st.poseVersion = -1;
             _shapesById[shape.ShapeId] = shape;
             st.staticVersion = t.Version;
         }
