@@ -18,6 +18,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
     readonly List<PcmOut> _streams = new();
     float _master = 1f;
     bool _paused;
+    // Set once the device is closed: sources destroyed with the last scene must not touch freed sounds.
+    bool _closed;
 
     RaylibAudioDevice() { }
 
@@ -55,12 +57,16 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
     }
 
+    readonly List<Clip> _clips = new();
+
     public IAudioClipData? LoadClip(string path)
     {
         var sound = Raylib.LoadSound(path);
         if (!Raylib.IsSoundValid(sound)) return null;
         float length = sound.Stream.SampleRate > 0 ? (float)sound.FrameCount / sound.Stream.SampleRate : 0f;
-        return new Clip(sound, length);
+        var clip = new Clip(this, sound, length);
+        _clips.Add(clip);
+        return clip;
     }
 
     public IAudioVoice CreateVoice(IAudioClipData clip)
@@ -96,17 +102,25 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void Dispose()
     {
+        if (_closed) return;
         foreach (var v in _voices.ToArray()) v.Dispose();
         foreach (var m in _music.ToArray()) m.Dispose();
         foreach (var s in _streams.ToArray()) s.Dispose();
+        foreach (var c in _clips.ToArray()) c.Dispose();
+        _closed = true;
         Raylib.CloseAudioDevice();
     }
 
-    sealed class Clip(Sound sound, float length) : IAudioClipData
+    sealed class Clip(RaylibAudioDevice device, Sound sound, float length) : IAudioClipData
     {
         public readonly Sound sound = sound;
         public float length { get; } = length;
-        public void Dispose() => Raylib.UnloadSound(sound);
+
+        public void Dispose()
+        {
+            if (device._closed || !device._clips.Remove(this)) return;
+            Raylib.UnloadSound(sound);
+        }
     }
 
     sealed class Voice(RaylibAudioDevice device, Sound alias) : IAudioVoice
@@ -114,13 +128,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
         bool _wanted; // playing as far as the game is concerned (a loop between two rounds, a paused device)
         float _volume = 1f, _pitch = 1f;
 
-        public bool isPlaying => _wanted && (device._paused || Raylib.IsSoundPlaying(alias) || loop);
+        public bool isPlaying => _wanted && !device._closed && (device._paused || Raylib.IsSoundPlaying(alias) || loop);
         public bool loop { get; set; }
-        public float volume { get => _volume; set { _volume = value; Raylib.SetSoundVolume(alias, value); } }
-        public float pitch { get => _pitch; set { _pitch = value; Raylib.SetSoundPitch(alias, value); } }
+        public float volume { get => _volume; set { _volume = value; if (!device._closed) Raylib.SetSoundVolume(alias, value); } }
+        public float pitch { get => _pitch; set { _pitch = value; if (!device._closed) Raylib.SetSoundPitch(alias, value); } }
 
-        public void Play() { _wanted = true; Raylib.PlaySound(alias); }
-        public void Stop() { _wanted = false; Raylib.StopSound(alias); }
+        public void Play() { if (device._closed) return; _wanted = true; Raylib.PlaySound(alias); }
+        public void Stop() { _wanted = false; if (!device._closed) Raylib.StopSound(alias); }
 
         public void Pump()
         {
@@ -137,9 +151,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         public void Dispose()
         {
+            if (device._closed || !device._voices.Remove(this)) return;
             Raylib.StopSound(alias);
             Raylib.UnloadSoundAlias(alias);
-            device._voices.Remove(this);
         }
     }
 
@@ -150,13 +164,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
         float _volume = 1f;
 
         public bool isPlaying => _wanted;
-        public float volume { get => _volume; set { _volume = value; Raylib.SetMusicVolume(_music, value); } }
+        public float volume { get => _volume; set { _volume = value; if (!device._closed) Raylib.SetMusicVolume(_music, value); } }
         public bool loop { get => _music.Looping; set => _music.Looping = value; }
-        public float length => Raylib.GetMusicTimeLength(_music);
-        public float position => Raylib.GetMusicTimePlayed(_music);
+        public float length => device._closed ? 0f : Raylib.GetMusicTimeLength(_music);
+        public float position => device._closed ? 0f : Raylib.GetMusicTimePlayed(_music);
 
-        public void Play() { _wanted = true; Raylib.PlayMusicStream(_music); }
-        public void Stop() { _wanted = false; Raylib.StopMusicStream(_music); }
+        public void Play() { if (device._closed) return; _wanted = true; Raylib.PlayMusicStream(_music); }
+        public void Stop() { _wanted = false; if (!device._closed) Raylib.StopMusicStream(_music); }
 
         public void Pump()
         {
@@ -173,9 +187,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         public void Dispose()
         {
+            if (device._closed || !device._music.Remove(this)) return;
             Raylib.StopMusicStream(_music);
             Raylib.UnloadMusicStream(_music);
-            device._music.Remove(this);
         }
     }
 
@@ -203,12 +217,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public int queuedSamples => _queue.count;
         public int freeSamples => _queue.free;
         public bool isPlaying => _wanted;
-        public float volume { get => _volume; set { _volume = value; Raylib.SetAudioStreamVolume(_stream, value); } }
+        public float volume { get => _volume; set { _volume = value; if (!_device._closed) Raylib.SetAudioStreamVolume(_stream, value); } }
 
         public int Write(ReadOnlySpan<short> samples) => _queue.Write(samples);
 
         public void Play()
         {
+            if (_device._closed) return;
             _wanted = true;
             Pump();
             Raylib.PlayAudioStream(_stream);
@@ -217,7 +232,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         public void Stop()
         {
             _wanted = false;
-            Raylib.StopAudioStream(_stream);
+            if (!_device._closed) Raylib.StopAudioStream(_stream);
             _queue.Clear();
         }
 
@@ -240,9 +255,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
         public void Dispose()
         {
+            if (_device._closed || !_device._streams.Remove(this)) return;
             Raylib.StopAudioStream(_stream);
             Raylib.UnloadAudioStream(_stream);
-            _device._streams.Remove(this);
         }
     }
 }

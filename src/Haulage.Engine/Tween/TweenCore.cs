@@ -16,7 +16,7 @@ public enum LoopType
 enum TweenKind
 {
     Value, Position, LocalPosition, LocalEuler, LocalScale, AnchoredPosition, SizeDelta,
-    GraphicAlpha, GraphicColor, CanvasGroupAlpha, Callback, Interval, Sequence,
+    GraphicAlpha, GraphicColor, CanvasGroupAlpha, ImageFill, Callback, Interval, Sequence,
 }
 
 /// <summary>
@@ -137,6 +137,7 @@ sealed class TweenCore
             case TweenKind.GraphicAlpha: from = new Vector4(((Graphic)target!).color.a, 0f, 0f, 0f); break;
             case TweenKind.GraphicColor: { var c = ((Graphic)target!).color; from = new Vector4(c.r, c.g, c.b, c.a); break; }
             case TweenKind.CanvasGroupAlpha: from = new Vector4(((CanvasGroup)target!).alpha, 0f, 0f, 0f); break;
+            case TweenKind.ImageFill: from = new Vector4(((Image)target!).fillAmount, 0f, 0f, 0f); break;
         }
         // A relative rotation target ends at from + to; everything else has an absolute target.
         if (kind == TweenKind.LocalEuler && relative) to += from;
@@ -161,6 +162,7 @@ sealed class TweenCore
             case TweenKind.GraphicAlpha: ((Graphic)target!).alpha = v.X; break;
             case TweenKind.GraphicColor: ((Graphic)target!).color = new Color(v.X, v.Y, v.Z, v.W); break;
             case TweenKind.CanvasGroupAlpha: ((CanvasGroup)target!).alpha = v.X; break;
+            case TweenKind.ImageFill: ((Image)target!).fillAmount = v.X; break;
         }
     }
 }

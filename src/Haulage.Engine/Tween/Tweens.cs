@@ -40,6 +40,9 @@ public static class Tweens
 
     public static TweenHandle Fade(Graphic target, float toAlpha, float seconds) => Start(TweenKind.GraphicAlpha, target, new Vector4(toAlpha, 0f, 0f, 0f), seconds);
     public static TweenHandle Fade(CanvasGroup target, float toAlpha, float seconds) => Start(TweenKind.CanvasGroupAlpha, target, new Vector4(toAlpha, 0f, 0f, 0f), seconds);
+    /// <summary>Fills (or empties) a filled image: a gauge or a buy bar.</summary>
+    public static TweenHandle Fill(Image target, float toAmount, float seconds) => Start(TweenKind.ImageFill, target, new Vector4(toAmount, 0f, 0f, 0f), seconds);
+
     public static TweenHandle Colour(Graphic target, Color to, float seconds) => Start(TweenKind.GraphicColor, target, new Vector4(to.r, to.g, to.b, to.a), seconds);
 
     /// <summary>Runs a number from <paramref name="from"/> to <paramref name="to"/>, handing each value to <paramref name="onValue"/>.</summary>

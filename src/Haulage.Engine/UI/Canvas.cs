@@ -19,6 +19,7 @@ public enum CanvasScaleMode
 /// <see cref="CanvasScaleMode.Shrink"/> a 1280x720 window scales by 2/3 and a wider or taller
 /// window gets extra room on the long side, so a layout anchored to the edges stays readable at
 /// any size. Canvases draw in <see cref="sortingOrder"/> (then creation order), all after the 3D view.
+/// A canvas inside another canvas is simply part of it (its own scale and order are not used).
 /// </summary>
 public sealed class Canvas : Behaviour
 {

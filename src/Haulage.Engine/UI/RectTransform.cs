@@ -9,8 +9,9 @@ namespace Haulage.Engine.UI;
 /// right); when both anchors are equal the element has a fixed <see cref="sizeDelta"/>, when they
 /// differ it stretches and <see cref="sizeDelta"/> is added to the anchored span. The pivot (a
 /// fraction of the element's own size) is the point that sits at <see cref="anchoredPosition"/>
-/// from the anchors, and the point that <c>localScale</c> scales around. Make one with
-/// <see cref="GameObject.CreateUI"/>.
+/// from the anchors, and the point that <c>localScale</c> scales around. A rotation about z turns
+/// how an image is drawn (a compass needle, a spinner) but not the rectangle the pointer hits.
+/// Make one with <see cref="GameObject.CreateUI"/>.
 /// </summary>
 public sealed class RectTransform : Transform
 {

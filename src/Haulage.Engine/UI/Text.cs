@@ -7,7 +7,8 @@ namespace Haulage.Engine.UI;
 /// rectangle, optional wrapping at the rectangle's width, and optional shrinking down to
 /// <see cref="minFontSize"/> so that long translations still fit. The layout is worked out only when
 /// the text, font, size or width changes, so a text that stays the same costs nothing per frame.
-/// A drop shadow helps texts that sit over the 3D view.
+/// A drop shadow helps texts that sit over the 3D view. Texts let the pointer through by default
+/// (<see cref="Graphic.raycastTarget"/> off), so a label never blocks the button it sits on.
 /// </summary>
 public sealed class Text : Graphic
 {

@@ -90,6 +90,9 @@ public sealed class UISystem
     /// <summary>True when the focus was last moved with the keyboard: the focused control shows a ring.</summary>
     public bool focusVisible { get; private set; }
 
+    /// <summary>True while a text box has the focus: driving keys should not act on what the player types.</summary>
+    public bool textInputFocused => selected is InputField;
+
     /// <summary>The control with the keyboard focus, if any.</summary>
     public Selectable? selected => _selected is { } s && s != null ? s : null;
 
@@ -390,7 +393,8 @@ public sealed class UISystem
         _pointer.delta = pos - _pointer.position;
         _pointer.position = pos;
         _pointer.scrollDelta = InputSystem.mouseWheel;
-        var hit = Raycast(pos);
+        // An opaque fade (a loading screen) hides the controls, so it also keeps the pointer off them.
+        var hit = fade.color.a >= 0.99f ? null : Raycast(pos);
         _pointer.hovered = hit;
 
         if (_hovered is not null && _hovered == null) _hovered = null;

@@ -80,12 +80,17 @@ public sealed class TweenTests
         int completions = 0;
         var move = Tweens.MoveLocal(go.transform, new Vector3(10f, 0f, 0f), 1f).SetEase(Ease.Linear).OnComplete(() => completions++);
         var fade = Tweens.Fade(image, 0f, 1f).OnComplete(() => completions++);
+        image.type = ImageType.Filled;
+        image.fillAmount = 0f;
+        var fill = Tweens.Fill(image, 1f, 1f);
         host.RunFrames(2);
         move.Kill();
         fade.Complete();
+        fill.Complete();
         host.RunFrames(20);
         Assert.Equal(2f, go.transform.localPosition.X, 3);
         Assert.Equal(0f, image.alpha);
+        Assert.Equal(1f, image.fillAmount);
         Assert.Equal(1, completions);
         Assert.False(move.isActive);
     }

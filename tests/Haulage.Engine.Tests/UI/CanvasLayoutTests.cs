@@ -94,3 +94,26 @@ public sealed class CanvasLayoutTests
         Assert.Equal(105f, gridRt.screenRect.height);
     }
 }
+
+public sealed class CanvasOrderTests
+{
+    [Fact]
+    public void Higher_sorting_canvases_draw_later_and_catch_the_pointer_first_and_groups_multiply_alpha()
+    {
+        using var f = new UIFixture();
+        var top = UIFactory.CreateCanvas("Top", sortingOrder: 5);
+        var overlay = UIFactory.CreateImage(top.transform, "Overlay", new Color(1f, 1f, 1f, 0.5f));
+        overlay.rectTransform!.Stretch();
+        top.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var under = UIFactory.CreateImage(f.root, "Under", Color.white);
+        under.rectTransform!.Stretch();
+        f.ui.UpdateLayout();
+
+        Assert.Same(overlay.gameObject, f.ui.Raycast(new Vector2(960f, 540f)));
+        var list = f.ui.BuildRenderList();
+        var images = new List<UIDrawCommand>();
+        for (int i = 0; i < list.count; i++) if (list[i].kind == UIDrawKind.Image) images.Add(list[i]);
+        Assert.Equal(new[] { "Under", "Overlay" }, images.Select(c => c.image!.name).ToArray());
+        Assert.Equal(0.25f, images[1].color.a, 4);
+    }
+}

@@ -33,6 +33,12 @@ public sealed class PointerTests
         f.input.Release(MouseButton.Left); f.Frame();
         Assert.Equal((1, 0), (aClicks, bClicks));
 
+        // an opaque fade (a loading screen) keeps the pointer off the controls
+        f.ui.fade.Set(Color.black);
+        f.Click(UIFixture.Centre(a));
+        Assert.Equal(1, aClicks);
+        f.ui.fade.Set(Color.clear);
+
         a.interactable = false;
         f.Click(UIFixture.Centre(a));
         Assert.Equal(1, aClicks);

@@ -80,3 +80,30 @@ public sealed class FontSwitchTests
         Assert.Equal(40f, t.lines[0].width);
     }
 }
+
+public sealed class LocalizedTextTests
+{
+    [Fact]
+    public void A_localised_label_follows_the_language_and_fills_its_argument()
+    {
+        using var f = new UIFixture();
+        var texts = Localization.Current;
+        texts.LoadTable("test", "key\ten\ttr\n_name\tEnglish\tTürkçe\nMoneyAdded\t{0} added\t{0} eklendi\n");
+        texts.SetLanguage("en");
+        var label = UIFactory.CreateText(f.root, "Label", "");
+        var localized = label.gameObject.AddComponent<LocalizedText>();
+        int changes = 0;
+        localized.localized.AddListener(() => changes++);
+        localized.argument = "500";
+        localized.key = "MoneyAdded";
+        Assert.Equal("500 added", label.text);
+        texts.SetLanguage("tr");
+        Assert.Equal("500 eklendi", label.text);
+        label.gameObject.SetActive(false);
+        texts.SetLanguage("en");
+        Assert.Equal("500 eklendi", label.text); // hidden labels catch up when shown
+        label.gameObject.SetActive(true);
+        Assert.Equal("500 added", label.text);
+        Assert.Equal(3, changes);
+    }
+}

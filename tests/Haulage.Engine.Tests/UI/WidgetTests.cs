@@ -172,3 +172,37 @@ public sealed class ClickSoundTests
         finally { Directory.Delete(assets, true); }
     }
 }
+
+public sealed class UIAllocationTests
+{
+    [Fact]
+    public void Laying_out_and_listing_an_unchanged_screen_allocates_nothing()
+    {
+        using var f = new UIFixture(1280, 720);
+        var panel = UIFactory.CreatePanel(f.root, "Panel");
+        panel.rectTransform!.Stretch(40f);
+        var column = UIFactory.CreateRect(panel.transform, "Column");
+        column.Stretch(20f);
+        column.gameObject.AddComponent<VerticalLayoutGroup>().spacing = 10f;
+        UIFactory.CreateButton(column, "Button", "Start trip", ButtonStyle.Primary);
+        UIFactory.CreateToggle(column, "Toggle", "Music", true);
+        UIFactory.CreateSlider(column, "Slider", 0f, 1f, 0.4f);
+        UIFactory.CreateProgressBar(column, "Bar", 0.6f);
+        var field = UIFactory.CreateInputField(column, "Field", "Name");
+        UIFactory.CreateDropdown(column, "Drop", ["a", "b"]);
+        var scroll = UIFactory.CreateScrollView(column, "Scroll", out var content);
+        for (int i = 0; i < 10; i++) UIFactory.CreateText(content, "Row" + i, "Row " + i);
+        var text = UIFactory.CreateText(column, "Wrapped", "A longer text that wraps over more than one line of the panel", 28f);
+        text.wrap = true;
+        field.Select();
+        for (int i = 0; i < 5; i++) f.Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            f.ui.UpdateLayout();
+            f.ui.BuildRenderList();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -68,7 +68,6 @@ public sealed class FadeOverlayState : Behaviour
         var overlay = GameObject.CreateUI("Fade Overlay", transform);
         overlay.AddComponent<Canvas>().sortingOrder = 30000;
         _image = overlay.AddComponent<Image>();
-        _image.raycastTarget = false;
         Show();
     }
 
@@ -93,6 +92,7 @@ public sealed class FadeOverlayState : Behaviour
     {
         if (_image is null || _image == null) return;
         _image.color = color;
+        _image.raycastTarget = color.a > 0.5f; // a mostly covered screen keeps clicks off what is under it
         bool visible = color.a > 0f;
         if (_image.gameObject.activeSelf != visible) _image.gameObject.SetActive(visible);
     }
