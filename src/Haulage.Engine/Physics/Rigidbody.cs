@@ -50,7 +50,6 @@ public sealed class Rigidbody : Behaviour
     internal bool hasTarget;
     internal Vector3 forceAccumulator, torqueAccumulator, impulseAccumulator, angularImpulseAccumulator;
     internal bool massDirty = true;
-    internal int shapeCount;
     internal bool warnedNonFinite;
 
     /// <summary>Kilograms.</summary>
