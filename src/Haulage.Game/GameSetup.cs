@@ -18,6 +18,7 @@ public static class GameSetup
         yield return MenuScene.Definition;
         yield return GalleryScene.Definition;
         yield return BenchScene.Definition;
+        yield return SandboxScene.Definition;
     }
 
     /// <summary>Templates made by name at run time; a new manager or template set is one more line here.</summary>

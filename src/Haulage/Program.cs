@@ -34,7 +34,8 @@ internal static class Program
         Log.Info("Haulage", $"data folder {dataDirectory}");
         Game.GameSetup.Register(runtime, options.Extra);
 
-        var first = options.Bench ? Game.Content.Scenes.BenchScene.Name : options.Scene ?? Game.GameSetup.BootScene;
+        // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.
+        var first = options.Bench ? options.Scene ?? Game.Content.Scenes.BenchScene.Name : options.Scene ?? Game.GameSetup.BootScene;
         if (!SceneManager.Exists(first))
         {
             Log.Error("Haulage", $"there is no scene '{first}'; starting at '{Game.GameSetup.BootScene}'");

@@ -46,4 +46,23 @@ public sealed class WindowSmokeTests
         Assert.True(whole.DistinctColours() > 8, $"scene '{scene ?? "boot"}' is (nearly) one colour");
         Assert.True(whole.Share((r, g, b) => r + g + b < 24) < 0.9, $"scene '{scene ?? "boot"}' is a black window");
     }
+
+    /// <summary>The benchmark's one line carries the stress scene's counts (its timings are reported, never judged here).</summary>
+    [DisplayFact]
+    public void Bench_prints_one_json_line_for_the_whole_stress_scene()
+    {
+        using var run = new ProgramRun();
+        var (code, output) = run.Run("--bench", "--frames", "60");
+        Assert.True(code == 0, $"the benchmark exited with {code}:\n{output}");
+        var line = Assert.Single(output.Split('\n'), l => l.TrimStart().StartsWith('{'));
+        using var json = System.Text.Json.JsonDocument.Parse(line);
+        var root = json.RootElement;
+        Assert.Equal(1500, root.GetProperty("renderers").GetInt32());
+        Assert.Equal(200, root.GetProperty("uiElements").GetInt32());
+        Assert.Equal(30, root.GetProperty("texts").GetInt32());
+        Assert.Equal(30, root.GetProperty("frames").GetInt32());
+        int draws = root.GetProperty("drawCalls").GetInt32();
+        Assert.InRange(draws, 1, 749);
+        Assert.True(root.GetProperty("medianMs").GetDouble() > 0);
+    }
 }

@@ -57,8 +57,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         for (int i = 0; i < positions.Length; i++)
         {
             nor[i] = i < normals.Length ? normals[i] : Vector3.UnitY;
-            // Engine meshes put v = 0 at the bottom of a picture; GL textures loaded by raylib start at the top row.
-            tex[i] = i < uvs.Length ? new Vector2(uvs[i].X, 1f - uvs[i].Y) : Vector2.Zero;
+            // Engine uvs run up from the bottom-left like the picture; GL reads image rows top first.
+            var uv = i < uvs.Length ? uvs[i] : Vector2.Zero;
+            tex[i] = new Vector2(uv.X, 1f - uv.Y);
         }
         int written = 0;
         for (int t = 0; t < triangles * 3; t++)

@@ -120,9 +120,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // Our triangles are clockwise on screen after the mirror: GL's "front" is our back.
         Rlgl.SetCullFace(0);
-        _shader.Use();
+        _shader.BeginCamera(world, _visible.CameraPosition, camera.cullingMask);
         _shader.SetFrame(_visible.WorldToClip, _visible.CameraPosition, settings, world.Sun);
-        _shader.SetLocalLights(world, _visible.CameraPosition, camera.cullingMask);
         var white = new Vector4(1, 1, 1, 1);
         var up = new Vector3(0, 1, 0);
         unsafe

@@ -24,6 +24,8 @@ internal sealed class ColliderState
 
     // Ownership and solid shape.
     public Rigidbody? owner;
+    /// <summary>The collider's parent when its owner was last worked out (a new parent may bring a new body).</summary>
+    public Transform? ownerCheckedParent;
     public bool isTrigger;
     public ColliderShape? shape;
     /// <summary>The body of a static solid (one per static collider).</summary>

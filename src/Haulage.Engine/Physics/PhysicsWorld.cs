@@ -276,16 +276,17 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
     /// <summary>Brings shapes, masses and joints up to date with the enabled colliders and bodies.</summary>
     private void Refresh()
     {
-        if (_structureDirty)
+        bool all = _structureDirty;
+        _structureDirty = false;
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            _structureDirty = false;
-            for (int i = 0; i < _colliders.Count; i++)
-            {
-                var st = _colliders[i];
-                var owner = FindOwner(st.collider);
-                if (!ReferenceEquals(owner, st.owner)) { st.owner = owner; st.needsRebuild = true; }
-                st.collider.attachedBody = owner;
-            }
+            var st = _colliders[i];
+            var parent = st.collider.transform.parent;
+            if (!all && ReferenceEquals(parent, st.ownerCheckedParent)) continue;
+            st.ownerCheckedParent = parent;
+            var owner = FindOwner(st.collider);
+            if (!ReferenceEquals(owner, st.owner)) { st.owner = owner; st.needsRebuild = true; }
+            st.collider.attachedBody = owner;
         }
         for (int i = 0; i < _colliders.Count; i++)
         {

@@ -31,7 +31,7 @@ public sealed class TruckController : Behaviour
     /// <summary>Brake force at full pedal, as a share of each tyre's grip.</summary>
     public float brakeStrength = 0.62f;
     /// <summary>Largest front wheel angle at walking pace, degrees.</summary>
-    public float steerAngle = 36f;
+    public float steerAngle = 40f;
     /// <summary>Largest front wheel angle at <see cref="highspeedsteerAngleAtspeed"/> and above.</summary>
     public float highspeedsteerAngle = 7f;
     public float highspeedsteerAngleAtspeed = 80f;
@@ -89,8 +89,10 @@ public sealed class TruckController : Behaviour
         if (rigid is null) Log.Error("Vehicle", $"'{name}' has no Rigidbody; it will not drive");
         if (wheels.Count == 0)
         {
+            // Only this body's wheels: a trailer spawned under the coupling point has its own.
             gameObject.GetComponentsInChildren(_collect, includeInactive: true);
-            wheels.AddRange(_collect);
+            for (int i = 0; i < _collect.Count; i++)
+                if (ReferenceEquals(_collect[i].GetComponentInParent<Rigidbody>(includeInactive: true), rigid)) wheels.Add(_collect[i]);
         }
         if (runEngineAtAwake) engineRunning = true;
     }
@@ -246,7 +248,7 @@ public sealed class TruckController : Behaviour
         int grounded = 0, drivenGrounded = 0;
         for (int i = 0; i < wheels.Count; i++)
         {
-            if (!wheels[i].isGrounded) continue;
+            if (!wheels[i].isGrounded || !wheels[i].isActiveAndEnabled) continue;
             grounded++;
             if (wheels[i].drive) drivenGrounded++;
         }
@@ -261,6 +263,7 @@ public sealed class TruckController : Behaviour
         for (int i = 0; i < wheels.Count; i++)
         {
             var w = wheels[i];
+            if (!w.isActiveAndEnabled) continue;
             w.steerAngle = w.steer ? currentSteerAngle : 0f;
             var cmd = new WheelCollider.Command
             {

@@ -39,8 +39,10 @@ public sealed class TruckTrailer : Behaviour
         if (!isCoupled) rigid.isKinematic = true;
         if (wheels.Count == 0)
         {
+            // Only this body's wheels: a trailer spawned under the coupling point has its own.
             gameObject.GetComponentsInChildren(_collect, includeInactive: true);
-            wheels.AddRange(_collect);
+            for (int i = 0; i < _collect.Count; i++)
+                if (ReferenceEquals(_collect[i].GetComponentInParent<Rigidbody>(includeInactive: true), rigid)) wheels.Add(_collect[i]);
         }
     }
 
@@ -107,12 +109,14 @@ public sealed class TruckTrailer : Behaviour
         var controller = truck ?? GetComponent<BallSocketJoint>()?.connectedBody?.GetComponent<TruckController>();
         if (controller is not null && truck is null) { truck = controller; controller.trailer = this; }
         int grounded = 0;
-        for (int i = 0; i < wheels.Count; i++) if (wheels[i].isGrounded) grounded++;
+        for (int i = 0; i < wheels.Count; i++) if (wheels[i].isGrounded && wheels[i].isActiveAndEnabled) grounded++;
         float share = rb.mass / MathF.Max(1, grounded == 0 ? wheels.Count : grounded);
         float dt = Time.fixedDeltaTime;
         bool hold = brakeInput >= 1f && MathF.Abs(Vector3.Dot(rb.velocity, transform.forward)) < 0.3f;
         for (int i = 0; i < wheels.Count; i++)
         {
+            // Wheels switched off (a parked trailer's) carry nothing.
+            if (!wheels[i].isActiveAndEnabled) continue;
             var cmd = new WheelCollider.Command { brake = brakeInput * brakeStrength, hold = hold, massShare = share };
             wheels[i].Simulate(_world, rb, cmd, dt);
         }

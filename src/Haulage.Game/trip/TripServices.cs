@@ -76,9 +76,3 @@ public interface ICockpitHelper
     void GlassEfect(bool value);
     void WiperControl();
 }
-
-/// <summary>The reversing sensor of the truck, which takes the trailer's rear sensor points once coupled.</summary>
-public interface IParkSensor
-{
-    void SetBackSensors(Transform[] points);
-}

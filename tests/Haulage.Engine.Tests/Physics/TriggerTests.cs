@@ -130,6 +130,25 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_collider_parented_under_a_rigid_body_moves_with_it_and_pairs_with_static_triggers()
+    {
+        using var host = NewHost();
+        var (_, zoneProbe) = Zone(Vector3.Zero);
+        var crate = new GameObject("crate");
+        crate.AddComponent<BoxCollider>();
+        host.Step();
+        Assert.Empty(zoneProbe.log);
+
+        var carrier = new GameObject("carrier");
+        carrier.transform.position = new Vector3(0, 0, 30);
+        carrier.AddComponent<Rigidbody>().isKinematic = true;
+        crate.transform.SetParent(carrier.transform, worldPositionStays: true);
+        host.Step();
+        Assert.Equal(new[] { "Enter:crate" }, zoneProbe.log);
+        Assert.Same(carrier.GetComponent<Rigidbody>(), crate.GetComponent<BoxCollider>()!.attachedRigidbody);
+    }
+
+    [Fact]
     public void Events_also_reach_the_rigid_body_object_of_a_child_collider()
     {
         using var host = NewHost();
@@ -146,5 +165,60 @@ public sealed class TriggerTests
         host.Step();
         Assert.Equal(new[] { "Enter:zone" }, sensorProbe.log);
         Assert.Equal(new[] { "Enter:zone" }, carProbe.log);
+    }
+}
+
+public sealed class ShapeOverlapTests
+{
+    private sealed class Counter : Behaviour
+    {
+        public int enters;
+        protected internal override void OnTriggerEnter(Collider other) => enters++;
+    }
+
+    private static Collider Make(string kind, Vector3 at, bool trigger, bool kinematic)
+    {
+        var go = new GameObject(kind);
+        go.transform.position = at;
+        Collider c = kind switch
+        {
+            "box" => go.AddComponent<BoxCollider>(),
+            "sphere" => go.AddComponent<SphereCollider>(),
+            "capsuleX" => AddCapsule(go, 0),
+            _ => AddCapsule(go, 1),
+        };
+        c.isTrigger = trigger;
+        if (kinematic) go.AddComponent<Rigidbody>().isKinematic = true;
+        return c;
+    }
+
+    private static CapsuleCollider AddCapsule(GameObject go, int direction)
+    {
+        var c = go.AddComponent<CapsuleCollider>();
+        c.radius = 0.5f;
+        c.height = 3f;
+        c.direction = direction;
+        return c;
+    }
+
+    // Unit box (half 0.5), sphere radius 0.5, capsules radius 0.5 and 3 long: the gaps below
+    // are a little inside or a little outside touching distance along x.
+    [Theory]
+    [InlineData("box", "box", 0.95f, true)]
+    [InlineData("box", "box", 1.05f, false)]
+    [InlineData("sphere", "box", 0.95f, true)]
+    [InlineData("sphere", "sphere", 1.05f, false)]
+    [InlineData("capsuleX", "sphere", 1.9f, true)]
+    [InlineData("capsuleX", "sphere", 2.1f, false)]
+    [InlineData("capsuleY", "box", 0.95f, true)]
+    [InlineData("capsuleY", "box", 1.05f, false)]
+    public void Triggers_enter_only_when_the_shapes_really_overlap(string a, string b, float gap, bool touching)
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        var trigger = Make(a, Vector3.Zero, trigger: true, kinematic: false);
+        var counter = trigger.gameObject.AddComponent<Counter>();
+        Make(b, new Vector3(gap, 0, 0), trigger: false, kinematic: true);
+        host.Step();
+        Assert.Equal(touching ? 1 : 0, counter.enters);
     }
 }

@@ -63,6 +63,24 @@ public sealed class CouplingTests
         Assert.True(trailer.transform.up.Y > 0.98f);
     }
 
+    [Fact]
+    public void A_trailer_built_under_the_coupling_point_keeps_its_wheels_to_itself()
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        var template = new Template("rig", () =>
+        {
+            var truck = SampleVehicles.BuildTruck("Truck", Vector3.Zero, Quaternion.Identity);
+            SampleVehicles.BuildTrailer("Trailer", Vector3.Zero, Quaternion.Identity, truck.transform.Find("DollyPivot"));
+            return truck.gameObject;
+        });
+        var rig = EngineObject.Instantiate(template);
+        var controller = rig.GetComponent<TruckController>()!;
+        var trailer = rig.GetComponentInChildren<TruckTrailer>()!;
+        Assert.Equal(6, controller.wheels.Count);
+        Assert.Equal(6, trailer.wheels.Count);
+        Assert.DoesNotContain(controller.wheels, w => trailer.wheels.Contains(w));
+    }
+
     private static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();
 
     /// <summary>The centre of the circle the front axle is driving, from three points of it.</summary>

@@ -23,6 +23,20 @@ public class RoutePathTests
     }
 
     [Fact]
+    public void At_a_fork_the_line_with_gps_commands_wins()
+    {
+        var lines = new List<Vector3[]>
+        {
+            new[] { P(4, 0), P(4, 100) },                  // road before the junction
+            new[] { P(4, 100), P(4, 250) },                // straight on through the junction piece
+            new[] { P(4, 100), P(12, 130), P(40, 133) },   // the turn into the map (has a command)
+        };
+        var path = new RoutePath();
+        Assert.Equal(2, path.Build(lines, P(4, 0), preferred: new[] { false, false, true }));
+        Assert.Equal(P(40, 133), path.end);
+    }
+
+    [Fact]
     public void The_look_ahead_point_moves_along_the_path_and_round_corners()
     {
         var path = new RoutePath();

@@ -68,7 +68,8 @@ public static partial class BenchScene
         int badge = 0;
         while (images < UiImageCount)
         {
-            Add(root, "Badge", UITheme.Danger, new Vector2(badge % 2, 1f), new Vector2(badge % 2 == 0 ? 300 + badge * 20 : -300 - badge * 20, -140), new Vector2(16, 16), UISprites.Circle);
+            // Notice dots in a row under the top bar.
+            Add(root, "Badge", UITheme.Danger, new Vector2(0.5f, 0f), new Vector2(-260 + badge * 40, 112), new Vector2(16, 16), UISprites.Circle);
             badge++;
         }
 

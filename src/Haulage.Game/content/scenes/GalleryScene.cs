@@ -195,8 +195,9 @@ public static partial class GalleryScene
         var chassis = SceneKit.Lit("Chassis", 0.15f, 0.15f, 0.17f);
         var windowGlass = new Material("Cab glass", new Color(0.12f, 0.18f, 0.24f)) { emission = new Color(0.04f, 0.06f, 0.09f) };
         var tyre = SceneKit.Lit("Tyre", 0.08f, 0.08f, 0.08f);
-        var trailerSkin = SceneKit.Lit("Trailer skin", 0.92f, 0.92f, 0.94f);
-        var stripe = SceneKit.Lit("Trailer stripe", 0.1f, 0.35f, 0.75f);
+        // A company livery from the shipped trailer pictures shows textured materials at work.
+        var trailerSkin = new Material("Trailer skin", Color.white) { texture = "pictures/trailers/Kasa (3).png" };
+        var trailerRoof = SceneKit.Lit("Trailer roof", 0.85f, 0.86f, 0.88f);
 
         var truck = SceneKit.Empty("Truck", root, at, new Vector3(0, yaw, 0));
         var t = truck.transform;
@@ -211,7 +212,7 @@ public static partial class GalleryScene
         }
         var trailer = SceneKit.Empty("Trailer", t, new Vector3(0, 0, -7.6f));
         SceneKit.Part("Trailer box", trailer.transform, box, trailerSkin, new Vector3(0, 2.6f, 0), new Vector3(2.55f, 2.9f, 10.5f));
-        SceneKit.Part("Trailer stripe", trailer.transform, box, stripe, new Vector3(0, 1.7f, 0), new Vector3(2.57f, 0.35f, 10.4f));
+        SceneKit.Part("Trailer roof", trailer.transform, box, trailerRoof, new Vector3(0, 4.07f, 0), new Vector3(2.57f, 0.06f, 10.52f));
         foreach (float z in TrailerAxles)
         {
             foreach (float x in WheelSides)

@@ -66,7 +66,8 @@ public static class MapBuilder
         var point = new MapPoint
         {
             id = bay.id,
-            dolyPoint = WorldShapes.Child(holder, "DolyPoint", new Vector3(bay.x, 0, s * 30f), faceRoad).transform,
+            // The trailer's coupling point sits on this point, so it stands at kingpin height.
+            dolyPoint = WorldShapes.Child(holder, "DolyPoint", new Vector3(bay.x, Catalog.TrailerModels.PinHeight, s * 30f), faceRoad).transform,
             startPoint = WorldShapes.Child(holder, "StartPoint", new Vector3(bay.x, 0, s * 18f), faceRoad).transform,
             destination = WorldShapes.Child(holder, "Destination", new Vector3(bay.x + 20f, 0, s * 27f), parkYaw).transform,
         };
@@ -115,11 +116,12 @@ public static class MapBuilder
         void Run(Vector3 a, Vector3 b, string name)
         {
             var mid = (a + b) * 0.5f;
-            var size = new Vector3(MathF.Max(0.2f, MathF.Abs(b.X - a.X)), 2.2f, MathF.Max(0.2f, MathF.Abs(b.Z - a.Z)));
-            var thin = new Vector3(MathF.Max(0.12f, size.X), 0, MathF.Max(0.12f, size.Z));
+            // A thick collider, so a fast truck cannot slip through a thin fence in one step.
+            var size = new Vector3(MathF.Max(1f, MathF.Abs(b.X - a.X)), 2.2f, MathF.Max(1f, MathF.Abs(b.Z - a.Z)));
+            var thin = new Vector3(size.X > 1f ? size.X : 0.12f, 0, size.Z > 1f ? size.Z : 0.12f);
             kit.Box(WorldPalette.Concrete, mid + new Vector3(0, 0.2f, 0), thin + new Vector3(0, 0.4f, 0));
-            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 2.0f, 0), new Vector3(MathF.Max(0.06f, size.X - 0.1f), 0.08f, MathF.Max(0.06f, size.Z - 0.1f)));
-            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 1.2f, 0), new Vector3(MathF.Max(0.04f, size.X - 0.1f), 0.05f, MathF.Max(0.04f, size.Z - 0.1f)));
+            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 2.0f, 0), new Vector3(MathF.Max(0.06f, thin.X - 0.1f), 0.08f, MathF.Max(0.06f, thin.Z - 0.1f)));
+            kit.Box(WorldPalette.Steel, mid + new Vector3(0, 1.2f, 0), new Vector3(MathF.Max(0.04f, thin.X - 0.1f), 0.05f, MathF.Max(0.04f, thin.Z - 0.1f)));
             WorldShapes.SolidBox(t, name, mid + new Vector3(0, 1.1f, 0), size);
         }
         Run(new(x0, 0, -z), new(x1, 0, -z), "Fence South");
@@ -132,7 +134,7 @@ public static class MapBuilder
         {
             float kz = side * (GateHalfWidth + 0.5f);
             kit.Box(WorldPalette.Concrete, new Vector3(x0 * 0.5f, 0.15f, kz), new Vector3(x0, 0.3f, 0.4f));
-            WorldShapes.SolidBox(t, side < 0 ? "Kerb South" : "Kerb North", new Vector3(x0 * 0.5f, 0.6f, kz), new Vector3(x0, 1.2f, 0.4f));
+            WorldShapes.SolidBox(t, side < 0 ? "Kerb South" : "Kerb North", new Vector3(x0 * 0.5f, 0.6f, kz + side * 0.3f), new Vector3(x0, 1.2f, 1f));
         }
         for (float x = x0; x <= x1; x += 6f)
             foreach (float side in new float[] { -1f, 1f })

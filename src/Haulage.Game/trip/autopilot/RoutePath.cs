@@ -8,6 +8,9 @@ namespace Haulage.Game.Trip.Autopilot;
 /// </summary>
 public sealed class RoutePath
 {
+    /// <summary>How much nearer a preferred line counts when lines start close together.</summary>
+    private const float PreferredBonus = 3f;
+
     private readonly List<Vector3> _points = new();
     private int _segment;
 
@@ -22,9 +25,11 @@ public sealed class RoutePath
     /// Joins directed lines (each in driving order) into one path: first the line that starts
     /// nearest to <paramref name="start"/>, then repeatedly the unused line that starts nearest to
     /// where the path ends, as long as it starts within <paramref name="joinDistance"/>.
+    /// Where two lines start at the same spot (a straight road line and the turn off it), a line
+    /// marked in <paramref name="preferred"/> (one that carries GPS commands) wins.
     /// Returns how many lines were used.
     /// </summary>
-    public int Build(IReadOnlyList<Vector3[]> lines, Vector3 start, float joinDistance = 30f)
+    public int Build(IReadOnlyList<Vector3[]> lines, Vector3 start, float joinDistance = 30f, IReadOnlyList<bool>? preferred = null)
     {
         _points.Clear();
         _segment = 0;
@@ -32,14 +37,17 @@ public sealed class RoutePath
         int count = 0;
         var from = start;
         float limit = float.PositiveInfinity;
+        float bestLimit = float.PositiveInfinity;
         while (true)
         {
             int best = -1;
-            float bestDistance = limit;
+            float bestDistance = bestLimit;
             for (int i = 0; i < lines.Count; i++)
             {
                 if (used[i] || lines[i].Length == 0) continue;
                 float d = Flat(lines[i][0] - from);
+                if (d > limit) continue;
+                if (preferred is not null && i < preferred.Count && preferred[i]) d -= PreferredBonus;
                 if (d < bestDistance) { bestDistance = d; best = i; }
             }
             if (best < 0) break;
@@ -49,6 +57,7 @@ public sealed class RoutePath
                 if (_points.Count == 0 || Flat(p - _points[^1]) > 0.5f) _points.Add(p);
             from = _points[^1];
             limit = joinDistance;
+            bestLimit = joinDistance;
         }
         return count;
     }

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Haulage.Engine;
+using Haulage.Game.Tests.Trip;
+using Haulage.Game.Trip;
+using Haulage.Game.Truck;
+
+namespace Haulage.Game.Tests.Truck;
+
+public sealed class TrailerTests
+{
+    [Theory]
+    [InlineData(0, "Kasa (1)")]
+    [InlineData(2, "Kasa (3)")]
+    public void A_cargo_texture_index_picks_texture_number_index_plus_one(int index, string texture)
+    {
+        using var host = new HeadlessHost();
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        var dolly = gm.trailerObject!.GetComponent<EffectsDolly>()!;
+        dolly.ChangeTexture(index);
+        Assert.Equal(Resources.Load<string>(texture), dolly.body!.material!.texture);
+    }
+
+    [Fact]
+    public void Once_coupled_the_trucks_brake_reverse_and_indicator_lamps_drive_the_trailers_too()
+    {
+        using var host = new HeadlessHost();
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        var truck = gm.carObject!.transform;
+        truck.position += gm.trailerObject!.transform.GetChild(0).position - truck.FindDeep(EffectsBody.DollyPivotName)!.position;
+        host.RunFrames(3);
+        var effects = gm.effectsBody!;
+        var dolly = gm.trailerObject.GetComponent<EffectsDolly>()!;
+        Assert.True(dolly.jointed);
+
+        effects.SetBrakeLight(true);
+        Assert.True(effects.brakeLight!.activeSelf && dolly.brakeLight!.activeSelf);
+        effects.SetReverseLight(true);
+        Assert.True(effects.reverseLight!.activeSelf && dolly.reverseLight!.activeSelf);
+        effects.SetHazardLights(true);
+        Assert.True(dolly.signalLeft!.activeSelf && dolly.signalRight!.activeSelf);
+        effects.SetHazardLights(false);
+        Assert.False(dolly.signalLeft.activeSelf || effects.signalRight!.activeSelf);
+    }
+}
