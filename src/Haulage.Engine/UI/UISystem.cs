@@ -129,6 +129,9 @@ public sealed class UISystem
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
+    /// <summary>Shows or hides the mouse pointer over the window (a menu shows it; a trip may hide it).</summary>
+    public bool cursorVisible { get; set; } = true;
+
     /// <summary>The pointer shape that suits what the pointer is over: a hand over controls, a text beam over text boxes.</summary>
     public UICursor cursor
     {
