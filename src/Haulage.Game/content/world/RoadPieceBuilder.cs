@@ -32,6 +32,7 @@ public static class RoadPieceBuilder
         var m = model.transform;
 
         road.groundCollider = WorldShapes.Ground(m, "Ground", -VergeX, spec.Connector ? SideRoadEnd : VergeX, -h, h);
+        road.groundCollider.layer = Layers.Road;
 
         var kit = new MeshKit();
         Carriageway(kit, h);
