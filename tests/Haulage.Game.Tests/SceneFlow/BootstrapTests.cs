@@ -102,4 +102,31 @@ public sealed class BootstrapTests
         Assert.Empty(Created);
         Assert.Empty(EngineObject.FindObjectsOfType<Loading>(includeInactive: true));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_sound_manager_made_by_a_bootstrap_plays_music_only_when_asked(bool playMusic)
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Music", 0, _ =>
+        {
+            var control = new GameObject("ManagerControl").AddComponent<ManagerControl>();
+            control.active = true;
+            control.playMusic = playMusic;
+            control.audioManager = ManagerTemplate.For<AudioManager>(new Template("AudioManager", static () =>
+            {
+                var go = new GameObject("AudioManager");
+                var sound = go.AddComponent<AudioManager>();
+                // A short shipped effect as the track: the silent test device plays it like music.
+                sound.musicBackground.Add(new AudioManagerSound { clip = Haulage.Engine.Audio.AudioClip.Load("horn"), loop = true, playOnAwake = true });
+                return go;
+            }));
+        });
+        SceneManager.LoadScene("Music");
+        host.Step();
+        var music = AudioManager.ins!.audioSourceBackgroundMusic!;
+        Assert.False(music.clip!.isMissing);
+        Assert.Equal(playMusic, music.isPlaying);
+    }
 }

@@ -90,6 +90,35 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_load_asked_for_while_the_last_one_settles_is_carried_out()
+    {
+        using var game = new GameHost();
+        SceneManager.LoadScene(GameSetup.BootScene);
+        Assert.True(game.host.RunUntil(() => game.ActiveScene == SceneNames.Menu, maxFrames: 600));
+        Assert.True(ScreenManager.Instance != null, "the boot loader should still be lifting its cover");
+        LoadingScreen.ins!.LoadScene(SceneNames.Game);
+        game.RunUntilSettledIn(SceneNames.Game);
+        Assert.Equal(new[] { "LoadingScreen", "Menu", "LoadingScreen", "Game" }, game.loaded);
+    }
+
+    [Fact]
+    public void A_boot_loader_started_elsewhere_opens_the_loading_scene_and_keeps_the_load_to_itself()
+    {
+        using var game = new GameHost();
+        game.Boot();
+        game.loaded.Clear();
+        var owner = new GameObject("loader");
+        owner.SetActive(false);
+        var loader = owner.AddComponent<ScreenManager>();
+        loader.LoadAtStart = false;
+        owner.SetActive(true);
+        loader.LoadScene(SceneNames.Game, SceneNames.LoadingScreen);
+        game.RunUntilSettledIn(SceneNames.Game);
+        Assert.Equal(new[] { "LoadingScreen", "Game" }, game.loaded);
+        Assert.Equal(0, GameHost.Count<ScreenManager>());
+    }
+
+    [Fact]
     public void An_unknown_scene_is_logged_and_the_game_stays()
     {
         using var game = new GameHost();

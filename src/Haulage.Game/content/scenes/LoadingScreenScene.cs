@@ -23,6 +23,9 @@ public static class LoadingScreenScene
     private static void Build(Scene scene)
     {
         SceneBootstrap.Add();
+        // Only screen layers here; the camera clears the window behind them.
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.backgroundColor = UITheme.Panel;
         BuildView();
 
         var boot = new GameObject("ScreenManager");
