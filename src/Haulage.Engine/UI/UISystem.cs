@@ -84,7 +84,10 @@ public sealed class UISystem
     /// <summary>The full-screen colour fade drawn over everything.</summary>
     public ScreenFade fade { get; }
 
-    /// <summary>When off, arrow keys do not move the focus (a driving HUD where arrows steer).</summary>
+    /// <summary>
+    /// When off, Tab, the arrows and Enter leave the focus alone (a driving HUD, where arrows steer
+    /// and a button clicked last must not be pressed again by Enter); typing and Escape still work.
+    /// </summary>
     public bool keyboardNavigation { get; set; } = true;
 
     /// <summary>True when the focus was last moved with the keyboard: the focused control shows a ring.</summary>
@@ -125,6 +128,9 @@ public sealed class UISystem
     public event Action? cancelPressed;
 
     public IReadOnlyList<Canvas> canvases => _canvases;
+
+    /// <summary>Shows or hides the mouse pointer over the window (a menu shows it; a trip may hide it).</summary>
+    public bool cursorVisible { get; set; } = true;
 
     /// <summary>The pointer shape that suits what the pointer is over: a hand over controls, a text beam over text boxes.</summary>
     public UICursor cursor
@@ -460,20 +466,11 @@ public sealed class UISystem
 
         if (sel is InputField field && field.ProcessKeys()) return;
 
-        if (InputSystem.GetActionDown(InputAction.NextField)) { MoveInOrder(sel, +1); return; }
-        if (InputSystem.GetActionDown(InputAction.PreviousField)) { MoveInOrder(sel, -1); return; }
-
-        int dx = InputSystem.GetActionStep(InputAction.NavigateHorizontal);
-        int dy = InputSystem.GetActionStep(InputAction.NavigateVertical);
-        if (dx == 0) dx = InputSystem.GetKeyDownOrRepeat(Key.Right) && !InputSystem.GetKeyDown(Key.Right) ? 1 : InputSystem.GetKeyDownOrRepeat(Key.Left) && !InputSystem.GetKeyDown(Key.Left) ? -1 : 0;
-        if (dy == 0) dy = InputSystem.GetKeyDownOrRepeat(Key.Down) && !InputSystem.GetKeyDown(Key.Down) ? 1 : InputSystem.GetKeyDownOrRepeat(Key.Up) && !InputSystem.GetKeyDown(Key.Up) ? -1 : 0;
-        if (dx != 0 || dy != 0)
+        if (keyboardNavigation)
         {
-            if (sel is not null) { if (!sel.OnMove(dx, dy)) Navigate(sel, dx, dy); }
-            else if (keyboardNavigation && _navigables.Count > 0) SetSelected(_navigables[0]);
+            NavigateByKeys(sel);
+            if (InputSystem.GetActionDown(InputAction.Submit) && sel is not null && sel.IsInteractable()) { focusVisible = true; sel.OnSubmit(); }
         }
-
-        if (InputSystem.GetActionDown(InputAction.Submit) && sel is not null && sel.IsInteractable()) { focusVisible = true; sel.OnSubmit(); }
 
         if (InputSystem.GetActionDown(InputAction.Cancel))
         {
@@ -482,6 +479,21 @@ public sealed class UISystem
             if (handler is not null) handler.OnCancel();
             else cancelPressed?.Invoke();
         }
+    }
+
+    void NavigateByKeys(Selectable? sel)
+    {
+        if (InputSystem.GetActionDown(InputAction.NextField)) { MoveInOrder(sel, +1); return; }
+        if (InputSystem.GetActionDown(InputAction.PreviousField)) { MoveInOrder(sel, -1); return; }
+
+        int dx = InputSystem.GetActionStep(InputAction.NavigateHorizontal);
+        int dy = InputSystem.GetActionStep(InputAction.NavigateVertical);
+        // A held arrow key steps again each time the system repeats it.
+        if (dx == 0) dx = InputSystem.GetKeyRepeat(Key.Right) ? 1 : InputSystem.GetKeyRepeat(Key.Left) ? -1 : 0;
+        if (dy == 0) dy = InputSystem.GetKeyRepeat(Key.Down) ? 1 : InputSystem.GetKeyRepeat(Key.Up) ? -1 : 0;
+        if (dx == 0 && dy == 0) return;
+        if (sel is not null) { if (!sel.OnMove(dx, dy)) Navigate(sel, dx, dy); }
+        else if (_navigables.Count > 0) SetSelected(_navigables[0]);
     }
 
     void MoveInOrder(Selectable? from, int step)

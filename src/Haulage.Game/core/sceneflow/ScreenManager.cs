@@ -19,7 +19,7 @@ public sealed class ScreenManager : Behaviour
     public static ScreenManager? Instance;
 
     /// <summary>The black full-screen cover hiding each step of the load.</summary>
-    public FadeOverlayState? m_blackScreenCover;
+    public ScreenCover? m_blackScreenCover;
     public string SceneName = "GameScreen";
     public string LoadingScreen = SceneNames.LoadingScreen;
     public bool LoadAtStart = true;
