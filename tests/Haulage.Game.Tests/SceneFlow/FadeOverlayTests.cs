@@ -15,13 +15,17 @@ public sealed class FadeOverlayTests
     }
 
     [Fact]
-    public void The_fade_overlay_covers_the_window_while_opaque_and_draws_nothing_once_clear()
+    public void The_black_cover_covers_the_window_while_opaque_and_draws_nothing_once_clear()
     {
         using var host = new HeadlessHost();
         var ui = UISystem.Current;
         ui.screenSize = new System.Numerics.Vector2(1280, 720);
         var screen = new Rect(0, 0, 1280, 720);
-        var fade = new GameObject("Cover").AddComponent<FadeOverlayState>();
+        var canvas = UIFactory.CreateCanvas("BlackScreenCover", 1000);
+        var image = UIFactory.CreateImage(canvas.transform, "Cover", Color.black.WithAlpha(0f));
+        image.rectTransform!.Stretch();
+        var fade = image.gameObject.AddComponent<ScreenCover>();
+        fade.image = image;
         fade.SetColor(Color.black);
         host.Step();
         Assert.Equal(1, FullScreenImages(ui.BuildRenderList(), screen));

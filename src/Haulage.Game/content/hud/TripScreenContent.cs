@@ -1,0 +1,39 @@
+using Haulage.Engine;
+using Haulage.Game.Content.Facilities;
+using Haulage.Game.Facilities;
+using Haulage.Game.Trip;
+using Haulage.Game.Trip.Autopilot;
+using Haulage.Game.Trip.Hud;
+
+namespace Haulage.Game.Content.Hud;
+
+/// <summary>
+/// What the trip screen adds to a game scene: the HUD with its GPS and mini map, the roadside
+/// stops, the parking area template, the rig's park triggers and reversing sensor, and the
+/// autopilot when it was asked for. The game scene's builder calls <see cref="Add"/> after it has
+/// made the trip controller, before the controller wakes.
+/// </summary>
+public static class TripScreenContent
+{
+    public static void Register()
+    {
+        StationTemplates.Register();
+        ParkAreaTemplate.Register();
+    }
+
+    public static UIGame Add(GameManager? tripController)
+    {
+        if (tripController != null && Resources.TryLoad<Template>(ParkAreaTemplate.Name) is { } parking)
+            tripController.parkAreaPrefab = parking;
+        var hud = TripHudBuilder.Build();
+        new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
+        new GameObject("Rig Setup").AddComponent<TripRigSetup>();
+        if (AutopilotLaunch.enabled)
+        {
+            var autopilot = new GameObject("Autopilot").AddComponent<Autopilot>();
+            autopilot.reportPath = AutopilotLaunch.reportPath;
+            autopilot.quitWhenDone = AutopilotLaunch.quitWhenDone;
+        }
+        return hud;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Collections;
+using Haulage.Engine;
+using Haulage.Game.Trip.Hud;
+using Haulage.Game.Trip;
+
+namespace Haulage.Game.Facilities;
+
+/// <summary>
+/// A roadside stop: 2 s after the truck drives in, a toll is charged or the buy panel opens for
+/// fuel, a hotel night or a meal. It acts once per trip and then disappears.
+/// </summary>
+public sealed partial class TriggerStation : Behaviour
+{
+    public const float SelectDelay = 2f;
+
+    public Station station = Station.fuel;
+    public bool triggered;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (triggered || !other.CompareTag("Player")) return;
+        triggered = true;
+        StartCoroutine(StationSelect());
+    }
+
+    public IEnumerator StationSelect()
+    {
+        yield return new WaitForSeconds(SelectDelay);
+        var hud = UIGame.ins;
+        if (hud != null)
+        {
+            if (station == Station.toll) hud.ShowPrice(GameManager.ins?.tollPrice ?? 0);
+            else hud.BuyPanel(station, true);
+        }
+        gameObject.SetActive(false);
+    }
+}

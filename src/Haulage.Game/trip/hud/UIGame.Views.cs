@@ -1,0 +1,31 @@
+using Haulage.Engine;
+using Haulage.Engine.UI;
+
+namespace Haulage.Game.Trip.Hud;
+
+public sealed partial class UIGame
+{
+    /// <summary>Shows a "GamePlay" view by name (it fades in on real time, so it works while paused).</summary>
+    public void ShowView(string viewName) => UIViews.Show(Category, viewName);
+
+    public void HideView(string viewName) => UIViews.Hide(Category, viewName);
+
+    public bool IsViewShown(string viewName) => UIViews.IsVisible(Category, viewName);
+
+    // --- pause menu ----------------------------------------------------------------------------
+
+    /// <summary>The pause button: pauses and shows the pause menu.</summary>
+    public void OpenPauseMenu()
+    {
+        if (gameOver || tripFinished || IsViewShown("Delivery") || BuyPanelOpen) return;
+        Pause();
+        ShowView("Pause");
+    }
+
+    /// <summary>The pause menu's resume button.</summary>
+    public void ClosePauseMenu()
+    {
+        HideView("Pause");
+        Resume();
+    }
+}

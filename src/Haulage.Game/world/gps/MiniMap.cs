@@ -1,0 +1,315 @@
+using System.Collections;
+using Haulage.Engine;
+using Haulage.Engine.Audio;
+using Haulage.Engine.UI;
+using Haulage.Game.World;
+using Haulage.Game.Trip;
+
+namespace Haulage.Game.World.Gps;
+
+/// <summary>
+/// The GPS: a fixed route of command points handed over by the road world as its route lines
+/// come on, an arrow for the next manoeuvre, the distances to it and to the destination, and a
+/// spoken instruction at each point. Passing the last point tells the trip controller that the
+/// truck has arrived.
+/// </summary>
+public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
+{
+    public const string LogArea = "GPS";
+    public const string SearchingText = "Searching...";
+
+    /// <summary>Radius of a command point's pass trigger, in world units.</summary>
+    public const float PassRadius = 15f;
+
+    /// <summary>The states of a trip's guidance.</summary>
+    public enum State { Idle, Searching, Guiding, Arrived }
+
+    public sealed partial class MiniMapSound
+    {
+        public AudioClip? clipRight, clipLeft, clipStraight, clipExitRight, clipExitLeft,
+            clipStart, clipStart2, clipDestination, clipWarning;
+    }
+
+    public float audioVolume = 0.5f;
+    public int kmDivideAmount = 100;
+
+    public GameObject? nextTarget;
+    public Text? txtNextTarget;
+    public GameObject? destination;
+    public Text? txtDestination;
+    public GameObject? completed;
+    public Image? direction;
+    public Sprite? spriteRight, spriteLeft, spriteExitRight, spriteExitLeft, spriteStraight, spriteStraightCircle;
+
+    public GameObject? cockpitNextTarget;
+    public Text? cockpitTxtNextTarget;
+    public GameObject? cockpitDestination;
+    public Text? cockpitTxtDestination;
+    public GameObject? cockpitCompleted;
+    public Image? cockpitDirection;
+
+    public bool testMode;
+    public MiniMapSound.Language testLanguage = MiniMapSound.Language.English;
+    public List<MiniMapSound> sounds = new();
+    public MiniMapSound? sound;
+    public AudioSource? source;
+
+    /// <summary>The truck.</summary>
+    public Transform? player;
+
+    /// <summary>Where to guide when the route has no command points; the trip's parking area when not set.</summary>
+    public Transform? parkingArea;
+
+    /// <summary>The clip the last cue played (none when the cue was silent or the voice is off).</summary>
+    public AudioClip? lastSpokenClip { get; private set; }
+    public bool started;
+    public readonly List<MiniMapCommand> commands = new();
+
+    public State state { get; private set; }
+
+    /// <summary>Displayed values (whole "KM").</summary>
+    public int remainDistanceToNextTarget { get; private set; }
+    public int remainDistanceToDestination { get; private set; }
+
+    /// <summary>Set when the route had no command points and the GPS guides straight to the parking area.</summary>
+    public bool guidingToParkingArea { get; private set; }
+
+    private readonly GpsRoute _route = new();
+    private MiniMapCommand? _nextTarget;
+    private Transform? _fallbackTarget;
+    private int _shownNext = int.MinValue, _shownDestination = int.MinValue;
+
+    public GpsRoute route => _route;
+    public MiniMapCommand? currentCommand => _nextTarget;
+    public int targetCount => _route.targetCount;
+    public float totalDistance => _route.totalDistance;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        nextTarget?.SetActive(false);
+        source = gameObject.AddComponent<AudioSource>();
+        source.volume = audioVolume;
+        source.playOnAwake = false;
+    }
+
+    protected override void Start()
+    {
+        if (player == null) player = GameManager.ins?.carObject?.transform;
+        GetSounds();
+    }
+
+    /// <summary>Picks the voice set of the current language (or of the test language).</summary>
+    public void GetSounds()
+    {
+        var texts = Localization.Current;
+        var language = GpsVoiceChoice.Choose(testMode, testLanguage, texts.CurrentLanguage, texts.CurrentLanguageName);
+        sound = null;
+        foreach (var s in sounds)
+            if (s.LanguageName == language) { sound = s; break; }
+        if (sound is null && sounds.Count > 0) sound = sounds[0];
+    }
+
+    public void AddCommand(RouteCommandPoint point)
+    {
+        if (point == null) return;
+        var command = point.GetComponent<MiniMapCommand>() ?? point.gameObject.AddComponent<MiniMapCommand>();
+        command.command = point.command;
+        command.addCollider = point.addCollider;
+        if (!commands.Contains(command)) commands.Add(command);
+    }
+
+    /// <summary>Adds a command point that carries its own component (scene content without a route line).</summary>
+    public void AddCommand(MiniMapCommand command)
+    {
+        if (command != null && !commands.Contains(command)) commands.Add(command);
+    }
+
+    public void StartGps(float wait)
+    {
+        if (state == State.Searching || state == State.Guiding) return;
+        StartCoroutine(StartGpsRoutine(wait));
+    }
+
+    private IEnumerator StartGpsRoutine(float wait)
+    {
+        state = State.Searching;
+        nextTarget?.SetActive(true);
+        cockpitNextTarget?.SetActive(true);
+        PlaySound(GpsCommand.Warning);
+        SetText(txtDestination, SearchingText);
+        SetText(cockpitTxtDestination, SearchingText);
+        yield return new WaitForSeconds(wait);
+        if (player == null) player = GameManager.ins?.carObject?.transform;
+        CalculateDistances();
+        state = State.Guiding;
+        started = true;
+        NextTarget();
+        if (state == State.Guiding) PlaySound(GpsCommand.Start);
+    }
+
+    private void CalculateDistances()
+    {
+        _route.Clear();
+        guidingToParkingArea = false;
+        for (int i = 0; i < commands.Count; i++) _route.Add(commands[i].transform.position);
+        if (commands.Count == 0)
+        {
+            // A route without command points is a content fault; the parking area is still a
+            // sound destination, while "arriving" where the truck stands would end the trip at its start.
+            _fallbackTarget = parkingArea != null ? parkingArea : GameManager.ins?.destination?.transform;
+            if (_fallbackTarget != null)
+            {
+                Log.Error(LogArea, "the route has no command points; guiding straight to the parking area");
+                guidingToParkingArea = true;
+                _route.Add(_fallbackTarget.position);
+            }
+            else Log.Error(LogArea, "the route has no command points and there is no parking area to guide to");
+        }
+        _route.CalculateDistances(player != null ? player.position : Vector3Zero);
+    }
+
+    private static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;
+
+    /// <summary>Moves on to the next command, or arrives after the last one.</summary>
+    public void NextTarget()
+    {
+        if (!_route.NextTarget())
+        {
+            StopGps();
+            return;
+        }
+        int index = _route.currentIndex;
+        _nextTarget = index < commands.Count ? commands[index] : null;
+        ShowDirection(_nextTarget != null ? _nextTarget.command : GpsCommand.Straight);
+    }
+
+    /// <summary>A command point was passed (its trigger, or the truck came within its radius).</summary>
+    public void Pass(MiniMapCommand command)
+    {
+        if (!started || command.entered) return;
+        command.entered = true;
+        PlaySound(command.command);
+        NextTarget();
+    }
+
+    /// <summary>The route is finished: announce it and tell the trip controller.</summary>
+    public void StopGps()
+    {
+        if (state == State.Arrived) return;
+        PlaySound(GpsCommand.Stop);
+        nextTarget?.SetActive(false);
+        destination?.SetActive(false);
+        cockpitNextTarget?.SetActive(false);
+        cockpitDestination?.SetActive(false);
+        completed?.SetActive(true);
+        cockpitCompleted?.SetActive(true);
+        Invoke(nameof(HideCompleted), 4f);
+        started = false;
+        state = State.Arrived;
+        GameManager.ins?.ReachDestination();
+    }
+
+    private void HideCompleted()
+    {
+        completed?.SetActive(false);
+        cockpitCompleted?.SetActive(false);
+    }
+
+    public void ShowDirection(GpsCommand d)
+    {
+        if (d <= GpsCommand.Warning) return;
+        var picture = d switch
+        {
+            GpsCommand.TurnRight => spriteRight,
+            GpsCommand.TurnLeft => spriteLeft,
+            GpsCommand.ExitRight => spriteExitRight,
+            GpsCommand.ExitLeft => spriteExitLeft,
+            GpsCommand.StraightCircle => spriteStraightCircle,
+            _ => spriteStraight,
+        };
+        if (direction != null) direction.sprite = picture;
+        if (cockpitDirection != null) cockpitDirection.sprite = direction != null ? direction.sprite : picture;
+    }
+
+    /// <summary>The clip a cue speaks, or none (Finish and ForDistance are silent).</summary>
+    public AudioClip? ClipFor(GpsCommand d) => sound is null ? null : d switch
+    {
+        GpsCommand.Start => sound.clipStart,
+        GpsCommand.Stop => sound.clipDestination,
+        GpsCommand.Warning => sound.clipWarning,
+        GpsCommand.TurnRight => sound.clipRight,
+        GpsCommand.TurnLeft => sound.clipLeft,
+        GpsCommand.ExitRight => sound.clipExitRight,
+        GpsCommand.ExitLeft => sound.clipExitLeft,
+        GpsCommand.Straight or GpsCommand.StraightCircle => sound.clipStraight,
+        _ => null,
+    };
+
+    /// <summary>Speaks a cue when the "GpsSound" setting is on; a new cue replaces one still playing.</summary>
+    public void PlaySound(GpsCommand d)
+    {
+        lastSpokenClip = null;
+        if (PlayerPrefs.GetInt(GpsVoiceChoice.PreferenceKey, 1) != 1 || d > GpsCommand.StraightCircle) return;
+        var clip = ClipFor(d);
+        if (clip is null || source == null) return;
+        CancelInvoke(nameof(PlayStart2));
+        source.clip = clip;
+        source.Play();
+        lastSpokenClip = clip;
+        if (d == GpsCommand.Start && sound?.clipStart2 is not null)
+            Invoke(nameof(PlayStart2), clip.length + 0.5f);
+    }
+
+    private void PlayStart2()
+    {
+        if (source == null || sound?.clipStart2 is null) return;
+        source.clip = sound.clipStart2;
+        source.Play();
+    }
+
+    public float GetTotalDistance() => _route.totalDistance;
+
+    protected override void LateUpdate()
+    {
+        if (!started || player == null) return;
+        var truck = player.position;
+        // A point passed inside its radius without a trigger contact (the truck was already
+        // inside it while the route was being searched) still counts.
+        int index = _route.currentIndex;
+        if (index >= 0 && index < _route.Count
+            && System.Numerics.Vector3.Distance(truck, _route.PointAt(index)) <= PassRadius)
+        {
+            if (_nextTarget != null) Pass(_nextTarget);
+            else NextTarget();
+            if (!started) return;
+        }
+        UIShow(truck);
+    }
+
+    private void UIShow(System.Numerics.Vector3 truck)
+    {
+        var (next, dest) = _route.Readout(truck, kmDivideAmount);
+        remainDistanceToNextTarget = next;
+        remainDistanceToDestination = dest;
+        if (next != _shownNext)
+        {
+            _shownNext = next;
+            var text = next + " KM To";
+            SetText(txtNextTarget, text);
+            SetText(cockpitTxtNextTarget, text);
+        }
+        if (dest != _shownDestination)
+        {
+            _shownDestination = dest;
+            var text = dest + " KM";
+            SetText(txtDestination, text);
+            SetText(cockpitTxtDestination, text);
+        }
+    }
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text != null) text.text = value;
+    }
+}

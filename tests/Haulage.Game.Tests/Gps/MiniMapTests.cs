@@ -1,0 +1,128 @@
+using System.Numerics;
+using Haulage.Engine;
+using Haulage.Game.World;
+using Haulage.Game.World.Gps;
+
+namespace Haulage.Game.Tests.Gps;
+
+public sealed class MiniMapTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly GameObject _truck;
+    private readonly MiniMap _gps;
+    private readonly List<RouteCommandPoint> _points = new();
+
+    public MiniMapTests()
+    {
+        _truck = new GameObject("Truck") { tag = "Player" };
+        _truck.AddComponent<BoxCollider>().size = new Vector3(2.5f, 3f, 8f);
+        _truck.AddComponent<Rigidbody>().isKinematic = true;
+        _gps = new GameObject("GPS").AddComponent<MiniMap>();
+        _gps.player = _truck.transform;
+        _host.Step();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private RouteCommandPoint Point(float z, GpsCommand command = GpsCommand.Straight)
+    {
+        var go = new GameObject("GPS " + command);
+        go.transform.position = new Vector3(0, 0, z);
+        var p = go.AddComponent<RouteCommandPoint>();
+        p.command = command;
+        _points.Add(p);
+        return p;
+    }
+
+    private void Start(float wait = 3f)
+    {
+        foreach (var p in _points) _gps.AddCommand(p);
+        _gps.StartGps(wait);
+        _host.RunSeconds(wait + 0.1f);
+    }
+
+    private void MoveTruck(float z)
+    {
+        _truck.transform.position = new Vector3(0, 0, z);
+        _host.RunFrames(3);
+    }
+
+    [Fact]
+    public void Readouts_follow_the_truck_to_the_destination()
+    {
+        Point(1250, GpsCommand.TurnRight);
+        Point(4250, GpsCommand.ExitLeft);
+        Point(4750, GpsCommand.Finish);
+        Start();
+        Assert.Equal(MiniMap.State.Guiding, _gps.state);
+        Assert.Equal(4750f, _gps.GetTotalDistance(), 2);
+        Assert.Equal(12, _gps.remainDistanceToNextTarget);
+        Assert.Equal(47, _gps.remainDistanceToDestination);
+        Assert.Same(_gps.spriteRight, _gps.direction?.sprite);
+    }
+
+    [Fact]
+    public void Each_point_counts_once_and_the_last_one_arrives()
+    {
+        Point(100);
+        Point(300, GpsCommand.ExitLeft);
+        Start();
+        MoveTruck(100);
+        Assert.Equal(2, _gps.targetCount);
+        // Driving back into the same trigger does not advance again.
+        MoveTruck(50);
+        MoveTruck(100);
+        Assert.Equal(2, _gps.targetCount);
+        Assert.Equal(MiniMap.State.Guiding, _gps.state);
+        MoveTruck(300);
+        Assert.Equal(MiniMap.State.Arrived, _gps.state);
+        Assert.False(_gps.started);
+    }
+
+    [Fact]
+    public void A_point_passed_while_the_route_was_searched_still_counts()
+    {
+        Point(5);   // the truck stands inside its radius from the start: no trigger enter comes later
+        Point(200);
+        Start();
+        _host.RunFrames(2);
+        Assert.True(_points[0].GetComponent<MiniMapCommand>()!.entered);
+        Assert.Equal(2, _gps.targetCount);
+    }
+
+    [Fact]
+    public void A_route_without_points_is_logged_and_does_not_arrive_at_the_start()
+    {
+        var errors = new List<string>();
+        void OnLog(LogEntry e) { if (e.Level == LogLevel.Error) errors.Add(e.Text); }
+        Log.MessageLogged += OnLog;
+        try
+        {
+            var parking = new GameObject("Park Area");
+            parking.transform.position = new Vector3(0, 0, 600);
+            _gps.parkingArea = parking.transform;
+            Start();
+            Assert.Contains(errors, e => e.StartsWith(MiniMap.LogArea));
+            Assert.True(_gps.guidingToParkingArea);
+            Assert.Equal(MiniMap.State.Guiding, _gps.state);
+            Assert.Equal(6, _gps.remainDistanceToNextTarget);
+            MoveTruck(595);
+            Assert.Equal(MiniMap.State.Arrived, _gps.state);
+        }
+        finally { Log.MessageLogged -= OnLog; }
+    }
+
+    [Theory]
+    [InlineData(1, GpsCommand.ExitLeft, "exit_left")]
+    [InlineData(1, GpsCommand.StraightCircle, "straight")]
+    [InlineData(1, GpsCommand.Finish, null)]
+    [InlineData(0, GpsCommand.TurnLeft, null)]
+    public void Voice_speaks_the_cue_only_when_the_setting_is_on(int gpsSound, GpsCommand command, string? clip)
+    {
+        PlayerPrefs.SetInt(GpsVoiceChoice.PreferenceKey, gpsSound);
+        GpsVoiceSets.Fill(_gps.sounds);
+        _gps.GetSounds();
+        _gps.PlaySound(command);
+        Assert.Equal(clip, _gps.lastSpokenClip is { } c ? Path.GetFileNameWithoutExtension(c.path) : null);
+    }
+}

@@ -1,0 +1,174 @@
+using Haulage.Engine;
+using Haulage.Game.Facilities;
+using Haulage.Game.Trip.Hud;
+
+namespace Haulage.Game.Tests.Hud;
+
+public sealed class UIGameTests
+{
+    [Fact]
+    public void Needs_run_down_only_while_the_truck_moves_faster_than_5()
+    {
+        using var rig = new TripHudRig(gm => { gm.eatDecreaseTime = 1f; gm.sleepDecreaseTime = 1f; gm.fuelDecreaseTime = 1f; });
+        rig.StandStill(8f);
+        Assert.Equal(100f, rig.hud.hungry);
+        Assert.Equal(100f, rig.hud.sleep);
+        Assert.Equal(1f, rig.record.fuel);
+
+        rig.Cruise(4f, 8f);
+        Assert.InRange(rig.truck.speed, 2f, 5f);
+        Assert.Equal(100f, rig.hud.hungry);
+
+        rig.Cruise(20f, 10f);
+        Assert.True(rig.hud.hungry < 100f);
+        Assert.True(rig.hud.sleep < 100f);
+        Assert.True(rig.record.fuel < 1f);
+    }
+
+    [Fact]
+    public void A_meal_running_out_twice_warns_once_and_eating_clears_it()
+    {
+        using var rig = new TripHudRig(gm => { gm.eatDecreaseTime = 1f; gm.eatDecreaseAmount = 60f; });
+        rig.Cruise(20f, 12f);
+        Assert.Equal(0f, rig.hud.hungry);
+        rig.Cruise(20f, 6f);
+        Assert.Equal(1, rig.hud.warning);
+        Assert.Equal("1", rig.hud.txtWarning!.text);
+        rig.StandStill(2f);
+
+        rig.SetMoney(1000);
+        rig.hud.BuyPanel(TriggerStation.Station.restaurant, true);
+        rig.hud.Buy();
+        Assert.Equal(0, rig.hud.warning);
+        Assert.Equal(100f, rig.hud.hungry);
+        Assert.Equal(950, Player.Instance.Money);
+        // Eating again at full does not touch the count.
+        rig.host.RunSeconds(UIGame.BuyAnimationSeconds + 0.5f);
+        rig.hud.BuyPanel(TriggerStation.Station.restaurant, true);
+        rig.hud.Buy();
+        Assert.Equal(0, rig.hud.warning);
+    }
+
+    [Theory]
+    [InlineData(0.3f, true, 349, false)]
+    [InlineData(0.3f, true, 350, true)]
+    [InlineData(0f, false, 1499, false)]
+    [InlineData(0f, false, 1500, true)]
+    public void Fuel_is_sold_only_to_those_who_can_pay(float fuel, bool fromStation, int money, bool bought)
+    {
+        using var rig = new TripHudRig();
+        rig.record.fuel = fuel;
+        rig.SetMoney(money);
+        rig.hud.BuyPanel(TriggerStation.Station.fuel, fromStation);
+        int price = fromStation ? 350 : 1500;
+        Assert.Equal(price + "$", rig.hud.txtPrice!.text);
+        rig.hud.Buy();
+        if (!bought)
+        {
+            Assert.Equal(money, Player.Instance.Money);
+            Assert.Equal(fuel, rig.record.fuel);
+            Assert.True(rig.hud.BuyPanelOpen);
+            Assert.True(rig.hud.IsViewShown("Message"));
+            return;
+        }
+        // The money goes when the fuel is granted, not at the end of the animation.
+        Assert.Equal(money - price, Player.Instance.Money);
+        Assert.Equal(1f, rig.record.fuel);
+        Assert.True(rig.hud.buying);
+        Assert.False(rig.hud.btnBuy!.interactable);
+        rig.hud.Buy();
+        Assert.Equal(money - price, Player.Instance.Money);
+        Assert.False(rig.truck.canControl);
+        rig.host.RunSeconds(UIGame.BuyAnimationSeconds + 0.5f);
+        Assert.False(rig.hud.buying);
+        Assert.False(rig.hud.BuyPanelOpen);
+        Assert.True(rig.truck.canControl);
+        Assert.Equal(money - price, Player.Instance.Money);
+    }
+
+    [Fact]
+    public void A_dry_tank_asks_for_road_delivery_and_a_station_then_offers_its_own_price()
+    {
+        using var rig = new TripHudRig();
+        rig.record.fuel = 0f;
+        rig.hud.FuelControl();
+        Assert.True(rig.hud.BuyPanelOpen);
+        Assert.Equal("1500$", rig.hud.txtPrice!.text);
+        rig.hud.BuyCancel();
+        rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
+        Assert.Equal("500$", rig.hud.txtPrice!.text);
+    }
+
+    [Fact]
+    public void A_charge_is_taken_at_once_even_into_debt()
+    {
+        using var rig = new TripHudRig();
+        rig.SetMoney(20);
+        rig.hud.ShowPrice(50);
+        Assert.Equal(-30, Player.Instance.Money);
+        Assert.Equal("-50", rig.hud.txtMoney!.text);
+        Assert.True(rig.hud.moneyObject!.activeSelf);
+        rig.host.RunSeconds(UIGame.ChargeShownSeconds + 0.2f);
+        Assert.False(rig.hud.moneyObject!.activeSelf);
+    }
+
+    [Fact]
+    public void The_20th_crash_ends_the_trip_once_and_holds_the_truck()
+    {
+        using var rig = new TripHudRig();
+        int shown = 0;
+        rig.hud.gameOverShown += () => shown++;
+        rig.gm.timer = rig.gm.gameObject.AddComponent<Utility.Timer>();
+        rig.gm.timer.StartTimer(600, null, _addHours: false, _stopOnTimeEnd: false);
+        for (int i = 0; i < 19; i++) rig.hud.OnCrash(UIGame.CrashDamage);
+        Assert.False(rig.hud.gameOver);
+        rig.hud.OnCrash(UIGame.CrashDamage);
+        rig.hud.OnCrash(UIGame.CrashDamage);
+        Assert.True(rig.hud.gameOver);
+        Assert.Equal(1, shown);
+        Assert.False(rig.truck.canControl);
+        Assert.False(rig.gm.timer.GetStatus());
+        Assert.True(rig.gm.tripOver);
+        Assert.True(rig.hud.IsViewShown("GameOver"));
+        rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
+        Assert.False(rig.hud.BuyPanelOpen);
+    }
+
+    [Fact]
+    public void Pausing_twice_or_resuming_early_never_leaves_the_game_paused()
+    {
+        using var rig = new TripHudRig();
+        Time.timeScale = 0.5f;
+        rig.hud.PauseToggle();
+        rig.hud.PauseToggle();
+        rig.host.RunSeconds(0.5f);
+        Assert.Equal(0.5f, Time.timeScale);
+        Assert.False(rig.hud.gamePaused);
+
+        rig.hud.Pause();
+        rig.hud.Pause();
+        rig.host.RunFrames(20);
+        Assert.Equal(TripPause.PausedTimeScale, Time.timeScale);
+        rig.hud.Resume();
+        rig.hud.Resume();
+        Assert.Equal(0.5f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Results_count_up_the_figures_and_show_lateness_in_red()
+    {
+        using var rig = new TripHudRig();
+        rig.hud.ShowSuccess(2000, 0, -250, -30, 1720, 3, "-00:30");
+        rig.host.RunSeconds(8f);
+        Assert.True(rig.hud.IsViewShown("GameSuccess"));
+        Assert.Equal("+2.000", rig.hud.txtDelivery!.text);
+        Assert.Equal("0", rig.hud.txtParkExtra!.text);
+        Assert.Equal("-250", rig.hud.txtDamage!.text);
+        Assert.Equal("-30", rig.hud.txtDeliveryTime!.text);
+        Assert.Equal(UIGame.ResultRed, rig.hud.txtDeliveryTime.color);
+        Assert.Equal(UIGame.ResultRed, rig.hud.txtDamage.color);
+        Assert.Equal("+1.720", rig.hud.txtTotal!.text);
+        Assert.Equal("3", rig.hud.txtCrashCount!.text);
+        Assert.True(rig.hud.buttonsSuccess!.activeSelf);
+    }
+}
