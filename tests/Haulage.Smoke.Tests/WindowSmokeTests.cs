@@ -41,7 +41,8 @@ public sealed class WindowSmokeTests
     public void Boot_and_menu_scenes_draw_content(string? scene)
     {
         using var run = new ProgramRun();
-        var shot = run.Screenshot(scene, frames: 90);
+        // Booting passes through the loading screen and its fades; give it time to settle.
+        var shot = run.Screenshot(scene, frames: scene is null ? 180 : 90);
         var whole = new PictureRegion(shot, 0, 0, 1, 1);
         Assert.True(whole.DistinctColours() > 8, $"scene '{scene ?? "boot"}' is (nearly) one colour");
         Assert.True(whole.Share((r, g, b) => r + g + b < 24) < 0.9, $"scene '{scene ?? "boot"}' is a black window");

@@ -63,12 +63,18 @@ public sealed class DesktopUi : IDisposable
     public void BeforeFrame() => UISystem.Current.screenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
     UICursor _cursor;
+    bool _cursorShown = true;
 
     public void Draw(int width, int height)
     {
         var ui = UISystem.Current;
         ui.screenSize = new Vector2(width, height);
         _renderer.Draw(ui.BuildRenderList());
+        if (ui.cursorVisible != _cursorShown)
+        {
+            _cursorShown = ui.cursorVisible;
+            if (_cursorShown) Raylib.ShowCursor(); else Raylib.HideCursor();
+        }
         var cursor = ui.cursor;
         if (cursor == _cursor) return;
         _cursor = cursor;

@@ -81,7 +81,19 @@ public sealed class UiFontLibrary : IFontProvider, IDisposable
         return m;
     }
 
-    /// <summary>The atlas for a font at a pixel size (rounded; made on first use).</summary>
+    /// <summary>
+    /// The pixel size an atlas is made at for text drawn at <paramref name="pixelSize"/>: exact for
+    /// small text, in steps of 2, 4 and 8 pixels for larger text. Shrinking labels and odd window
+    /// sizes then share a few atlases instead of rasterising the font again for every size.
+    /// </summary>
+    public static int AtlasSize(float pixelSize)
+    {
+        int px = (int)MathF.Round(Math.Clamp(pixelSize, 6f, 220f));
+        int step = px <= 20 ? 1 : px <= 40 ? 2 : px <= 80 ? 4 : 8;
+        return (px + step / 2) / step * step;
+    }
+
+    /// <summary>The atlas for a font at an atlas size (see <see cref="AtlasSize"/>; made on first use).</summary>
     internal Atlas GetAtlas(string fontName, int pixelSize)
     {
         pixelSize = Math.Clamp(pixelSize, 6, 220);

@@ -247,7 +247,7 @@ public sealed class UiRenderer
         float size = text.effectiveFontSize;
         float scale = c.scale.Y;
         float pixelSize = size * scale;
-        var atlas = _fonts.GetAtlas(text.font, (int)MathF.Round(pixelSize));
+        var atlas = _fonts.GetAtlas(text.font, UiFontLibrary.AtlasSize(pixelSize));
         float k = pixelSize / atlas.font.BaseSize;
         float padTop = (metrics.lineHeight * text.lineSpacing - 1f) * size * 0.5f;
         var color = ToRl(c.color);

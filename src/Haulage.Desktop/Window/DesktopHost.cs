@@ -64,7 +64,8 @@ public sealed class DesktopHost : IDisposable
     public bool Open()
     {
         if (_open) return true;
-        if (DisplayProbe.Problem() is { } problem)
+        using var probe = new DisplayProbeScope();
+        if (probe.Problem is { } problem)
         {
             Log.Error("Window", $"cannot open a window: {problem}");
             return false;
@@ -231,6 +232,21 @@ public sealed class DesktopHost : IDisposable
         {
             Log.Error("Window", $"screenshot '{path}' failed: {e.Message}");
         }
+    }
+
+    /// <summary>Holds the display test connection for the length of <see cref="Open"/>.</summary>
+    private readonly ref struct DisplayProbeScope
+    {
+        private readonly DisplayProbe _probe;
+
+        public DisplayProbeScope()
+        {
+            Problem = DisplayProbe.Check(out _probe);
+        }
+
+        public string? Problem { get; }
+
+        public void Dispose() => _probe.Dispose();
     }
 
     public void Dispose()

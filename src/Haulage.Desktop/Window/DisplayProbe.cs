@@ -4,36 +4,42 @@ namespace Haulage.Desktop.Window;
 
 /// <summary>
 /// Checks that a display can really be opened before raylib tries: raylib 5.5 carries on into
-/// GL after GLFW fails to open the display and the process dies, so the game asks first.
+/// GL after GLFW fails to open the display and the process dies, so the game asks first. The
+/// test connection stays open until the window is up: an X server resets when its last client
+/// leaves, and a window opened during that reset fails.
 /// </summary>
-internal static class DisplayProbe
+internal sealed unsafe class DisplayProbe : IDisposable
 {
-    /// <summary>Null when a window can be opened, else why not.</summary>
-    public static string? Problem()
+    private IntPtr _library;
+    private IntPtr _display;
+    private delegate* unmanaged<IntPtr, int> _close;
+
+    private DisplayProbe() { }
+
+    /// <summary>Why no window can be opened, or null; <paramref name="probe"/> holds the test connection until disposed.</summary>
+    public static string? Check(out DisplayProbe probe)
     {
+        probe = new DisplayProbe();
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
         if (string.IsNullOrEmpty(display))
             return wayland ? null : "no display (DISPLAY is not set)";
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        if (!NativeLibrary.TryLoad("libX11.so.6", out probe._library))
             return "libX11 is not installed";
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
-                return "libX11 lacks XOpenDisplay";
-            unsafe
-            {
-                var handle = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-                if (handle == IntPtr.Zero) return $"display '{display}' cannot be opened";
-                ((delegate* unmanaged<IntPtr, int>)close)(handle);
-            }
-            return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        if (!NativeLibrary.TryGetExport(probe._library, "XOpenDisplay", out var open) ||
+            !NativeLibrary.TryGetExport(probe._library, "XCloseDisplay", out var close))
+            return "libX11 lacks XOpenDisplay";
+        probe._close = (delegate* unmanaged<IntPtr, int>)close;
+        probe._display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+        return probe._display == IntPtr.Zero ? $"display '{display}' cannot be opened" : null;
+    }
+
+    public void Dispose()
+    {
+        if (_display != IntPtr.Zero) _close(_display);
+        _display = IntPtr.Zero;
+        if (_library != IntPtr.Zero) NativeLibrary.Free(_library);
+        _library = IntPtr.Zero;
     }
 }

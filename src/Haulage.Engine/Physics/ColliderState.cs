@@ -45,6 +45,9 @@ internal sealed class ColliderState
     public int poseVersion = -1;
     public Vector3 poseCenter;
 
+    /// <summary>Set once a collider without a rigid body has been moved after it was placed.</summary>
+    public bool hasMoved;
+
     /// <summary>Static for pairing purposes: no rigid body carries it.</summary>
     public bool IsStatic => owner is null;
 
@@ -52,6 +55,9 @@ internal sealed class ColliderState
     {
         var t = collider.transform;
         if (!force && owner is null && t.Version == poseVersion && poseCenter == collider.center) return;
+        // A collider without a body that is moved through its transform (a scripted traffic car)
+        // counts as moving from then on: it meets static triggers like a kinematic body would.
+        if (owner is null && poseVersion != -1 && t.Version != poseVersion) hasMoved = true;
         poseVersion = t.Version;
         poseCenter = collider.center;
         dims = collider.Measure(t.lossyScale);

@@ -292,7 +292,14 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
         {
             var st = _colliders[i];
             if (st.isTrigger != st.collider.isTrigger) st.needsRebuild = true;
-            if (st.needsRebuild) Rebuild(st);
+            if (!st.needsRebuild) continue;
+            try { Rebuild(st); }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+            {
+                // One bad collider (a non-finite pose, a shape too large for the tree) must not stop the world.
+                st.needsRebuild = false;
+                Log.Error("Physics", $"collider on '{st.collider.gameObject.name}' left out: {e.Message}");
+            }
         }
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -323,6 +330,8 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
         if (st.isTrigger) return;
         var c = st.collider;
         var t = c.transform;
+        // Not placeable yet: try again on the next step.
+        if (!Finite(t.position) || !Finite(t.rotation)) { st.needsRebuild = true; return; }
         var dims = c.Measure(t.lossyScale);
         RigidBodyShape inner = dims.kind switch
         {
@@ -363,7 +372,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             st.shape = shape;
             st.staticBody = fixedBody;
             st.attachedTo = fixedBody;
-            st.poseVersion = -1;
             _shapesById[shape.ShapeId] = shape;
             st.staticVersion = t.Version;
         }
@@ -398,6 +406,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             {
                 var rot = t.rotation;
                 var pos = t.position + Vector3.Transform(rb.centerOfMass, rot);
+                if (!Finite(pos) || !Finite(rot)) { WarnNonFinite(rb); continue; }
                 Vector3 v = Vector3.Zero, w = Vector3.Zero;
                 if (rb.hasTarget)
                 {
@@ -425,8 +434,13 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             {
                 if (t.Version != rb.syncedVersion)
                 {
-                    b.Position = t.position + Vector3.Transform(rb.centerOfMass, t.rotation);
-                    b.Orientation = t.rotation;
+                    var pos = t.position + Vector3.Transform(rb.centerOfMass, t.rotation);
+                    if (Finite(pos) && Finite(t.rotation))
+                    {
+                        b.Position = pos;
+                        b.Orientation = t.rotation;
+                    }
+                    else WarnNonFinite(rb);
                     rb.syncedVersion = t.Version;
                 }
                 ApplyAccumulated(rb, b, dt);
@@ -507,9 +521,10 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
                 if (updateTree && st.shape is not null) _world.DynamicTree.Update(st.shape);
                 continue;
             }
+            st.staticVersion = t.Version;
+            if (!Finite(t.position) || !Finite(t.rotation)) continue;
             st.staticBody.Position = t.position;
             st.staticBody.Orientation = t.rotation;
-            st.staticVersion = t.Version;
             if (updateTree && st.shape is not null) _world.DynamicTree.Update(st.shape);
         }
     }
@@ -526,6 +541,7 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             if (t.Version == rb.syncedVersion && !rb.isKinematic) continue;
             var rot = t.rotation;
             var pos = t.position + Vector3.Transform(rb.centerOfMass, rot);
+            if (!Finite(pos) || !Finite(rot)) continue;
             if (rb.isKinematic && (Vector3)b.Position == pos && (Quaternion)b.Orientation == rot) continue;
             b.Position = pos;
             b.Orientation = rot;
@@ -568,9 +584,31 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
             var b = rb.body!;
             Quaternion rot = b.Orientation;
             Vector3 pos = (Vector3)b.Position - Vector3.Transform(rb.centerOfMass, rot);
+            if (!Finite(pos) || !Finite(rot))
+            {
+                // The solver lost this body: put it back where its transform last stood, at rest.
+                WarnNonFinite(rb);
+                var t = rb.transform;
+                b.Position = t.position + Vector3.Transform(rb.centerOfMass, t.rotation);
+                b.Orientation = t.rotation;
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                continue;
+            }
             rb.transform.SetPositionAndRotation(pos, rot);
         }
         for (int i = 0; i < _writeOrder.Count; i++) _writeOrder[i].syncedVersion = _writeOrder[i].transform.Version;
+    }
+
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    private static void WarnNonFinite(Rigidbody rb)
+    {
+        if (rb.warnedNonFinite) return;
+        rb.warnedNonFinite = true;
+        Log.Warning("Physics", $"'{rb.gameObject.name}' has a non-finite pose; it keeps its last good one");
     }
 
     // --- joints --------------------------------------------------------------------------------

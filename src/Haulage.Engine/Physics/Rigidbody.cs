@@ -50,7 +50,7 @@ public sealed class Rigidbody : Behaviour
     internal bool hasTarget;
     internal Vector3 forceAccumulator, torqueAccumulator, impulseAccumulator, angularImpulseAccumulator;
     internal bool massDirty = true;
-    internal int shapeCount;
+    internal bool warnedNonFinite;
 
     /// <summary>Kilograms.</summary>
     public float mass

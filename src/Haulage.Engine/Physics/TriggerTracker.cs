@@ -3,8 +3,9 @@ namespace Haulage.Engine;
 /// <summary>
 /// Finds which collider pairs overlap after each physics step, where at least one side is a
 /// trigger, and turns that into Enter (first step), Stay (every later step) and Exit (the step
-/// the pair came apart, or the step after one side was switched off or destroyed). Pairs of two
-/// static colliders, colliders of the same rigid body and layers that ignore each other never pair.
+/// the pair came apart, or the step after one side was switched off or destroyed). Two static
+/// colliders that have never been moved, colliders of the same rigid body and layers that ignore
+/// each other never pair.
 /// The broad phase is a sort and sweep along z, the axis the roads run along; every buffer is
 /// reused from step to step.
 /// </summary>
@@ -79,7 +80,7 @@ internal sealed class TriggerTracker
                 var o = a[j];
                 if (o.boundsMin.Z > maxZ) break;
                 if (!s.isTrigger && !o.isTrigger) continue;
-                if (s.owner is null && o.owner is null) continue;
+                if (s.owner is null && o.owner is null && !s.hasMoved && !o.hasMoved) continue;
                 if (s.owner is not null && ReferenceEquals(s.owner, o.owner)) continue;
                 if (o.boundsMin.X > s.boundsMax.X || o.boundsMax.X < s.boundsMin.X) continue;
                 if (o.boundsMin.Y > s.boundsMax.Y || o.boundsMax.Y < s.boundsMin.Y) continue;

@@ -48,12 +48,14 @@ sealed class TweenCore
     public bool relative;
     /// <summary>Start time of the child appended last (a joined child starts with it).</summary>
     public float lastStart;
+    /// <summary>The round a looping sequence played last (-1 before the first).</summary>
+    public int lastRound = -1;
 
     public void Reset()
     {
         generation++;
         alive = false; kind = TweenKind.Value; target = null; from = to = Vector4.Zero; fromSet = started = false;
-        duration = delay = elapsed = 0f; loops = 1; loopType = LoopType.Restart; ease = Ease.OutQuad; unscaled = false; relative = false; lastStart = 0f;
+        duration = delay = elapsed = 0f; loops = 1; loopType = LoopType.Restart; ease = Ease.OutQuad; unscaled = false; relative = false; lastStart = 0f; lastRound = -1;
         onComplete = null; onValue = null; id = null; parent = null; children.Clear(); completed = false;
     }
 
@@ -97,6 +99,17 @@ sealed class TweenCore
             if (loops >= 0 && roundIndex >= loops) { roundIndex = loops - 1; t = 1f; done = true; }
             else t = (local - roundIndex * round) / round;
         }
+        if (kind == TweenKind.Sequence && roundIndex != lastRound)
+        {
+            // Finish each round passed since the last update, so callbacks at a round's end still
+            // run; the next round then runs its callbacks and completions again.
+            for (int r = Math.Max(lastRound, 0); lastRound >= 0 && r < roundIndex; r++)
+            {
+                GotoChildren(loopType == LoopType.Yoyo && (r & 1) == 1 ? 0f : round);
+                foreach (var (_, child) in children) child.completed = false;
+            }
+            lastRound = roundIndex;
+        }
         bool backwards = loopType == LoopType.Yoyo && (roundIndex & 1) == 1;
         float p = backwards ? 1f - t : t;
         if (kind == TweenKind.Sequence) GotoChildren(p * round);
@@ -108,8 +121,13 @@ sealed class TweenCore
     {
         foreach (var (start, child) in children)
         {
-            if (time < start && !child.started) continue;
-            float local = MathF.Max(0f, time - start);
+            if (time < start)
+            {
+                // Before its turn a child that already ran shows its start again; a callback waits for its moment.
+                if (child.started && child.kind != TweenKind.Callback) child.Goto(0f);
+                continue;
+            }
+            float local = time - start;
             bool wasComplete = child.completed;
             child.completed = child.Goto(MathF.Min(local, child.TotalLength));
             if (child.completed && !wasComplete) child.RunCompletion();

@@ -27,7 +27,7 @@ public enum InputContentType
 /// <see cref="characterLimit"/>. Enter submits, Escape puts back the text it had when focused.
 /// The text scrolls sideways to keep the caret in view.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, IDragHandler, IBeginDragHandler
+public sealed class InputField : Selectable, IDragHandler
 {
     string _text = "";
     string _textAtFocus = "";
@@ -239,8 +239,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, IDragHandler,
         if (IsInteractable()) MoveCaret(IndexAtScreen(e.position), InputSystem.shiftHeld);
     }
 
-    public void OnPointerClick(PointerEventData e) { }
-    public void OnBeginDrag(PointerEventData e) { }
     public void OnDrag(PointerEventData e) { if (IsInteractable()) MoveCaret(IndexAtScreen(e.position), true); }
 
     int IndexAtScreen(Vector2 screen)

@@ -9,7 +9,7 @@ namespace Haulage.Engine.UI;
 /// reached with the keyboard is scrolled into view. An optional <see cref="verticalThumb"/> shows
 /// which part is visible.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IScrollHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Behaviour, IScrollHandler, IDragHandler
 {
     public RectTransform? rectTransform => transform as RectTransform;
     public RectTransform? content;
@@ -77,15 +77,11 @@ public sealed class ScrollRect : Behaviour, IScrollHandler, IBeginDragHandler, I
         else if (horizontal) ScrollBy(new Vector2(-(d.X != 0f ? d.X : d.Y) * scrollSensitivity, 0f));
     }
 
-    public void OnBeginDrag(PointerEventData e) { }
-
     public void OnDrag(PointerEventData e)
     {
         var scale = (transform as RectTransform)?.pixelScale ?? Vector2.One;
         ScrollBy(-e.delta / Vector2.Max(scale, new Vector2(0.0001f)));
     }
-
-    public void OnEndDrag(PointerEventData e) { }
 
     /// <summary>Scrolls just enough that <paramref name="target"/> (inside the content) is fully visible.</summary>
     public void ScrollIntoView(RectTransform? target)

@@ -8,7 +8,7 @@ namespace Haulage.Engine.UI;
 /// when <see cref="wholeNumbers"/> is on). <see cref="fillRect"/> stretches from the left to the
 /// value; <see cref="handleRect"/> sits at the value.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
+public sealed class Slider : Selectable, IDragHandler
 {
     float _min, _max = 1f, _value;
     bool _wholeNumbers;
@@ -73,8 +73,6 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
         base.OnPointerDown(e);
         if (IsInteractable()) SetFromPointer(e.position);
     }
-
-    public void OnBeginDrag(PointerEventData e) { }
 
     public void OnDrag(PointerEventData e)
     {

@@ -9,8 +9,23 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     bool _isOn;
 
+    ToggleGroup? _group;
+
     public Graphic? graphic;
     public readonly UIEvent<bool> onValueChanged = new();
+
+    /// <summary>The set this toggle belongs to (tabs, radio buttons), if any.</summary>
+    public ToggleGroup? group
+    {
+        get => _group;
+        set
+        {
+            _group?.Remove(this);
+            _group = value;
+            _group?.Add(this);
+            if (_isOn) _group?.SwitchedOn(this);
+        }
+    }
 
     public bool isOn
     {
@@ -25,6 +40,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (_isOn == value) { ShowState(); return; }
         _isOn = value;
         ShowState();
+        if (value) _group?.SwitchedOn(this);
         if (notify) onValueChanged.Invoke(value);
     }
 
@@ -39,12 +55,19 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowState();
     }
 
+    protected internal override void OnDestroy()
+    {
+        base.OnDestroy();
+        _group?.Remove(this);
+    }
+
     public void OnPointerClick(PointerEventData e) => Flip();
     public override void OnSubmit() => Flip();
 
     void Flip()
     {
         if (!IsInteractable()) return;
+        if (_isOn && _group is { allowSwitchOff: false }) return; // one tab always stays chosen
         UISystem.Current.PlayClick();
         isOn = !_isOn;
     }

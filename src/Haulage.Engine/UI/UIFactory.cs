@@ -112,6 +112,31 @@ public static class UIFactory
         return toggle;
     }
 
+    /// <summary>A tab: a toggle in <paramref name="group"/> with an amber underline while chosen.</summary>
+    public static Toggle CreateTab(Transform parent, string name, string label, ToggleGroup group, bool isOn = false)
+    {
+        var go = GameObject.CreateUI(name, parent);
+        Rt(go).sizeDelta = new Vector2(160f, 52f);
+        var bg = go.AddComponent<Image>();
+        bg.sprite = UISprites.RoundedSmall; bg.type = ImageType.Sliced; bg.color = UITheme.PanelRaised;
+        var text = CreateText(go.transform, "Label", label, UITheme.BodySize, TextAnchor.MiddleCenter, bold: true);
+        text.rectTransform!.Stretch(8f, 0f, 8f, 6f);
+        text.autoShrink = true;
+        var line = CreateImage(go.transform, "Underline", UITheme.Accent, UISprites.RoundedSmall);
+        line.borderScale = 0.25f;
+        line.raycastTarget = false;
+        var lr = line.rectTransform!;
+        lr.anchorMin = new Vector2(0f, 1f); lr.anchorMax = Vector2.One; lr.pivot = new Vector2(0.5f, 1f);
+        lr.sizeDelta = new Vector2(-24f, 5f); lr.anchoredPosition = new Vector2(0f, -4f);
+        var toggle = go.AddComponent<Toggle>();
+        toggle.targetGraphic = bg;
+        toggle.graphic = line;
+        toggle.label = text;
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.group = group;
+        return toggle;
+    }
+
     public static Slider CreateSlider(Transform parent, string name, float min = 0f, float max = 1f, float value = 0f)
     {
         var go = GameObject.CreateUI(name, parent);

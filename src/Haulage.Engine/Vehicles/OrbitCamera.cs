@@ -1,4 +1,6 @@
 using System.Numerics;
+using Haulage.Engine.Input;
+using Haulage.Engine.UI;
 
 namespace Haulage.Engine;
 
@@ -14,7 +16,16 @@ public sealed class OrbitCamera : Behaviour
     public Vector3 offset = new(0f, 1.5f, 0f);
     public float distance = 14f;
     public float x = 30f, y = 18f;
-    public float minY = 2f, maxY = 80f;
+    public float minY = -10f, maxY = 80f;
+
+    /// <summary>The yaw, degrees (the same as <see cref="x"/>).</summary>
+    public float horizontal { get => x; set => x = value; }
+
+    /// <summary>The pitch, degrees (the same as <see cref="y"/>).</summary>
+    public float vertical { get => y; set => y = value; }
+
+    /// <summary>When set, a drag only starts with the pointer inside this UI area (a touch surface).</summary>
+    public RectTransform? dragArea;
     /// <summary>Degrees per pixel of drag.</summary>
     public float xSpeed = 0.25f, ySpeed = 0.2f;
     public bool autoRotate;
@@ -24,13 +35,18 @@ public sealed class OrbitCamera : Behaviour
     public float autoRotateDelay = 3f;
 
     private float _idle = float.PositiveInfinity;
-    private bool _wasDragging;
+    private bool _wasDragging, _dragRejected;
 
     protected internal override void LateUpdate()
     {
         var input = ActionDriveInput.Current;
         float dt = Time.unscaledDeltaTime;
-        if (input.dragging)
+        bool dragging = input.dragging;
+        // A drag belongs to the area it started in; one that began elsewhere turns nothing.
+        if (dragging && !_wasDragging && dragArea is not null && !dragArea.IsDestroyed)
+            _dragRejected = !dragArea.gameObject.activeInHierarchy || !dragArea.ContainsScreenPoint(InputSystem.mousePosition);
+        if (!dragging) _dragRejected = false;
+        if (dragging && !_dragRejected)
         {
             // The press itself is not a drag: the pointer may have jumped there.
             if (_wasDragging)
@@ -46,7 +62,7 @@ public sealed class OrbitCamera : Behaviour
             _idle += dt;
             if (autoRotate && _idle >= autoRotateDelay) x += autoRotateSpeed * dt;
         }
-        _wasDragging = input.dragging;
+        _wasDragging = dragging;
         x = Mathf.Repeat(x, 360f);
         y = Math.Clamp(y, minY, maxY);
         if (target is null || target.IsDestroyed) return;

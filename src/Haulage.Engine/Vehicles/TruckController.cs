@@ -231,7 +231,8 @@ public sealed class TruckController : Behaviour
         if (!engineRunning) drivePedal = 0f;
 
         // Top speed: the governor fades the throttle over the last few km/h.
-        float limit = direction > 0 ? maxspeed : maxReverseSpeed;
+        // Backing up, the pedal sets the pace: a light touch creeps, a full pedal reaches the limit.
+        float limit = direction > 0 ? maxspeed : maxReverseSpeed * Mathf.Lerp(0.3f, 1f, drivePedal);
         float along = speed * direction;
         float governor = Mathf.Clamp01((limit - along) / 4f);
 

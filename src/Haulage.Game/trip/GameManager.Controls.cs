@@ -42,6 +42,8 @@ public sealed partial class GameManager
     public void OrbitCamera(bool active)
     {
         if (orbitCamera is null) return;
+        // Both would steer the same camera; the chase view rests while the player looks around.
+        if (carCamera is not null && ReferenceEquals(carCamera.gameObject, orbitCamera.gameObject)) carCamera.enabled = !active;
         if (active)
         {
             orbitCamera.target = carObject?.transform;

@@ -88,9 +88,16 @@ public sealed class EffectsDolly : Behaviour
         material.texture = path;
     }
 
+    /// <summary>How close the truck's coupling point must come to the kingpin to couple.</summary>
+    public const float CouplingReach = 1.5f;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (jointed || other is null || other.gameObject.name != EffectsBody.DollyPivotName) return;
+        // The pivot also touches the trailer's body when a truck comes alongside; only the
+        // kingpin couples.
+        var kingpin = transform.childCount > 0 ? transform.GetChild(0) : transform;
+        if (Vector3.Distance(kingpin.position, other.transform.position) > CouplingReach) return;
         Couple(other.transform);
     }
 

@@ -7,7 +7,7 @@ namespace Haulage.Game;
 public static class ArrayEx
 {
     /// <summary>The element at <paramref name="index"/>, or a new element (not stored) when out of range or missing.</summary>
-    public static T Get<T>(T[]? source, int index) where T : class, new()
+    public static T Get<T>(T?[]? source, int index) where T : class, new()
     {
         if (source is not null && index >= 0 && index < source.Length && source[index] is { } item) return item;
         return new T();

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Haulage.Engine;
 using Haulage.Game;
 
@@ -25,6 +26,9 @@ public class MnDebug : Singleton<MnDebug>
     public bool isRegister;
 
     private string _shown = "";
+    private int _mainThread;
+    // Lines logged by other threads (the radio's decoder) wait here for the main thread.
+    private readonly ConcurrentQueue<string> _fromOtherThreads = new();
 
     /// <summary>What the on-screen log holds now.</summary>
     public string shownText => _shown;
@@ -33,6 +37,7 @@ public class MnDebug : Singleton<MnDebug>
     {
         base.Awake();
         if (isDuplicate) return;
+        _mainThread = Environment.CurrentManagedThreadId;
         if (enabled) Register(true);
     }
 
@@ -65,11 +70,20 @@ public class MnDebug : Singleton<MnDebug>
         if (ins != null) ins.Append(logString);
     }
 
+    protected override void Update()
+    {
+        while (_fromOtherThreads.TryDequeue(out var line)) Append(line);
+    }
+
     private void OnLogMessage(LogEntry entry)
     {
         if (!Shows(entry)) return;
-        Append(entry.Text);
-        if (trace && !string.IsNullOrEmpty(entry.StackTrace)) Append(entry.StackTrace!);
+        bool onMain = Environment.CurrentManagedThreadId == _mainThread;
+        if (onMain) Append(entry.Text);
+        else _fromOtherThreads.Enqueue(entry.Text);
+        if (!trace || string.IsNullOrEmpty(entry.StackTrace)) return;
+        if (onMain) Append(entry.StackTrace!);
+        else _fromOtherThreads.Enqueue(entry.StackTrace!);
     }
 
     private bool Shows(LogEntry entry) => entry.Level switch

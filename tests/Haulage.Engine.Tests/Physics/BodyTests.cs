@@ -93,4 +93,30 @@ public sealed class BodyTests
         Assert.InRange(wallHits[0].speed, 5f, 8.5f);
         Assert.True(crate.transform.position.Z < 9.6f, "the crate went through the wall");
     }
+
+    [Fact]
+    public void A_non_finite_pose_is_logged_once_and_the_world_goes_on()
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        var warnings = new List<string>();
+        void OnLog(LogEntry e) { if (e.Level == LogLevel.Warning && e.Area == "Physics") warnings.Add(e.Message); }
+        Log.MessageLogged += OnLog;
+        try
+        {
+            Ground();
+            var crate = Crate("crate", new Vector3(0, 3, 0));
+            var car = new GameObject("car");
+            car.transform.position = new Vector3(10, 0.5f, 0);
+            car.AddComponent<BoxCollider>();
+            car.AddComponent<Rigidbody>().isKinematic = true;
+            host.RunFrames(5);
+            car.transform.position = new Vector3(float.NaN, 0, 0);
+            host.RunFrames(100);
+            Assert.Single(warnings);
+            Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+            Assert.True(Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit));
+            Assert.Equal("crate", hit.collider.name);
+        }
+        finally { Log.MessageLogged -= OnLog; }
+    }
 }

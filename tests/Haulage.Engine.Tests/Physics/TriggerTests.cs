@@ -115,6 +115,27 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_collider_without_a_body_moved_by_its_transform_meets_static_triggers()
+    {
+        using var host = NewHost();
+        var (_, zoneProbe) = Zone(Vector3.Zero);
+        var car = new GameObject("TrafficCar");
+        car.transform.position = new Vector3(0, 0, -6);
+        var sensor = car.AddComponent<BoxCollider>();
+        sensor.isTrigger = true;
+        var carProbe = car.AddComponent<Probe>();
+        host.Step();
+        for (int i = 0; i < 5; i++)
+        {
+            car.transform.position += new Vector3(0, 0, 1.2f);
+            host.Step();
+        }
+        Assert.Equal("Enter:TrafficCar", zoneProbe.log[0]);
+        Assert.Equal("Enter:zone", carProbe.log[0]);
+        Assert.DoesNotContain("Exit:TrafficCar", zoneProbe.log);
+    }
+
+    [Fact]
     public void Ignored_layers_do_not_trigger_each_other()
     {
         using var host = NewHost();

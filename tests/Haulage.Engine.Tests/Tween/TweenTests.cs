@@ -72,6 +72,16 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_looping_sequence_runs_its_callbacks_every_round()
+    {
+        using var host = Host();
+        int calls = 0;
+        Tweens.Sequence().AppendInterval(0.2f).AppendCallback(() => calls++).SetLoops(3);
+        host.RunFrames(10);
+        Assert.Equal(3, calls);
+    }
+
+    [Fact]
     public void Kill_stops_where_it_is_and_kill_with_complete_jumps_to_the_end()
     {
         using var host = Host();

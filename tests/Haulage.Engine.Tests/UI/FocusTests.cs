@@ -53,6 +53,22 @@ public sealed class FocusTests
     }
 
     [Fact]
+    public void Without_keyboard_navigation_arrows_and_enter_leave_a_clicked_button_alone()
+    {
+        using var f = new UIFixture();
+        var (a, b, _, _, _) = Grid(f);
+        int pressed = 0;
+        a.onClick.AddListener(() => pressed++);
+        f.ui.keyboardNavigation = false;
+        f.Click(UIFixture.Centre(a));
+        Assert.Equal(1, pressed);
+        f.Tap(Key.Right);
+        f.Tap(Key.Enter);
+        Assert.Same(a, f.ui.selected);
+        Assert.Equal(1, pressed);
+    }
+
+    [Fact]
     public void Escape_goes_to_the_focused_controls_cancel_handler_or_else_to_the_screen()
     {
         using var f = new UIFixture();
@@ -103,6 +119,12 @@ public sealed class FocusTests
         f.Tap(Key.Right);
         f.Tap(Key.Left);
         Assert.Equal(51f, slider.value);
+        // a held key steps again each time the system repeats it
+        f.input.Press(Key.Right); f.Frame();
+        f.input.Repeat(Key.Right); f.Frame();
+        f.input.Repeat(Key.Right); f.Frame();
+        f.input.Release(Key.Right); f.Frame();
+        Assert.Equal(54f, slider.value);
         f.Tap(Key.Up);
         Assert.Same(above, f.ui.selected);
     }

@@ -206,3 +206,29 @@ public sealed class UIAllocationTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public sealed class ToggleGroupTests
+{
+    [Fact]
+    public void A_group_keeps_exactly_one_toggle_on()
+    {
+        using var f = new UIFixture();
+        var group = f.canvas.gameObject.AddComponent<ToggleGroup>();
+        var tabs = new Toggle[3];
+        for (int i = 0; i < 3; i++)
+        {
+            tabs[i] = UIFactory.CreateToggle(f.root, "Tab" + i, "Tab " + i, isOn: i == 0);
+            tabs[i].rectTransform!.Place(Vector2.Zero, new Vector2(100f + i * 400f, 100f), new Vector2(300f, 48f));
+            tabs[i].group = group;
+        }
+        var offEvents = new List<int>();
+        for (int i = 0; i < 3; i++) { int k = i; tabs[i].onValueChanged.AddListener(on => { if (!on) offEvents.Add(k); }); }
+        f.Frame();
+        f.Click(UIFixture.Centre(tabs[2]));
+        Assert.Equal(new[] { false, false, true }, tabs.Select(t => t.isOn).ToArray());
+        Assert.Equal(new[] { 0 }, offEvents);
+        f.Click(UIFixture.Centre(tabs[2])); // the chosen tab stays chosen
+        Assert.True(tabs[2].isOn);
+        Assert.Same(tabs[2], group.active);
+    }
+}

@@ -41,4 +41,21 @@ public sealed class TrailerTests
         effects.SetHazardLights(false);
         Assert.False(dolly.signalLeft.activeSelf || effects.signalRight!.activeSelf);
     }
+
+    [Fact]
+    public void Touching_the_side_of_the_trailer_with_the_coupling_point_does_not_couple()
+    {
+        using var host = new HeadlessHost();
+        var (gm, _, guide) = TripFixture.Start(host, 1);
+        var truck = gm.carObject!.transform;
+        var pivot = truck.FindDeep(EffectsBody.DollyPivotName)!;
+        var trailer = gm.trailerObject!.transform;
+        // Halfway along the trailer, just inside its side.
+        var side = trailer.TransformPoint(new Vector3(1.1f, 0.5f, -7f));
+        truck.position += side - pivot.position;
+        host.RunFrames(5);
+        Assert.False(gm.trailerObject.GetComponent<EffectsDolly>()!.jointed);
+        Assert.Null(gm.timer);
+        Assert.Equal(0, guide.started);
+    }
 }

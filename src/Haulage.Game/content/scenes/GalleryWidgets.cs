@@ -137,33 +137,53 @@ public static class GalleryWidgets
         var language = UIFactory.CreateDropdown(form, "Language", ["English", "Türkçe", "Deutsch", "Español", "Français", "Italiano", "Polski", "Português"]);
         language.rectTransform!.sizeDelta = new Vector2(476f, 64f);
 
-        var jobs = UIFactory.CreateText(p, "Jobs Title", "Jobs", UITheme.BodySize, TextAnchor.MiddleLeft, bold: true);
-        jobs.rectTransform!.Place(Vector2.Zero, new Vector2(32f, 312f), new Vector2(200f, 36f));
+        // Tabs switch between two lists.
+        var tabs = UIFactory.CreateRect(p, "Tabs");
+        tabs.Place(Vector2.Zero, new Vector2(24f, 304f), new Vector2(340f, 52f));
+        var tabRow = tabs.gameObject.AddComponent<HorizontalLayoutGroup>();
+        tabRow.spacing = 8f;
+        var group = tabs.gameObject.AddComponent<ToggleGroup>();
+        var jobsTab = UIFactory.CreateTab(tabs, "Jobs Tab", "Jobs", group, isOn: true);
+        var driversTab = UIFactory.CreateTab(tabs, "Drivers Tab", "Drivers", group);
         var count = UIFactory.CreateText(p, "Count", "12 open", UITheme.SmallSize, TextAnchor.MiddleRight, UITheme.TextDim);
-        count.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-32f, 312f), new Vector2(200f, 36f));
+        count.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-32f, 312f), new Vector2(160f, 36f));
 
-        var scroll = UIFactory.CreateScrollView(p, "Job List", out var content);
-        scroll.rectTransform!.Stretch(24f, 356f, 24f, 24f);
+        var jobList = UIFactory.CreateScrollView(p, "Job List", out var content);
+        jobList.rectTransform!.Stretch(24f, 364f, 24f, 24f);
         string[] cargo = ["cargo_wood", "cargo_oil", "cargo_car", "cargo_drink", "cargo_package", "cargo_gravel"];
         string[] towns = ["İstanbul → Ankara", "İzmir → Bursa", "Konya → Adana", "Muğla → Aydın", "Eskişehir → Çorum", "Şanlıurfa → Iğdır"];
         for (int i = 0; i < 12; i++)
-        {
-            var row = UIFactory.CreateButton(content, "Job " + (i + 1), "");
-            row.rectTransform!.sizeDelta = new Vector2(0f, 68f);
-            row.GetComponent<Image>()!.color = i % 2 == 0 ? UITheme.PanelRaised : UITheme.Panel;
-            var label = row.GetComponentInChildren<Text>()!;
-            label.text = towns[i % towns.Length];
-            label.alignment = TextAnchor.MiddleLeft;
-            label.font = UIFonts.Regular;
-            label.rectTransform!.Stretch(76f, 0f, 132f, 0f);
-            label.autoShrink = true;
-            var icon = UIFactory.CreateImage(row.transform, "Cargo", Color.white);
-            icon.spriteName = cargo[i % cargo.Length];
-            icon.raycastTarget = false;
-            icon.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(52f, 52f));
-            var price = UIFactory.CreateText(row.transform, "Price", (4500 + i * 750).AddSeparatorToInt(".") + " $", UITheme.BodySize, TextAnchor.MiddleRight, UITheme.Accent, bold: true);
-            price.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(124f, 40f));
-        }
+            ListRow(content, "Job " + (i + 1), cargo[i % cargo.Length], towns[i % towns.Length], (4500 + i * 750).AddSeparatorToInt(".") + " $", i);
+
+        var driverList = UIFactory.CreateScrollView(p, "Driver List", out var drivers);
+        driverList.rectTransform!.Stretch(24f, 364f, 24f, 24f);
+        string[] names = ["Ayşe Yılmaz", "Mehmet Öztürk", "Elif Çelik", "Mustafa Şahin", "Zeynep Doğan"];
+        for (int i = 0; i < names.Length; i++)
+            ListRow(drivers, "Driver " + (i + 1), i % 2 == 0 ? "menu_drivers" : "hud_rest", names[i], i == 1 ? "on the road" : "free", i);
+        driverList.gameObject.SetActive(false);
+
+        jobsTab.onValueChanged.AddListener(on => { jobList.gameObject.SetActive(on); count.text = on ? "12 open" : "5 hired"; });
+        driversTab.onValueChanged.AddListener(on => driverList.gameObject.SetActive(on));
+    }
+
+    static void ListRow(Transform content, string name, string icon, string label, string value, int index)
+    {
+        var row = UIFactory.CreateButton(content, name, "");
+        row.rectTransform!.sizeDelta = new Vector2(0f, 68f);
+        row.GetComponent<Image>()!.color = index % 2 == 0 ? UITheme.PanelRaised : UITheme.Panel;
+        var text = row.GetComponentInChildren<Text>()!;
+        text.text = label;
+        text.alignment = TextAnchor.MiddleLeft;
+        text.font = UIFonts.Regular;
+        text.rectTransform!.Stretch(76f, 0f, 150f, 0f);
+        text.autoShrink = true;
+        var picture = UIFactory.CreateImage(row.transform, "Icon", Color.white);
+        picture.spriteName = icon;
+        picture.raycastTarget = false;
+        picture.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(52f, 52f));
+        var right = UIFactory.CreateText(row.transform, "Value", value, UITheme.BodySize, TextAnchor.MiddleRight, UITheme.Accent, bold: true);
+        right.autoShrink = true;
+        right.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(142f, 40f));
     }
 
     static void BuildMoneyChip(Transform root)

@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Engine.UI;
 
 namespace Haulage.Game.Content.Scenes;
 
@@ -85,5 +86,52 @@ public sealed class SandboxDirector : Behaviour
             orbit.enabled = true;
         }
         else follow.ChangeCamera();
+    }
+}
+
+/// <summary>
+/// The sandbox's readout: speed, gear, engine speed, lights and indicators, the trailer and bay
+/// state, and the keys. A line is rebuilt only when one of its whole-number values changes.
+/// </summary>
+public sealed class SandboxHud : Behaviour
+{
+    public TruckController? truck;
+    public SandboxBay? bay;
+    public Text? drive, state, help;
+
+    private int _speed = int.MinValue, _gear = -1, _rpm = -1;
+    private int _stateKey = -1;
+
+    protected override void Start()
+    {
+        // Arrow keys steer the truck here; they must not move a focus around the HUD.
+        UISystem.Current.keyboardNavigation = false;
+        if (help is not null)
+            help.text = "W/S or arrows: drive and brake (hold S when stopped to reverse)   A/D: steer   Space: handbrake\n"
+                + "C: camera   L: lights   Q/E: indicators   X: hazard   H: horn   I: engine";
+    }
+
+    protected override void LateUpdate()
+    {
+        if (truck is null) return;
+        int speed = (int)MathF.Round(truck.speed, MidpointRounding.ToEven);
+        int gear = truck.currentGear;
+        int rpm = (int)(truck.engineRPM / 50f) * 50;
+        if (drive is not null && (speed != _speed || gear != _gear || rpm != _rpm))
+        {
+            _speed = speed; _gear = gear; _rpm = rpm;
+            drive.text = $"{speed} km/h   gear {(gear == 0 ? "R" : gear.ToString(System.Globalization.CultureInfo.InvariantCulture))}   {rpm} rpm";
+        }
+        int lights = truck.highBeamHeadLightsOn ? 2 : truck.lowBeamHeadLightsOn ? 1 : 0;
+        int key = (truck.engineRunning ? 1 : 0) | (truck.engineStarting ? 2 : 0) | (lights << 2) | ((int)truck.indicatorsOn << 4)
+            | ((truck.trailer is not null ? 1 : 0) << 6) | ((bay is { trailerInside: true } ? 1 : 0) << 7) | ((truck.hornOn ? 1 : 0) << 8);
+        if (state is not null && key != _stateKey)
+        {
+            _stateKey = key;
+            string engine = truck.engineRunning ? "engine on" : truck.engineStarting ? "engine starting" : "engine off";
+            string beams = lights == 2 ? "high beam" : lights == 1 ? "low beam" : "lights off";
+            string trailer = truck.trailer is null ? "trailer waiting behind you" : bay is { trailerInside: true } ? "trailer parked in the bay" : "trailer coupled";
+            state.text = $"{engine}   {beams}   indicators {truck.indicatorsOn}{(truck.hornOn ? "   HORN" : "")}\n{trailer}";
+        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulage.Engine;
+using Haulage.Engine.UI;
 
 namespace Haulage.Game.Content.Scenes;
 
@@ -230,5 +231,19 @@ public static class SandboxScene
         director.follow = follow;
         director.orbit = orbit;
         director.bay = bay;
+
+        var canvas = UIFactory.CreateCanvas("Sandbox HUD");
+        var panel = UIFactory.CreatePanel(canvas.transform, "Readout");
+        panel.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(760f, 176f));
+        var hud = root.AddComponent<SandboxHud>();
+        hud.truck = truck;
+        hud.bay = bay;
+        hud.drive = UIFactory.CreateText(panel.transform, "Drive", "", 34f, TextAnchor.UpperLeft, bold: true);
+        hud.drive.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(720f, 44f));
+        hud.state = UIFactory.CreateText(panel.transform, "State", "", 24f, TextAnchor.UpperLeft);
+        hud.state.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(20f, 62f), new Vector2(720f, 70f));
+        hud.help = UIFactory.CreateText(canvas.transform, "Keys", "", 20f, TextAnchor.LowerLeft);
+        hud.help.shadowColor = new Color(0f, 0f, 0f, 0.7f);
+        hud.help.rectTransform!.Place(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(1400f, 60f));
     }
 }

@@ -37,6 +37,8 @@ public static class MapBuilder
             kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.008f, 0), new Vector3(3f, 0.012f, 0.15f));
         Fence(kit, t);
         GateSign(kit, t, title);
+        GateHouse(kit, t);
+        YardLamps(kit);
         foreach (var bay in bays) BayMarkings(kit, bay);
         kit.Emit(t, "Yard");
 
@@ -139,6 +141,30 @@ public static class MapBuilder
         for (float x = x0; x <= x1; x += 6f)
             foreach (float side in new float[] { -1f, 1f })
                 kit.Box(WorldPalette.DarkSteel, new Vector3(x, 1.2f, side * z), new Vector3(0.15f, 2.4f, 0.15f));
+    }
+
+    /// <summary>The gatekeeper's booth beside the gate road, with a barrier arm raised.</summary>
+    private static void GateHouse(MeshKit kit, Transform t)
+    {
+        var at = new Vector3(15f, 0, -GateHalfWidth - 3.2f);
+        kit.Box(WorldPalette.WallCream, at + new Vector3(0, 1.3f, 0), new Vector3(3.2f, 2.6f, 3f));
+        kit.Box(WorldPalette.RoofDark, at + new Vector3(0, 2.75f, 0), new Vector3(3.8f, 0.3f, 3.6f));
+        kit.Box(WorldPalette.Window, at + new Vector3(-1.62f, 1.6f, 0), new Vector3(0.05f, 1f, 2f));
+        kit.Box(WorldPalette.Warning, new Vector3(13.5f, 2.6f, -GateHalfWidth + 0.4f), new Vector3(0.25f, 4f, 0.25f));
+        WorldShapes.SolidBox(t, "Gate House", at + new Vector3(0, 1.3f, 0), new Vector3(3.2f, 2.6f, 3f));
+    }
+
+    /// <summary>Lamp posts along the yard's long fences.</summary>
+    private static void YardLamps(MeshKit kit)
+    {
+        for (float x = YardStart + 15f; x < YardEnd; x += 30f)
+            foreach (float side in new[] { -1f, 1f })
+            {
+                float z = side * (YardHalfWidth - 1.5f);
+                kit.Column(WorldPalette.DarkSteel, new Vector3(x, 0, z), 0.15f, 10f, 6);
+                kit.Box(WorldPalette.DarkSteel, new Vector3(x, 9.9f, z - side * 1.2f), new Vector3(0.15f, 0.15f, 2.4f));
+                kit.Box(WorldPalette.LampGlow, new Vector3(x, 9.75f, z - side * 2.2f), new Vector3(0.45f, 0.18f, 0.9f));
+            }
     }
 
     private static void GateSign(MeshKit kit, Transform t, string title)

@@ -32,6 +32,7 @@ public static class RoadPieceBuilder
         var m = model.transform;
 
         road.groundCollider = WorldShapes.Ground(m, "Ground", -VergeX, spec.Connector ? SideRoadEnd : VergeX, -h, h);
+        road.groundCollider.layer = Layers.Road;
 
         var kit = new MeshKit();
         Carriageway(kit, h);
@@ -137,7 +138,7 @@ public static class RoadPieceBuilder
             switch (spec.Style)
             {
                 case RoadStyle.Forest:
-                    for (int i = 0; i < (int)(h * 0.5f); i++)
+                    for (int i = 0; i < (int)(h * 1.1f); i++)
                         RoadsideScenery.Pine(kit, new Vector3(side * Range(rng, 14f, 58f), 0, Range(rng, -h, h)), Range(rng, 0.9f, 1.6f));
                     break;
                 case RoadStyle.Fields:

@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Engine.UI;
 
 namespace Haulage.Game.Core.SceneFlow;
 
@@ -24,6 +25,7 @@ public sealed class LoadingProgressView : Behaviour
 
     public ITextTarget? titleText;
     public ITextTarget? tipText;
+    public ProgressBar? progressBar;
 
     protected override void Awake()
     {
@@ -45,7 +47,9 @@ public sealed class LoadingProgressView : Behaviour
     protected override void Update()
     {
         var loader = ScreenManager.Instance;
-        if (loader != null) progress = loader.loadProgress;
+        if (loader == null || loader.loadProgress == progress) return;
+        progress = loader.loadProgress;
+        if (progressBar != null) progressBar.value = progress;
     }
 
     private void Relocalise()

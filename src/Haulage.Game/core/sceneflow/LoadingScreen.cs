@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Engine.UI;
 
 namespace Haulage.Game.Core.SceneFlow;
 
@@ -17,8 +18,8 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     /// <summary>The scene being loaded (or last loaded) through the loading scene.</summary>
     public string sceneName = "";
 
-    /// <summary>The camera fade, added when the loading screen is created.</summary>
-    public FadeOverlayState? fade;
+    /// <summary>The full-screen fade over everything, taken over when the loading screen is created.</summary>
+    public ScreenFade? fade;
 
     private string? _handOver;
     private string? _queued;
@@ -31,8 +32,8 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
     {
         base.Awake();
         if (isDuplicate) return;
-        fade = gameObject.GetOrAddComponent<FadeOverlayState>();
-        fade.SetColor(Color.black.WithAlpha(0f));
+        fade = UISystem.Current.fade;
+        fade.Set(Color.black.WithAlpha(0f));
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 

@@ -19,6 +19,8 @@ public sealed class ManagerControl : Behaviour
     public ManagerTemplate? qualityManager;
     public ManagerTemplate? avatarManager;
     public ManagerTemplate? audioManager;
+    /// <summary>When false, the sound manager made here starts without its background music.</summary>
+    public bool playMusic = true;
     public bool fpsCounterEnabled = true;
     public ManagerTemplate? fpsCounter;
     /// <summary>The mission holder.</summary>
@@ -36,17 +38,20 @@ public sealed class ManagerControl : Behaviour
         Create(analytics);
         Create(qualityManager);
         Create(avatarManager);
-        Create(audioManager);
+        var sound = Create(audioManager);
+        if (!playMusic) sound?.GetComponent<AudioManager>()?.StopBackgroundMusic();
         if (fpsCounterEnabled) Create(fpsCounter);
         Create(missionManager);
         Create(loadingScreen);
         Create(socialHelper);
     }
 
-    private static void Create(ManagerTemplate? slot)
+    /// <summary>The manager's new object, or null when there is no slot or one is loaded already.</summary>
+    private static GameObject? Create(ManagerTemplate? slot)
     {
-        if (slot is null || slot.InstanceExists()) return;
+        if (slot is null || slot.InstanceExists()) return null;
         var made = EngineObject.Instantiate(slot.template);
         Log.Info("ManagerControl", $"created {slot.managerType} ('{made.name}')");
+        return made;
     }
 }

@@ -19,7 +19,7 @@ public sealed class ScreenManager : Behaviour
     public static ScreenManager? Instance;
 
     /// <summary>The black full-screen cover hiding each step of the load.</summary>
-    public FadeOverlayState? m_blackScreenCover;
+    public ScreenCover? m_blackScreenCover;
     public string SceneName = "GameScreen";
     public string LoadingScreen = SceneNames.LoadingScreen;
     public bool LoadAtStart = true;
@@ -28,11 +28,13 @@ public sealed class ScreenManager : Behaviour
     /// <summary>How far the background load has got, 0 to 1 (the loading view shows it).</summary>
     public float loadProgress { get; private set; }
 
+    /// <summary>True from the start of a load until its target scene has been switched to.</summary>
     public bool isLoading { get; private set; }
 
     protected override void OnEnable()
     {
-        Instance = this;
+        // A loading scene opened by a boot loader that is still loading belongs to that one.
+        if (Instance == null || !Instance.isLoading) Instance = this;
         HideCover();
     }
 
@@ -43,7 +45,7 @@ public sealed class ScreenManager : Behaviour
 
     protected override void Start()
     {
-        if (!LoadAtStart) return;
+        if (!LoadAtStart || Instance != this) return;
         LoadAtStart = false;
         if (SceneFlow.LoadingScreen.ins?.TakeRequestedScene() is { } requested) SceneName = requested;
         StartCoroutine(LoadSceneAsync(SceneName));
@@ -96,6 +98,7 @@ public sealed class ScreenManager : Behaviour
         Singleton<LoadingSceneManager>.ins?.UnloadLoadingScene();
         load.allowSceneActivation = true;
         yield return load;
+        isLoading = false;
         // Real time: a paused trip (time scale 0.0001) may be what asked for this load.
         yield return new WaitForSecondsRealtime(SettleSeconds);
 
