@@ -75,6 +75,21 @@ public sealed class StaticBatcherTests
     }
 
     [Fact]
+    public void A_static_renderer_that_gets_its_mesh_after_a_frame_joins_a_batch()
+    {
+        using var host = new HeadlessHost();
+        var r = Piece(Mesh.Box(), Grey, Vector3.Zero);
+        var world = RenderWorld.Current;
+        r.mesh = null;
+        world.Refresh();
+        Assert.Empty(world.Static.Batches);
+
+        r.mesh = Mesh.Box();
+        world.Refresh();
+        Assert.Equal(1, Assert.Single(world.Static.Batches).RendererCount);
+    }
+
+    [Fact]
     public void A_mirroring_scale_keeps_front_faces_clockwise_in_the_batch()
     {
         using var host = new HeadlessHost();
