@@ -56,6 +56,8 @@ public sealed class PreferencesAtomicityTests
                 Thread.Sleep(random.Next(0, 40));
                 child.Kill();
                 Assert.True(child.WaitForExit(60_000), "the saver did not die");
+                // The timed wait can return before the last reported rounds have been read.
+                child.WaitForExit();
                 lastConfirmed = Volatile.Read(ref confirmed);
 
                 var store = new PreferencesStore(Path.Combine(dir, "prefs.json"));
