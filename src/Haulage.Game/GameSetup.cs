@@ -26,12 +26,14 @@ public static class GameSetup
     {
         ManagerTemplates.Register();
         Content.World.WorldContent.Register();
+        Content.Hud.TripScreenContent.Register();
     }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>
     public static void Register(EngineRuntime runtime, IReadOnlyDictionary<string, string?> options)
     {
         Trip.TripLaunch.FromOptions(options);
+        Trip.Autopilot.AutopilotLaunch.FromOptions(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();

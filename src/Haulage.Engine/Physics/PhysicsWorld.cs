@@ -342,8 +342,11 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
         var scaledCenter = c.center * t.lossyScale;
         if (st.owner is { body: { } body } owner)
         {
-            var bodyPos = (Vector3)body.Position;
-            var bodyRot = (Quaternion)body.Orientation;
+            // The body's pose as its transform gives it: a body moved since it was made is
+            // synced only after this, and its stale pose would shift the shape by that move.
+            var ot = owner.transform;
+            var bodyRot = ot.rotation;
+            var bodyPos = ot.position + Vector3.Transform(owner.centerOfMass, bodyRot);
             var inv = Quaternion.Inverse(bodyRot);
             var worldCenter = t.TransformPoint(c.center);
             JVector local = Vector3.Transform(worldCenter - bodyPos, inv);

@@ -40,6 +40,24 @@ public sealed class BodyTests
     }
 
     [Fact]
+    public void A_body_moved_before_its_first_step_keeps_its_shapes_on_it()
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        Ground();
+        var crate = Crate("crate", new Vector3(0, 0.5f, 0));
+        var lid = new GameObject("lid", crate.transform);
+        lid.transform.localPosition = new Vector3(0, 1f, 0);
+        lid.AddComponent<BoxCollider>();
+        // Made in one place, moved before physics has seen it (as a spawned vehicle is).
+        crate.transform.position = new Vector3(60, 0.5f, 80);
+        host.RunFrames(3);
+        Assert.True(Engine.Physics.Raycast(new Vector3(60, 10, 80), -Vector3.UnitY, out var hit, 20f));
+        Assert.Equal("lid", hit.collider.name);
+        Assert.InRange(hit.point.Y, 1.9f, 2.1f);
+        Assert.False(Engine.Physics.Raycast(new Vector3(120, 10, 160), -Vector3.UnitY, 20f));
+    }
+
+    [Fact]
     public void A_kinematic_box_pushes_a_dynamic_one()
     {
         using var host = new HeadlessHost(frameStep: 0.02f);

@@ -63,5 +63,8 @@ public static class GameScene
         gm.orbitCamera = orbit;
         // Keyboard and gamepad on the desktop.
         gm.controllerType = 0;
+
+        // The trip screen: HUD, GPS and mini map, roadside stops, the parking bay, the autopilot.
+        Hud.TripScreenContent.Add(gm);
     }
 }

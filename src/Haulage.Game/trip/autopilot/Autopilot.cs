@@ -18,7 +18,7 @@ public sealed partial class Autopilot : Behaviour
 {
     public enum Phase { Setup, Coupling, WaitingForRoute, Driving, Parking, Finished }
 
-    public float roadSpeed = 55f;
+    public float roadSpeed = 75f;
     public float mapSpeed = 14f;
     public float parkingSpeed = 5f;
     public float couplingSpeed = 4f;
@@ -111,7 +111,7 @@ public sealed partial class Autopilot : Behaviour
         {
             if (!hud.buying)
             {
-                if (TripPrices.CanAfford(Player.Instance.Money, hud.CurrentPrice())) hud.Buy();
+                if (Needs(gm, hud) && TripPrices.CanAfford(Player.Instance.Money, hud.CurrentPrice())) hud.Buy();
                 else hud.BuyCancel();
             }
             return true;
@@ -126,6 +126,18 @@ public sealed partial class Autopilot : Behaviour
         }
         return hud.gamePaused;
     }
+
+    /// <summary>Buys only what has run low, as a driver in a hurry would.</summary>
+    private static bool Needs(GameManager gm, UIGame hud) => hud.selectedStation switch
+    {
+        TriggerStation.Station.fuel => (gm.selectedTruck?.fuel ?? 1f) < LowFuel,
+        TriggerStation.Station.restaurant => hud.hungry < LowNeed,
+        TriggerStation.Station.hotel => hud.sleep < LowNeed,
+        _ => false,
+    };
+
+    private const float LowFuel = 0.6f;
+    private const float LowNeed = 60f;
 
     private void Couple(GameManager gm, TruckController car)
     {

@@ -1,0 +1,42 @@
+using System.Text.Json;
+using Haulage.Engine;
+using Haulage.Game.Trip.Autopilot;
+
+namespace Haulage.Game.Tests.Autopilot;
+
+/// <summary>One whole job driven by the autopilot on the headless host, from the start map to the results.</summary>
+public sealed class AutopilotTripTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly string _report = Path.Combine(Path.GetTempPath(), "haulage-trip-" + Guid.NewGuid().ToString("N") + ".json");
+
+    public void Dispose()
+    {
+        AutopilotLaunch.Set(false);
+        _host.Dispose();
+        File.Delete(_report);
+    }
+
+    [Fact]
+    public void A_job_is_driven_parked_and_paid_as_the_payment_rule_says()
+    {
+        var options = new Dictionary<string, string?> { ["job"] = "1", ["autopilot"] = null, ["report"] = _report };
+        GameSetup.Register(_host.Runtime, options);
+        SceneManager.LoadScene("Game");
+        Assert.True(_host.RunUntil(() => _host.Runtime.QuitRequested, maxFrames: 60 * 60 * 10), "the trip did not end within ten minutes");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(_report));
+        var r = doc.RootElement;
+        int Get(string name) => r.GetProperty(name).GetInt32();
+        Assert.Equal("success", r.GetProperty("outcome").GetString());
+        Assert.Equal(1, Get("jobId"));
+        Assert.Equal(2100, Get("fee"));
+        Assert.Equal(1000, Get("parkingBonus"));
+        Assert.Equal(Get("crashes") * 100 + Get("penalties") * 50, Get("deduction"));
+        int expected = Math.Max(0, Get("fee") + Get("parkingBonus") + Get("secondsLeft") - Get("deduction"));
+        Assert.Equal(expected, Get("payment"));
+        Assert.Equal(Get("moneyBefore") + Get("payment") - Get("roadSpending"), Get("moneyAfter"));
+        Assert.Equal(Get("moneyAfter"), Player.Instance.Money);
+        Assert.True(Get("distance") > 1000);
+    }
+}
