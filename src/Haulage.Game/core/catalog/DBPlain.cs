@@ -15,9 +15,6 @@ namespace xLib.Asset
     /// <summary>A table of plain records.</summary>
     public sealed class DB0 : CatalogTable<AssetBase>
     {
-        public System.Type recordType = typeof(AssetBase);
-
-        protected override AssetBase CreateBlank() => (AssetBase)System.Activator.CreateInstance(recordType)!;
         protected override int IdOf(AssetBase record) => record.id;
         protected override string NameOf(AssetBase record) => record.assetName;
 
@@ -45,9 +42,6 @@ namespace xLib.Asset
     /// <summary>A table of data-asset records.</summary>
     public sealed class DBS0 : CatalogTable<AssetBaseS>
     {
-        public System.Type recordType = typeof(AssetBaseS);
-
-        protected override AssetBaseS CreateBlank() => (AssetBaseS)System.Activator.CreateInstance(recordType)!;
         protected override int IdOf(AssetBaseS record) => record.id;
         protected override string NameOf(AssetBaseS record) => record.assetName;
 
