@@ -21,6 +21,7 @@ namespace xLib.Asset
         public AssetBase GetByID(byte value) => FindById(value);
     }
 
+    /// <summary>A keyed group of plain-record tables.</summary>
     public sealed class DB1 : CatalogGroup<DB0, AssetBase>
     {
         public AssetBase GetByID(int dbValue, byte value) => GetDB(dbValue).GetByID(value);
@@ -48,6 +49,7 @@ namespace xLib.Asset
         public AssetBaseS GetByID(byte value) => FindById(value);
     }
 
+    /// <summary>A keyed group of data-asset tables.</summary>
     public sealed class DBS1 : CatalogGroup<DBS0, AssetBaseS>
     {
         public AssetBaseS GetByID(int dbValue, byte value) => GetDB(dbValue).GetByID(value);
