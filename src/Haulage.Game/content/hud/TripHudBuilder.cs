@@ -73,7 +73,7 @@ public static class TripHudBuilder
 
         var avatar = UIFactory.CreateImage(p, "Avatar", UITheme.PanelRaised, UISprites.Circle);
         avatar.rectTransform!.Place(Vector2.Zero, new Vector2(18f, 18f), new Vector2(84f, 84f));
-        var avatarIcon = UIFactory.CreateImage(avatar.transform, "Face", Color.white, Sprite.FromAsset(AvatarPicture()));
+        var avatarIcon = UIFactory.CreateImage(avatar.transform, "Face", Color.white);
         avatarIcon.rectTransform!.Stretch(4f);
         avatarIcon.preserveAspect = true;
         hud.imgPlayer = avatarIcon;
@@ -381,13 +381,6 @@ public static class TripHudBuilder
     }
 
     // --- small pieces ---------------------------------------------------------------------------
-
-    /// <summary>The player's face: the profile's avatar number picks one of the shipped portraits.</summary>
-    private static string AvatarPicture()
-    {
-        int avatar = Math.Abs(Player.Instance.Avatar) % 14;
-        return "drivers/driver_" + (avatar + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-    }
 
     private static Transform View(UIGame hud, Transform root, string name, bool dim = true)
     {
