@@ -235,6 +235,7 @@ public static class TripHudBuilder
         camera.farClipPlane = MiniMapHeight + 60f;
         camera.backgroundColor = new Color(0.16f, 0.2f, 0.16f);
         camera.targetTexture = MiniMapTexture;
+        cameraObject.AddComponent<MiniMapRefresh>();
         return Sprite.FromTexture("MiniMap", MiniMapTexture);
     }
 
