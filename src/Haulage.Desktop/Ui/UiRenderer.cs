@@ -87,7 +87,7 @@ public sealed class UiRenderer
         if (sprite.texture is RenderTextureRef target)
         {
             if (renderTargets is not null && renderTargets(target, out var t)) { flipped = true; return t; }
-            return _textures.white;
+            return default; // not drawn yet: the image waits rather than flashing white
         }
         return _textures.Get(sprite.name);
     }
@@ -109,6 +109,7 @@ public sealed class UiRenderer
     {
         var img = c.image!;
         var tex = TextureOf(img.sprite, out bool flipped);
+        if (tex.Id == 0) return;
         var color = ToRl(c.color);
         var r = c.rect;
         switch (img.type)

@@ -19,7 +19,8 @@ public enum CameraMode
 /// Follows <see cref="playerCar"/> after everything has moved. In the chase view its
 /// <see cref="distance"/> and <see cref="height"/> ease toward the vehicle's
 /// <see cref="VehicleCameraConfig"/>, so a coupled trailer moves the camera back smoothly. The
-/// camera key cycles the views; entering and leaving first-person view raise
+/// camera key cycles the views; while reversing, the chase view looks back over the vehicle
+/// (<see cref="lookBackWhenReversing"/>); entering and leaving first-person view raise
 /// <see cref="onFirstPersonEnabled"/> and <see cref="onFirstPersonDisabled"/>.
 /// </summary>
 public sealed class VehicleCamera : Behaviour
@@ -35,11 +36,19 @@ public sealed class VehicleCamera : Behaviour
     public float topHeight = 38f;
     /// <summary>Read the camera key from the device input.</summary>
     public bool useCameraKey = true;
+    /// <summary>
+    /// While the vehicle backs up, the chase view swings round to look over it from the front,
+    /// so the player sees the trailer or bay they are reversing into.
+    /// </summary>
+    public bool lookBackWhenReversing = true;
+    /// <summary>Signed speed (km/h) past which the chase view turns to look back, and back again.</summary>
+    public float lookBackSpeed = 1.5f;
 
     public event Action? onFirstPersonEnabled, onFirstPersonDisabled;
 
     private float _yaw;
     private bool _hasYaw;
+    private bool _lookingBack;
     private Transform? _cockpit;
     private TruckController? _cockpitOf;
 
@@ -76,7 +85,12 @@ public sealed class VehicleCamera : Behaviour
         var fwd = target.forward;
         float carYaw = MathF.Atan2(fwd.X, fwd.Z) * Mathf.Rad2Deg;
         if (!_hasYaw) { _yaw = carYaw; _hasYaw = true; }
-        _yaw = Mathf.LerpAngle(_yaw, carYaw, Mathf.Clamp01(followSpeed * dt));
+        // Hysteresis around standstill, so the view does not flip while the truck rocks at rest.
+        if (!lookBackWhenReversing) _lookingBack = false;
+        else if (car.speed < -lookBackSpeed) _lookingBack = true;
+        else if (car.speed > lookBackSpeed) _lookingBack = false;
+        float chaseYaw = _lookingBack ? carYaw + 180f : carYaw;
+        _yaw = Mathf.LerpAngle(_yaw, chaseYaw, Mathf.Clamp01(followSpeed * dt));
         var pivot = target.position + Vector3.UnitY * 1.5f;
         var t = transform;
         switch (cameraMode)

@@ -56,6 +56,9 @@ public sealed class PreferencesAtomicityTests
                 Thread.Sleep(random.Next(0, 40));
                 child.Kill();
                 Assert.True(child.WaitForExit(60_000), "the saver did not die");
+                // The timed wait does not drain redirected output; this one does, so every
+                // confirmation the saver wrote before it died has been counted.
+                child.WaitForExit();
                 lastConfirmed = Volatile.Read(ref confirmed);
 
                 var store = new PreferencesStore(Path.Combine(dir, "prefs.json"));

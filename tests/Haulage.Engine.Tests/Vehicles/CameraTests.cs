@@ -53,6 +53,27 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void The_chase_view_looks_back_over_the_truck_while_it_reverses_and_returns_behind_it()
+    {
+        using var rig = new DrivingRig();
+        var cam = new GameObject("cam").AddComponent<VehicleCamera>();
+        cam.playerCar = rig.truck;
+        rig.Settle();
+        var truck = rig.truck.transform;
+
+        rig.Hold(brake: 1f);
+        rig.RunSeconds(6f);
+        Assert.True(rig.Speed < -cam.lookBackSpeed, $"not reversing: {rig.Speed} km/h");
+        var ahead = truck.InverseTransformPoint(cam.transform.position);
+        Assert.True(ahead.Z > 8f, $"reversing camera at {ahead}");
+
+        rig.Hold(throttle: 1f);
+        rig.RunSeconds(8f);
+        var behind = truck.InverseTransformPoint(cam.transform.position);
+        Assert.True(behind.Z < -8f, $"forward camera at {behind}");
+    }
+
+    [Fact]
     public void The_orbit_camera_follows_a_mouse_drag_and_turns_by_itself_when_idle()
     {
         using var host = new HeadlessHost(frameStep: 0.02f);

@@ -43,8 +43,9 @@ namespace xLib
             var catalog = go.AddComponent<DBAsset>();
             // Awake may wait while a scene is still being built; the catalog is needed now.
             catalog.database ??= CatalogLoader.LoadDatabase();
-            ins ??= catalog;
-            return ins;
+            // "??=" would keep a destroyed catalog of an earlier game; the engine's null test sees through it.
+            if (ins == null) ins = catalog;
+            return ins!;
         }
 
         public DBM0? GetLights() => database?.GetDB("Light");
