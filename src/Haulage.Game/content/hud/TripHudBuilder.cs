@@ -68,12 +68,12 @@ public static class TripHudBuilder
     private static void BuildStatus(UIGame hud, Transform game, Localization texts)
     {
         var panel = UIFactory.CreatePanel(game, "Status", Glass);
-        panel.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(440f, 258f));
+        panel.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(440f, 186f));
         var p = panel.transform;
 
         var avatar = UIFactory.CreateImage(p, "Avatar", UITheme.PanelRaised, UISprites.Circle);
         avatar.rectTransform!.Place(Vector2.Zero, new Vector2(18f, 18f), new Vector2(84f, 84f));
-        var avatarIcon = UIFactory.CreateImage(avatar.transform, "Face", Color.white, Sprite.FromAsset(AvatarPicture()));
+        var avatarIcon = UIFactory.CreateImage(avatar.transform, "Face", Color.white);
         avatarIcon.rectTransform!.Stretch(4f);
         avatarIcon.preserveAspect = true;
         hud.imgPlayer = avatarIcon;
@@ -91,11 +91,12 @@ public static class TripHudBuilder
         Icon(p, "RestIcon", "hud_rest", new Vector2(316f, 122f), 52f);
         hud.txtSleep = Label(p, "Rest", "100", new Vector2(372f, 122f), new Vector2(62f, 52f), UITheme.BodySize, bold: true);
 
-        var damage = UIFactory.CreateRect(p, "Damage");
-        damage.Place(Vector2.Zero, new Vector2(18f, 188f), new Vector2(404f, 52f));
-        var damageIcon = Icon(damage, "DamageIcon", "hud_damage", Vector2.Zero, 52f);
+        // Damage shows in its own strip under the status, only for a while after a crash.
+        var damage = UIFactory.CreatePanel(game, "Damage", Glass);
+        damage.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin + 198f), new Vector2(440f, 76f));
+        var damageIcon = Icon(damage.transform, "DamageIcon", "hud_damage", new Vector2(18f, 12f), 52f);
         damageIcon.color = UITheme.Danger;
-        hud.damageBar = Bar(damage, "DamageBar", new Vector2(66f, 12f), new Vector2(336f, 28f), UITheme.Danger);
+        hud.damageBar = Bar(damage.transform, "DamageBar", new Vector2(84f, 24f), new Vector2(336f, 28f), UITheme.Danger);
         hud.damageObject = damage.gameObject;
 
         var tired = UIFactory.CreateImage(game, "Tiredness", new Color(0.05f, 0.02f, 0.1f, 0.85f), Sprite.FromAsset("vignette"));
@@ -234,6 +235,7 @@ public static class TripHudBuilder
         camera.farClipPlane = MiniMapHeight + 60f;
         camera.backgroundColor = new Color(0.16f, 0.2f, 0.16f);
         camera.targetTexture = MiniMapTexture;
+        cameraObject.AddComponent<MiniMapRefresh>();
         return Sprite.FromTexture("MiniMap", MiniMapTexture);
     }
 
@@ -381,13 +383,6 @@ public static class TripHudBuilder
     }
 
     // --- small pieces ---------------------------------------------------------------------------
-
-    /// <summary>The player's face: the profile's avatar number picks one of the shipped portraits.</summary>
-    private static string AvatarPicture()
-    {
-        int avatar = Math.Abs(Player.Instance.Avatar) % 14;
-        return "drivers/driver_" + (avatar + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-    }
 
     private static Transform View(UIGame hud, Transform root, string name, bool dim = true)
     {

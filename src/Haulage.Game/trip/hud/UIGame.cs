@@ -96,6 +96,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
             _rest = new NeedMeter(gm.sleepDecreaseTime, gm.sleepDecreaseAmount);
             _fuel = new FuelMeter(gm.fuelDecreaseTime);
         }
+        if (imgPlayer != null) imgPlayer.sprite = Sprite.FromAsset(AvatarPicture(Player.Instance.Avatar));
         remainingTime?.SetActive(false);
         damageObject?.SetActive(false);
         moneyObject?.SetActive(false);
@@ -228,6 +229,10 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
         byte gb = (byte)g;
         return new Color(1f, gb / 255f, gb / 255f);
     }
+
+    /// <summary>The player's face: the profile's avatar number picks one of the shipped portraits.</summary>
+    public static string AvatarPicture(int avatar) =>
+        "drivers/driver_" + (Math.Abs(avatar) % 14 + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
     private void ShowWarning()
     {
