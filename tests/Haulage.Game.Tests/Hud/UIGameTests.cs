@@ -132,6 +132,11 @@ public sealed class UIGameTests
         Assert.True(rig.hud.IsViewShown("GameOver"));
         rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
         Assert.False(rig.hud.BuyPanelOpen);
+        // Nothing is paid after game over, even if the truck reaches the bay.
+        int money = Player.Instance.Money;
+        rig.gm.GameSuccess();
+        Assert.Equal(money, Player.Instance.Money);
+        Assert.False(rig.hud.IsViewShown("GameSuccess"));
     }
 
     [Fact]
