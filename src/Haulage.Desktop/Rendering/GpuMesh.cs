@@ -1,8 +1,6 @@
 using System.Numerics;
 using Haulage.Engine;
 using Raylib_cs;
-using Material = Haulage.Engine.Material;
-using Transform = Haulage.Engine.Transform;
 
 namespace Haulage.Desktop.Rendering;
 
@@ -17,9 +15,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         IndexCount = indexCount;
     }
 
-    public uint VertexArray => _mesh.VaoId;
     public int IndexCount { get; }
-    public int SourceVersion { get; set; }
 
     /// <summary>Uploads the arrays; null (and a log line) when there is nothing to draw or too much for 16-bit indices.</summary>
     public static GpuMesh? Upload(string name, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Engine.Color[]? colors = null)

@@ -22,12 +22,12 @@ public static class PhysicsBenchmark
         float dt = Time.fixedDeltaTime;
         truck.screenInput.throttle = 0.6f;
         var times = new double[Math.Max(1, steps)];
-        for (int i = 0; i < 600; i++) StepOnce(world, truck, cars, dt, i);
+        for (int i = 0; i < 600; i++) StepOnce(world, truck, cars, dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < times.Length; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            StepOnce(world, truck, cars, dt, i);
+            StepOnce(world, truck, cars, dt);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -36,7 +36,7 @@ public static class PhysicsBenchmark
     }
 
     /// <summary>One fixed step as the frame loop runs it: the vehicles' FixedUpdate work, then the world step.</summary>
-    private static void StepOnce(PhysicsWorld world, TruckController truck, Transform[] cars, float dt, int i)
+    private static void StepOnce(PhysicsWorld world, TruckController truck, Transform[] cars, float dt)
     {
         // Traffic cars run up and down the road lanes, moved through their transforms.
         for (int c = 0; c < cars.Length; c++)

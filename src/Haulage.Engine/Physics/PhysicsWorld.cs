@@ -41,7 +41,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
     private JBody? _rayIgnore;
     private bool _structureDirty = true, _jointsDirty;
     private int _membershipVersion;
-    private float _lastDt = 0.02f;
     private bool _disposed;
 
     private struct ContactEvent
@@ -261,7 +260,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
     public void Step(float dt)
     {
         if (_disposed || dt <= 0f) return;
-        _lastDt = dt;
         Refresh();
         SyncForStep(dt);
         _world.Step(dt, false);

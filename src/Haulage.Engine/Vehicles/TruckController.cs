@@ -181,7 +181,7 @@ public sealed class TruckController : Behaviour
             hazard |= device.hazardPressed;
             engine |= device.engineStartStopPressed;
         }
-        screen.lightsPressed = screen.indicatorLeftPressed = screen.indicatorRightPressed = screen.hazardPressed = screen.engineStartStopPressed = false;
+        screen.ClearPresses();
         gasInput = Mathf.Clamp01(throttle);
         brakeInput = Mathf.Clamp01(brake);
         steerInput = Math.Clamp(steer, -1f, 1f);

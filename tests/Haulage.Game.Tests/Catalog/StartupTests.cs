@@ -1,5 +1,4 @@
 using Haulage.Engine;
-using Haulage.Game.Content.Scenes;
 
 namespace Haulage.Game.Tests.Catalog;
 
