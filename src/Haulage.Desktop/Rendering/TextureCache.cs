@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Haulage.Desktop.Rendering;
 
 /// <summary>
-/// Textures by asset path ("pictures/trailers/Kasa (1).png"), loaded once. A missing or
+/// Textures by asset path ("pictures/ground/gravel.png"), loaded once. A missing or
 /// unreadable picture is logged once by name and drawn as a magenta checker, so it is
 /// obvious on screen and never a crash.
 /// </summary>

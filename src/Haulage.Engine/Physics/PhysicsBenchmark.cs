@@ -12,6 +12,7 @@ namespace Haulage.Engine;
 /// </summary>
 public static class PhysicsBenchmark
 {
+    /// <summary>Steps timed, median and 95th percentile step time (ms), bytes allocated by the timed steps, trigger pairs at the end.</summary>
     public readonly record struct Result(int steps, double medianMs, double p95Ms, long allocatedBytes, int triggerPairs);
 
     /// <summary>Builds the scene in the running game and times <paramref name="steps"/> steps after a warm-up.</summary>

@@ -17,7 +17,10 @@ namespace xLib.Asset
 
         public T[] asset = System.Array.Empty<T>();
 
-        protected abstract T CreateBlank();
+        /// <summary>The record kind; an empty table answers with a blank record of it.</summary>
+        public System.Type recordType = typeof(T);
+
+        private T CreateBlank() => (T)System.Activator.CreateInstance(recordType)!;
         protected abstract int IdOf(T record);
         protected abstract string NameOf(T record);
 
