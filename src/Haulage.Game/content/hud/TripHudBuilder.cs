@@ -45,6 +45,7 @@ public static class TripHudBuilder
         BuildReversingMeter(canvas.gameObject, game);
         var gps = BuildMiniMap(hud, game, miniMapPicture);
         BuildPauseButton(hud, game);
+        BuildLookButtons(hud, game);
 
         BuildBuy(hud, View(hud, root, "Buy"), texts);
         BuildDelivery(hud, View(hud, root, "Delivery"), texts);
@@ -239,6 +240,27 @@ public static class TripHudBuilder
         return Sprite.FromTexture("MiniMap", MiniMapTexture);
     }
 
+    /// <summary>Look over the left or right shoulder from the cab, and the right mirror (first-person view only).</summary>
+    private static void BuildLookButtons(UIGame hud, Transform game)
+    {
+        var holder = UIFactory.CreateRect(game, "FirstPersonButtons");
+        holder.Stretch();
+        var left = UIFactory.CreateButton(holder, "LookLeft", "");
+        left.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(Margin, 0f), new Vector2(96f, 96f));
+        Icon(left.transform, "Icon", "ctrl_look_left", new Vector2(12f, 12f), 72f);
+        left.onClick.AddListener(hud.ToggleLookLeft);
+        var right = UIFactory.CreateButton(holder, "LookRight", "");
+        right.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-Margin, 0f), new Vector2(96f, 96f));
+        Icon(right.transform, "Icon", "ctrl_look_right", new Vector2(12f, 12f), 72f);
+        right.onClick.AddListener(hud.ToggleLookRight);
+        var mirror = UIFactory.CreateButton(holder, "Mirror", "");
+        mirror.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-Margin, 112f), new Vector2(96f, 96f));
+        Icon(mirror.transform, "Icon", "ctrl_mirror", new Vector2(12f, 12f), 72f);
+        mirror.onClick.AddListener(() => { if (hud.rightMirrorUi) hud.SetRightMirrorDisable(); else hud.SetRightMirrorEnable(); });
+        holder.gameObject.SetActive(false);
+        hud.firstPersonButtons = holder.gameObject;
+    }
+
     private static void BuildPauseButton(UIGame hud, Transform game)
     {
         var button = UIFactory.CreateButton(game, "PauseButton", "");
@@ -253,8 +275,9 @@ public static class TripHudBuilder
     {
         var p = Dialog(view, "BuyPanel", new Vector2(760f, 500f));
         hud.txtHeader = Title(p, "Header", texts.Get("BuyFuel"), 32f);
+        hud.imgBuyIcon = Icon(p, "Offer", "hud_fuel", new Vector2(90f, 122f), 110f);
         hud.txtPrice = UIFactory.CreateText(p, "Price", "0$", 84f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
-        hud.txtPrice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(600f, 110f));
+        hud.txtPrice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(60f, 120f), new Vector2(480f, 110f));
         hud.buyBar = Bar(p, "Progress", new Vector2(80f, 262f), new Vector2(600f, 34f), UITheme.Success);
         var buy = UIFactory.CreateButton(p, "BuyButton", texts.Get("TripBuy"), ButtonStyle.Primary);
         buy.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(-160f, -40f), new Vector2(290f, 76f));

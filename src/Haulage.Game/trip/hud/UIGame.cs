@@ -32,6 +32,8 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     public GameObject? remainingTime;
     public Text? txtRemainingTime;
     public Text? txtHeader, txtPrice;
+    /// <summary>The buy panel's picture of what is on offer.</summary>
+    public Image? imgBuyIcon;
     public ProgressBar? fuelBar, buyBar, damageBar;
     public Image? imgPlayer;
     public Text? txtWarning, txtSleep, txtEat, txtSpeed;
@@ -110,6 +112,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     protected override void LateUpdate()
     {
         if (_pause.Tick(Time.unscaledDeltaTime)) Time.timeScale = TripPause.PausedTimeScale;
+        ShowFirstPersonButtons();
         var car = GameManager.ins?.carController;
         if (car == null) return;
         float speed = car.speed;
