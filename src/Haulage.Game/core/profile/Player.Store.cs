@@ -45,6 +45,7 @@ public sealed partial class Player
     /// </summary>
     public static void FirstRunControl()
     {
+        ForgetOtherRuntime();
         if (_firstRunRunning || _firstRunLeftForNextStart || PlayerPrefs.GetInt(StartupKey) != 0) return;
         _firstRunRunning = true;
         try
