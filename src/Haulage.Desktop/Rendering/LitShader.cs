@@ -2,7 +2,6 @@ using System.Numerics;
 using Haulage.Engine;
 using Raylib_cs;
 using Material = Haulage.Engine.Material;
-using Transform = Haulage.Engine.Transform;
 
 namespace Haulage.Desktop.Rendering;
 

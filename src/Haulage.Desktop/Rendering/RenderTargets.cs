@@ -1,7 +1,5 @@
 using Haulage.Engine;
 using Raylib_cs;
-using Material = Haulage.Engine.Material;
-using Transform = Haulage.Engine.Transform;
 
 namespace Haulage.Desktop.Rendering;
 

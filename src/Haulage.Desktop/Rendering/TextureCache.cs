@@ -1,12 +1,10 @@
 using Haulage.Engine;
 using Raylib_cs;
-using Material = Haulage.Engine.Material;
-using Transform = Haulage.Engine.Transform;
 
 namespace Haulage.Desktop.Rendering;
 
 /// <summary>
-/// Textures by asset path ("pictures/trailers/Kasa (1).png"), loaded once. A missing or
+/// Textures by asset path ("pictures/ground/gravel.png"), loaded once. A missing or
 /// unreadable picture is logged once by name and drawn as a magenta checker, so it is
 /// obvious on screen and never a crash.
 /// </summary>

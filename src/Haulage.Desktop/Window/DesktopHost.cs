@@ -110,7 +110,8 @@ public sealed class DesktopHost : IDisposable
             HandleWindowKeys();
             WatchMinimised();
             ApplyFrameSettings();
-            FrameStarted?.Invoke();
+            try { FrameStarted?.Invoke(); }
+            catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Window", "frame start handler failed", e); }
 
             double now = clock.Now;
             float dt = (float)(now - last);

@@ -176,14 +176,6 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Objects of the loaded scenes, for tools and tests (persistent scene first).</summary>
     public void CollectObjects(List<GameObject> into, bool includeInactive) => Scenes.CollectObjects(into, includeInactive);
 
-    /// <summary>The loaded scenes' root objects in order, persistent ones first.</summary>
-    public IEnumerable<GameObject> RootObjects()
-    {
-        foreach (var r in Scenes.Persistent.roots) yield return r;
-        foreach (var s in Scenes.Loaded)
-            foreach (var r in s.roots) yield return r;
-    }
-
     public void Dispose()
     {
         if (_disposed) return;

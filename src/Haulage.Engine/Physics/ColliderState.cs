@@ -48,9 +48,6 @@ internal sealed class ColliderState
     /// <summary>Set once a collider without a rigid body has been moved after it was placed.</summary>
     public bool hasMoved;
 
-    /// <summary>Static for pairing purposes: no rigid body carries it.</summary>
-    public bool IsStatic => owner is null;
-
     public void UpdatePose(bool force)
     {
         var t = collider.transform;

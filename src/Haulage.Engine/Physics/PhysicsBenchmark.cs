@@ -12,6 +12,7 @@ namespace Haulage.Engine;
 /// </summary>
 public static class PhysicsBenchmark
 {
+    /// <summary>Steps timed, median and 95th percentile step time (ms), bytes allocated by the timed steps, trigger pairs at the end.</summary>
     public readonly record struct Result(int steps, double medianMs, double p95Ms, long allocatedBytes, int triggerPairs);
 
     /// <summary>Builds the scene in the running game and times <paramref name="steps"/> steps after a warm-up.</summary>
@@ -22,12 +23,12 @@ public static class PhysicsBenchmark
         float dt = Time.fixedDeltaTime;
         truck.screenInput.throttle = 0.6f;
         var times = new double[Math.Max(1, steps)];
-        for (int i = 0; i < 600; i++) StepOnce(world, truck, cars, dt, i);
+        for (int i = 0; i < 600; i++) StepOnce(world, truck, cars, dt);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < times.Length; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
-            StepOnce(world, truck, cars, dt, i);
+            StepOnce(world, truck, cars, dt);
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -36,7 +37,7 @@ public static class PhysicsBenchmark
     }
 
     /// <summary>One fixed step as the frame loop runs it: the vehicles' FixedUpdate work, then the world step.</summary>
-    private static void StepOnce(PhysicsWorld world, TruckController truck, Transform[] cars, float dt, int i)
+    private static void StepOnce(PhysicsWorld world, TruckController truck, Transform[] cars, float dt)
     {
         // Traffic cars run up and down the road lanes, moved through their transforms.
         for (int c = 0; c < cars.Length; c++)

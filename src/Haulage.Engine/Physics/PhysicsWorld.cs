@@ -41,7 +41,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
     private JBody? _rayIgnore;
     private bool _structureDirty = true, _jointsDirty;
     private int _membershipVersion;
-    private float _lastDt = 0.02f;
     private bool _disposed;
 
     private struct ContactEvent
@@ -261,7 +260,6 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
     public void Step(float dt)
     {
         if (_disposed || dt <= 0f) return;
-        _lastDt = dt;
         Refresh();
         SyncForStep(dt);
         _world.Step(dt, false);
@@ -453,20 +451,20 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
         LimitArticulation(dt);
     }
 
-    /// <summary>The trailer's turn against the truck about the truck's up axis, radians.</summary>
-    private static float Articulation(JBody truck, JBody trailer)
+    /// <summary>The turn of <paramref name="second"/> against <paramref name="first"/> about the first body's up axis, radians.</summary>
+    private static float Articulation(JBody first, JBody second)
     {
-        var q1 = (Quaternion)truck.Orientation;
+        var q1 = (Quaternion)first.Orientation;
         var up = Vector3.Transform(Vector3.UnitY, q1);
         var f1 = Vector3.Transform(Vector3.UnitZ, q1);
-        var f2 = Vector3.Transform(Vector3.UnitZ, (Quaternion)trailer.Orientation);
+        var f2 = Vector3.Transform(Vector3.UnitZ, (Quaternion)second.Orientation);
         f2 -= up * Vector3.Dot(f2, up);
         return MathF.Atan2(Vector3.Dot(Vector3.Cross(f1, f2), up), Vector3.Dot(f1, f2));
     }
 
     /// <summary>
     /// Keeps each joint's turn within its articulation limit: past the limit, the two bodies get
-    /// equal and opposite angular impulses about the truck's up axis that stop the turn and ease it
+    /// equal and opposite angular impulses about the connected body's up axis that stop the turn and ease it
     /// back inside.
     /// </summary>
     private void LimitArticulation(float dt)
@@ -651,21 +649,21 @@ public sealed class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter, IDispo
         return rb is { body: { } b } && rb.isActiveAndEnabled ? b : null;
     }
 
-    private void BuildConstraints(BallSocketJoint j, JBody truck, JBody trailer)
+    private void BuildConstraints(BallSocketJoint j, JBody connected, JBody own)
     {
         try
         {
             JVector anchor = j.transform.TransformPoint(j.anchor);
-            JVector up = Vector3.Transform(Vector3.UnitY, (Quaternion)truck.Orientation);
-            JVector trailerUp = Vector3.Transform(Vector3.UnitY, (Quaternion)trailer.Orientation);
-            var socket = _world.CreateConstraint<BallSocket>(truck, trailer);
+            JVector up = Vector3.Transform(Vector3.UnitY, (Quaternion)connected.Orientation);
+            JVector ownUp = Vector3.Transform(Vector3.UnitY, (Quaternion)own.Orientation);
+            var socket = _world.CreateConstraint<BallSocket>(connected, own);
             socket.Initialize(anchor);
-            var cone = _world.CreateConstraint<ConeLimit>(truck, trailer);
-            cone.Initialize(up, trailerUp, AngularLimit.FromDegree(0f, Math.Clamp(j.tiltLimit, 0.5f, 90f)));
+            var cone = _world.CreateConstraint<ConeLimit>(connected, own);
+            cone.Initialize(up, ownUp, AngularLimit.FromDegree(0f, Math.Clamp(j.tiltLimit, 0.5f, 90f)));
             j.socket = socket; j.cone = cone;
-            j.restArticulation = Articulation(truck, trailer);
-            j.builtBody1 = truck; j.builtBody2 = trailer;
-            if (!j.enableCollision) _ignoredBodyPairs.Add(BodyKey(truck, trailer));
+            j.restArticulation = Articulation(connected, own);
+            j.builtBody1 = connected; j.builtBody2 = own;
+            if (!j.enableCollision) _ignoredBodyPairs.Add(BodyKey(connected, own));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

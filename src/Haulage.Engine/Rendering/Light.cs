@@ -1,5 +1,6 @@
 namespace Haulage.Engine;
 
+/// <summary>What a light is: the sun (a direction), a point giving light all round, or a cone.</summary>
 public enum LightType { Directional, Point, Spot }
 
 /// <summary>A light. The directional one is the sun; point and spot lights are used where affordable.</summary>

@@ -12,7 +12,7 @@ public sealed class Material
     public string name { get; set; }
     public Color color { get; set; }
 
-    /// <summary>Texture asset path under assets/ ("pictures/trailers/Kasa (1).png"), or null for plain colour.</summary>
+    /// <summary>Texture asset path under assets/ ("pictures/ground/gravel.png"), or null for plain colour.</summary>
     public string? texture { get; set; }
 
     /// <summary>Light the surface gives off itself (lamps, screens); black for none.</summary>

@@ -61,7 +61,8 @@ public sealed class StaticBatcher
                 world.MoveToDynamic(r);
                 continue;
             }
-            if (r.batchCell is not null && r.BatchSnapshotChanged())
+            // A renderer left out for want of a mesh is looked at again too: it joins once it has one.
+            if ((r.batchCell is not null || r.mesh is not null) && r.BatchSnapshotChanged())
             {
                 Detach(r);
                 _pending.Add(r);

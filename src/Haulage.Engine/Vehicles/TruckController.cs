@@ -181,13 +181,14 @@ public sealed class TruckController : Behaviour
             hazard |= device.hazardPressed;
             engine |= device.engineStartStopPressed;
         }
-        screen.lightsPressed = screen.indicatorLeftPressed = screen.indicatorRightPressed = screen.hazardPressed = screen.engineStartStopPressed = false;
+        screen.ClearPresses();
         gasInput = Mathf.Clamp01(throttle);
         brakeInput = Mathf.Clamp01(brake);
         steerInput = Math.Clamp(steer, -1f, 1f);
         handbrakeInput = Mathf.Clamp01(hand);
+        // A horn held when control is taken away must not stay sounding.
+        hornOn = canControl && horn;
         if (!canControl) return;
-        hornOn = horn;
         if (lights) ToggleLights();
         if (left) ToggleIndicator(IndicatorsOn.Left);
         if (right) ToggleIndicator(IndicatorsOn.Right);

@@ -96,7 +96,8 @@ public sealed class VehicleCamera : Behaviour
         switch (cameraMode)
         {
             case CameraMode.FirstPerson:
-                if (!ReferenceEquals(_cockpitOf, car)) { _cockpit = target.FindDeep("Cockpit Camera"); _cockpitOf = car; }
+                // A customised truck may have rebuilt its cab, taking the old mount with it.
+                if (!ReferenceEquals(_cockpitOf, car) || _cockpit is { IsDestroyed: true }) { _cockpit = target.FindDeep("Cockpit Camera"); _cockpitOf = car; }
                 if (_cockpit is not null) t.SetPositionAndRotation(_cockpit.position, _cockpit.rotation);
                 else t.SetPositionAndRotation(target.TransformPoint(new Vector3(0, 2.5f, 2f)), target.rotation);
                 break;

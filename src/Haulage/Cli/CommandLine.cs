@@ -26,7 +26,11 @@ internal sealed class CommandLine
           --headless          run without a window at a fixed frame step
           --frames N          exit after N frames
           --screenshot FILE   save the last frame as PNG (window only)
-          --bench             run the benchmark scene and print one JSON line
+          --bench             run the benchmark scene (or --scene NAME) and print one JSON line;
+                              with --headless, the cost per fixed step
+          --job ID            drive job ID (with --scene Game)
+          --autopilot         the trip drives itself: couple, follow the GPS, park
+          --report FILE       write the trip's summary to FILE as JSON when it ends, then exit
           --bench-save [N]    time N saves of a large profile (in --data-dir or a temporary folder)
           --bench-physics [N] time N physics steps of a busy road and print one JSON line
           --help              show this text

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Haulage.Engine;
 
 namespace Haulage.Engine.Tests.Rendering;
 
@@ -72,6 +71,21 @@ public sealed class StaticBatcherTests
         Assert.Empty(world.Static.Batches);
         Assert.Equal(1, world.DynamicRenderers.Count);
         Assert.Equal(1, world.MeshRendererCount);
+    }
+
+    [Fact]
+    public void A_static_renderer_that_gets_its_mesh_after_a_frame_joins_a_batch()
+    {
+        using var host = new HeadlessHost();
+        var r = Piece(Mesh.Box(), Grey, Vector3.Zero);
+        var world = RenderWorld.Current;
+        r.mesh = null;
+        world.Refresh();
+        Assert.Empty(world.Static.Batches);
+
+        r.mesh = Mesh.Box();
+        world.Refresh();
+        Assert.Equal(1, Assert.Single(world.Static.Batches).RendererCount);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Haulage.Engine;
 
 namespace Haulage.Engine.Tests.Rendering;
 

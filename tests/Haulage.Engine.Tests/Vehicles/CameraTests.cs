@@ -38,6 +38,23 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void First_person_finds_a_rebuilt_cockpit_mount()
+    {
+        using var rig = new DrivingRig();
+        var cam = new GameObject("Main Camera").AddComponent<VehicleCamera>();
+        cam.playerCar = rig.truck;
+        cam.ChangeCamera(CameraMode.FirstPerson);
+        rig.host.Step();
+
+        var truck = rig.truck.transform;
+        EngineObject.DestroyImmediate(truck.Find("Cockpit Camera")!.gameObject);
+        var rebuilt = new GameObject("Cockpit Camera", truck);
+        rebuilt.transform.localPosition = new Vector3(0.5f, 2.8f, 1.5f);
+        rig.host.Step();
+        Assert.True(Vector3.Distance(rebuilt.transform.position, cam.transform.position) < 0.01f);
+    }
+
+    [Fact]
     public void Chase_distance_eases_toward_a_changed_config()
     {
         using var rig = new DrivingRig();

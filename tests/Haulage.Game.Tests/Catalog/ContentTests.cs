@@ -124,6 +124,30 @@ public class ContentTests
     }
 
     [Fact]
+    public void ALookThatSaysNullWhereAValueBelongsBuildsWithTheDefaults()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "haulage-assets-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "catalog"));
+        File.WriteAllText(Path.Combine(dir, "catalog", "trucks.json"), "[{\"id\":1,\"assetName\":\"T\",\"look\":{\"cab\":null,\"cabColor\":null,\"roof\":null}}]");
+        File.WriteAllText(Path.Combine(dir, "catalog", "trailers.json"), "[{\"id\":1,\"assetName\":\"D\",\"look\":{\"kind\":null,\"color\":null,\"textures\":null}}]");
+        File.WriteAllText(Path.Combine(dir, "catalog", "decals.json"), "[{\"id\":1,\"assetName\":\"S\",\"look\":{\"pattern\":\"stripes\",\"colors\":[null,\"#FF0000\"]}}]");
+        try
+        {
+            using var h = new CatalogHost(dir);
+            var body = RM.GetCar(1)!;
+            Assert.Equal(Color.FromHex("#F4F4F0"), body.material!.color);
+            Assert.NotNull(body.Instantiate()!.transform.FindDeep("Body"));
+            Assert.NotNull(Assert.IsType<AssetTrailer>(Assert.Single(h.Catalog.GetDolys()!.asset)).Instantiate());
+            var decal = Assert.IsType<AssetDecal>(Assert.Single(h.Catalog.GetDecals()!.asset));
+            Assert.Equal(new[] { Color.magenta, Color.FromHex("#FF0000") }, decal.decals.Select(m => m.color));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void DuplicateIdsKeepTheFirstRecord()
     {
         var dir = Path.Combine(Path.GetTempPath(), "haulage-assets-" + Guid.NewGuid().ToString("N"));

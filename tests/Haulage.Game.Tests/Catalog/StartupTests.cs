@@ -1,5 +1,4 @@
 using Haulage.Engine;
-using Haulage.Game.Content.Scenes;
 
 namespace Haulage.Game.Tests.Catalog;
 
@@ -18,6 +17,19 @@ public class StartupTests
         }).Instantiate();
         Assert.Contains(h.Lines, l => l.Message == "Resources pictures/drivers: 15");
         Assert.Contains(h.Lines, l => l.Message == "Resources no/such/folder: 0");
+    }
+
+    [Fact]
+    public void ACatalogAskedForBeforeItWokeLoadsItsTablesThen()
+    {
+        Log.ToConsole = false;
+        using var host = new HeadlessHost();
+        // A catalog made inside a scene still being built has not woken yet when the profile asks.
+        var sleeping = new GameObject(xLib.DBAsset.TemplateName);
+        sleeping.SetActive(false);
+        xLib.DBAsset.ins = sleeping.AddComponent<xLib.DBAsset>();
+        Assert.NotNull(RM.GetCarByIndex(0));
+        Assert.Single(Player.Instance.Trucks);
     }
 
     [Fact]

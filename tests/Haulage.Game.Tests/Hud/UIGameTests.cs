@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haulage.Engine;
 using Haulage.Game.Facilities;
 using Haulage.Game.Trip.Hud;
@@ -132,6 +133,11 @@ public sealed class UIGameTests
         Assert.True(rig.hud.IsViewShown("GameOver"));
         rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
         Assert.False(rig.hud.BuyPanelOpen);
+        // Nothing is paid after game over, even if the truck reaches the bay.
+        int money = Player.Instance.Money;
+        rig.gm.GameSuccess();
+        Assert.Equal(money, Player.Instance.Money);
+        Assert.False(rig.hud.IsViewShown("GameSuccess"));
     }
 
     [Fact]
@@ -170,5 +176,33 @@ public sealed class UIGameTests
         Assert.Equal("+1.720", rig.hud.txtTotal!.text);
         Assert.Equal("3", rig.hud.txtCrashCount!.text);
         Assert.True(rig.hud.buttonsSuccess!.activeSelf);
+    }
+
+    [Fact]
+    public void In_the_cab_the_view_turns_to_the_side_and_back_with_the_near_clip_restored()
+    {
+        using var rig = new TripHudRig();
+        var cameraObject = new GameObject("Main Camera") { tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.nearClipPlane = 0.3f;
+        var vehicleCamera = cameraObject.AddComponent<VehicleCamera>();
+        rig.gm.carCamera = vehicleCamera;
+        var pivot = rig.truck.transform.FindDeep("Cockpit Camera")!;
+
+        rig.hud.BtnCameraLeft();                      // chase view: the look buttons do nothing
+        Assert.Equal(UIGame.LookSide.Normal, rig.hud.looking);
+
+        vehicleCamera.cameraMode = CameraMode.FirstPerson;
+        rig.hud.BtnCameraLeft();
+        rig.host.RunSeconds(1.2f);
+        Assert.Equal(0.1f, camera.nearClipPlane, 3);
+        var e = pivot.localEulerAngles;
+        Assert.Equal(355f, e.X, 0);
+        Assert.Equal(312f, e.Y, 0);
+
+        rig.hud.BtnCameraNormal();
+        rig.host.RunSeconds(1.2f);
+        Assert.Equal(0.3f, camera.nearClipPlane, 3);
+        Assert.True(Quaternion.Dot(pivot.localRotation, Quaternion.Identity) > 0.9999f);
     }
 }

@@ -21,7 +21,7 @@ namespace Haulage.Game.Content.Catalog
         public const float FrameTop = 1.05f;
 
         /// <summary>Decal ids that get a holder on every truck (id 0 is "no decal").</summary>
-        public static int[] DecalIds = { 1, 2, 3, 4, 5, 6, 7 };
+        public static readonly int[] DecalIds = { 1, 2, 3, 4, 5, 6, 7 };
 
         /// <summary>The trip model (menu false) or the showroom model (menu true) of a truck.</summary>
         public static GameObject Build(AssetBody body, TruckLook look, bool menu)

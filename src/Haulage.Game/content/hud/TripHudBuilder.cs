@@ -45,6 +45,7 @@ public static class TripHudBuilder
         BuildReversingMeter(canvas.gameObject, game);
         var gps = BuildMiniMap(hud, game, miniMapPicture);
         BuildPauseButton(hud, game);
+        BuildLookButtons(hud, game);
 
         BuildBuy(hud, View(hud, root, "Buy"), texts);
         BuildDelivery(hud, View(hud, root, "Delivery"), texts);
@@ -68,12 +69,12 @@ public static class TripHudBuilder
     private static void BuildStatus(UIGame hud, Transform game, Localization texts)
     {
         var panel = UIFactory.CreatePanel(game, "Status", Glass);
-        panel.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(440f, 258f));
+        panel.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(440f, 186f));
         var p = panel.transform;
 
         var avatar = UIFactory.CreateImage(p, "Avatar", UITheme.PanelRaised, UISprites.Circle);
         avatar.rectTransform!.Place(Vector2.Zero, new Vector2(18f, 18f), new Vector2(84f, 84f));
-        var avatarIcon = UIFactory.CreateImage(avatar.transform, "Face", Color.white, Sprite.FromAsset(AvatarPicture()));
+        var avatarIcon = UIFactory.CreateImage(avatar.transform, "Face", Color.white);
         avatarIcon.rectTransform!.Stretch(4f);
         avatarIcon.preserveAspect = true;
         hud.imgPlayer = avatarIcon;
@@ -91,11 +92,12 @@ public static class TripHudBuilder
         Icon(p, "RestIcon", "hud_rest", new Vector2(316f, 122f), 52f);
         hud.txtSleep = Label(p, "Rest", "100", new Vector2(372f, 122f), new Vector2(62f, 52f), UITheme.BodySize, bold: true);
 
-        var damage = UIFactory.CreateRect(p, "Damage");
-        damage.Place(Vector2.Zero, new Vector2(18f, 188f), new Vector2(404f, 52f));
-        var damageIcon = Icon(damage, "DamageIcon", "hud_damage", Vector2.Zero, 52f);
+        // Damage shows in its own strip under the status, only for a while after a crash.
+        var damage = UIFactory.CreatePanel(game, "Damage", Glass);
+        damage.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin + 198f), new Vector2(440f, 76f));
+        var damageIcon = Icon(damage.transform, "DamageIcon", "hud_damage", new Vector2(18f, 12f), 52f);
         damageIcon.color = UITheme.Danger;
-        hud.damageBar = Bar(damage, "DamageBar", new Vector2(66f, 12f), new Vector2(336f, 28f), UITheme.Danger);
+        hud.damageBar = Bar(damage.transform, "DamageBar", new Vector2(84f, 24f), new Vector2(336f, 28f), UITheme.Danger);
         hud.damageObject = damage.gameObject;
 
         var tired = UIFactory.CreateImage(game, "Tiredness", new Color(0.05f, 0.02f, 0.1f, 0.85f), Sprite.FromAsset("vignette"));
@@ -234,7 +236,29 @@ public static class TripHudBuilder
         camera.farClipPlane = MiniMapHeight + 60f;
         camera.backgroundColor = new Color(0.16f, 0.2f, 0.16f);
         camera.targetTexture = MiniMapTexture;
+        cameraObject.AddComponent<MiniMapRefresh>();
         return Sprite.FromTexture("MiniMap", MiniMapTexture);
+    }
+
+    /// <summary>Look over the left or right shoulder from the cab, and the right mirror (first-person view only).</summary>
+    private static void BuildLookButtons(UIGame hud, Transform game)
+    {
+        var holder = UIFactory.CreateRect(game, "FirstPersonButtons");
+        holder.Stretch();
+        var left = UIFactory.CreateButton(holder, "LookLeft", "");
+        left.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(Margin, 0f), new Vector2(96f, 96f));
+        Icon(left.transform, "Icon", "ctrl_look_left", new Vector2(12f, 12f), 72f);
+        left.onClick.AddListener(hud.ToggleLookLeft);
+        var right = UIFactory.CreateButton(holder, "LookRight", "");
+        right.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-Margin, 0f), new Vector2(96f, 96f));
+        Icon(right.transform, "Icon", "ctrl_look_right", new Vector2(12f, 12f), 72f);
+        right.onClick.AddListener(hud.ToggleLookRight);
+        var mirror = UIFactory.CreateButton(holder, "Mirror", "");
+        mirror.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-Margin, 112f), new Vector2(96f, 96f));
+        Icon(mirror.transform, "Icon", "ctrl_mirror", new Vector2(12f, 12f), 72f);
+        mirror.onClick.AddListener(() => { if (hud.rightMirrorUi) hud.SetRightMirrorDisable(); else hud.SetRightMirrorEnable(); });
+        holder.gameObject.SetActive(false);
+        hud.firstPersonButtons = holder.gameObject;
     }
 
     private static void BuildPauseButton(UIGame hud, Transform game)
@@ -251,8 +275,9 @@ public static class TripHudBuilder
     {
         var p = Dialog(view, "BuyPanel", new Vector2(760f, 500f));
         hud.txtHeader = Title(p, "Header", texts.Get("BuyFuel"), 32f);
+        hud.imgBuyIcon = Icon(p, "Offer", "hud_fuel", new Vector2(90f, 122f), 110f);
         hud.txtPrice = UIFactory.CreateText(p, "Price", "0$", 84f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
-        hud.txtPrice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(600f, 110f));
+        hud.txtPrice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(60f, 120f), new Vector2(480f, 110f));
         hud.buyBar = Bar(p, "Progress", new Vector2(80f, 262f), new Vector2(600f, 34f), UITheme.Success);
         var buy = UIFactory.CreateButton(p, "BuyButton", texts.Get("TripBuy"), ButtonStyle.Primary);
         buy.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(-160f, -40f), new Vector2(290f, 76f));
@@ -381,13 +406,6 @@ public static class TripHudBuilder
     }
 
     // --- small pieces ---------------------------------------------------------------------------
-
-    /// <summary>The player's face: the profile's avatar number picks one of the shipped portraits.</summary>
-    private static string AvatarPicture()
-    {
-        int avatar = Math.Abs(Player.Instance.Avatar) % 14;
-        return "drivers/driver_" + (avatar + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-    }
 
     private static Transform View(UIGame hud, Transform root, string name, bool dim = true)
     {

@@ -25,28 +25,28 @@ public static class RoadPieceBuilder
     /// <summary>How far the widened corners of a junction reach along either road.</summary>
     public const float JunctionCorner = 12f;
 
-    public static GameObject Build(RoadPieceSpec spec)
+    public static GameObject Build(RoadPieceLayout layout)
     {
-        float L = spec.Length, h = L * 0.5f;
-        var root = new GameObject(spec.Name);
+        float L = layout.Length, h = L * 0.5f;
+        var root = new GameObject(layout.Name);
         var road = root.AddComponent<Road>();
         road.lenght = L;
-        road.isSpawnable = spec.Spawnable;
+        road.isSpawnable = layout.Spawnable;
         var model = WorldShapes.Child(root.transform, "Model", new Vector3(0, 0, h));
         var m = model.transform;
 
-        road.groundCollider = WorldShapes.Ground(m, "Ground", -VergeX, spec.Connector ? SideRoadEnd : VergeX, -h, h);
+        road.groundCollider = WorldShapes.Ground(m, "Ground", -VergeX, layout.Connector ? SideRoadEnd : VergeX, -h, h);
         road.groundCollider.layer = Layers.Road;
 
         var kit = new MeshKit();
-        Carriageway(kit, h, spec.Connector);
-        Verges(kit, h, spec);
-        Rails(kit, m, h, spec.Connector);
+        Carriageway(kit, h, layout.Connector);
+        Verges(kit, h, layout);
+        Rails(kit, m, h, layout.Connector);
         road.lightPoints = Lamps(kit, m, h);
-        var rng = new Random(StableSeed(spec.Name));
-        Scenery(kit, rng, h, spec);
-        if (spec.Sign) road.roadSigns.AddRange(Signs(kit, m, h));
-        if (spec.Connector) SideRoad(kit, root, m, h);
+        var rng = new Random(StableSeed(layout.Name));
+        Scenery(kit, rng, h, layout);
+        if (layout.Sign) road.roadSigns.AddRange(Signs(kit, m, h));
+        if (layout.Connector) SideRoad(kit, root, m, h);
         kit.Emit(m, "Mesh");
 
         road.miniMapWaypoints[0] = WorldShapes.RouteLine(m, "Route", [new(TruckLaneX, RouteHeight, -h), new(TruckLaneX, RouteHeight, h)]);
@@ -75,17 +75,17 @@ public static class RoadPieceBuilder
                 kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.006f, z), new Vector3(0.15f, 0.012f, 3f));
     }
 
-    private static void Verges(MeshKit kit, float h, RoadPieceSpec spec)
+    private static void Verges(MeshKit kit, float h, RoadPieceLayout layout)
     {
         float L = h * 2f;
         foreach (float side in new float[] { -1f, 1f })
         {
             kit.Box(WorldPalette.Gravel, new Vector3(side * (HalfCarriageway + 1.25f), -0.06f, 0), new Vector3(2.5f, 0.1f, L));
-            float outer = spec.Connector && side > 0 ? SideRoadEnd : VergeX;
+            float outer = layout.Connector && side > 0 ? SideRoadEnd : VergeX;
             float inner = HalfCarriageway + 2.5f;
-            var grass = spec.Style is RoadStyle.Hills ? WorldPalette.GrassDry : WorldPalette.Grass;
+            var grass = layout.Style is RoadStyle.Hills ? WorldPalette.GrassDry : WorldPalette.Grass;
             kit.Box(grass, new Vector3(side * (inner + outer) * 0.5f, -0.08f, 0), new Vector3(outer - inner, 0.1f, L));
-            if (spec.Style == RoadStyle.Fields && !(spec.Connector && side > 0))
+            if (layout.Style == RoadStyle.Fields && !(layout.Connector && side > 0))
                 kit.Box(WorldPalette.Field, new Vector3(side * 42f, -0.02f, 0), new Vector3(30f, 0.1f, L - 10f));
         }
     }
@@ -142,12 +142,12 @@ public static class RoadPieceBuilder
         return holder;
     }
 
-    private static void Scenery(MeshKit kit, Random rng, float h, RoadPieceSpec spec)
+    private static void Scenery(MeshKit kit, Random rng, float h, RoadPieceLayout layout)
     {
         foreach (float side in new float[] { -1f, 1f })
         {
-            if (spec.Connector && side > 0) continue;
-            switch (spec.Style)
+            if (layout.Connector && side > 0) continue;
+            switch (layout.Style)
             {
                 case RoadStyle.Forest:
                     for (int i = 0; i < (int)(h * 1.1f); i++)

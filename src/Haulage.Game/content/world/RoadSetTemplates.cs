@@ -11,7 +11,7 @@ namespace Haulage.Game.Content.World;
 /// </summary>
 public static class RoadSetTemplates
 {
-    public static readonly RoadPieceSpec[] Pieces =
+    public static readonly RoadPieceLayout[] Pieces =
     [
         new("Road Fields 150", 150f, RoadStyle.Fields),
         new("Road Fields Sign 150", 150f, RoadStyle.Fields, Sign: true),
@@ -55,10 +55,10 @@ public static class RoadSetTemplates
     public static Template Piece(string name)
     {
         if (_templates.TryGetValue(name, out var t)) return t;
-        foreach (var spec in Pieces)
-            if (spec.Name == name)
+        foreach (var layout in Pieces)
+            if (layout.Name == name)
             {
-                t = new Template(name, () => RoadPieceBuilder.Build(spec));
+                t = new Template(name, () => RoadPieceBuilder.Build(layout));
                 _templates[name] = t;
                 return t;
             }
@@ -67,7 +67,7 @@ public static class RoadSetTemplates
 
     public static void Register()
     {
-        foreach (var spec in Pieces) Resources.Register(Piece(spec.Name));
+        foreach (var layout in Pieces) Resources.Register(Piece(layout.Name));
         for (int i = 0; i < Sets.Length; i++)
         {
             var entries = Sets[i];
@@ -88,8 +88,8 @@ public static class RoadSetTemplates
     {
         float total = 0;
         foreach (var name in Sets[number - 1])
-            foreach (var spec in Pieces)
-                if (spec.Name == name.TrimStart('~')) total += spec.Length;
+            foreach (var layout in Pieces)
+                if (layout.Name == name.TrimStart('~')) total += layout.Length;
         return total;
     }
 }

@@ -50,6 +50,9 @@ namespace xLib.Asset
                 ? v.Deserialize<T>(LookOptions) ?? new T()
                 : new T();
 
+        /// <summary>The whole record read as a look record, for records that keep their look members at the top level.</summary>
+        public T Whole<T>() where T : class, new() => e.Deserialize<T>(LookOptions) ?? new T();
+
         public override string ToString() => Text("assetName") ?? Int("id", -1).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -107,7 +107,7 @@ namespace xLib.Asset
         private static AssetTrailer Trailer(CatalogJson r)
         {
             var look = r.Look<TrailerLook>();
-            if (r.Element.TryGetProperty("kind", out _)) look = JsonSerializer.Deserialize<TrailerLook>(r.Element.GetRawText(), new JsonSerializerOptions { IncludeFields = true }) ?? look;
+            if (r.Element.TryGetProperty("kind", out _)) look = r.Whole<TrailerLook>();
             var name = r.Text("assetName") ?? "";
             int first = look.textures.Length > 0 ? look.textures[0] : 0;
             // One shared body material per trailer: a job's livery changes every copy, as the trip expects.

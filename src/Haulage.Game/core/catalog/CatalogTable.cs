@@ -17,7 +17,10 @@ namespace xLib.Asset
 
         public T[] asset = System.Array.Empty<T>();
 
-        protected abstract T CreateBlank();
+        /// <summary>The record kind; an empty table answers with a blank record of it.</summary>
+        public System.Type recordType = typeof(T);
+
+        private T CreateBlank() => (T)System.Activator.CreateInstance(recordType)!;
         protected abstract int IdOf(T record);
         protected abstract string NameOf(T record);
 
@@ -29,7 +32,7 @@ namespace xLib.Asset
                 indexCurrent = 0;
                 return CreateBlank();
             }
-            // The repeat rule of the original floating-point form, in whole numbers: -1 gives n-1, n gives 0.
+            // Whole-number wrap-around, so any step lands on a record: -1 gives n-1, n gives 0.
             int position = ((value % n) + n) % n;
             indexCurrent = position;
             return asset[position] ?? CreateBlank();

@@ -3,10 +3,6 @@ namespace xLib.Asset
     /// <summary>A table of component records (all game content lives in these).</summary>
     public sealed class DBM0 : CatalogTable<AssetBaseM>
     {
-        /// <summary>The record kind; an empty table answers with a blank record of it.</summary>
-        public System.Type recordType = typeof(AssetBaseM);
-
-        protected override AssetBaseM CreateBlank() => (AssetBaseM)System.Activator.CreateInstance(recordType)!;
         protected override int IdOf(AssetBaseM record) => record.id;
         protected override string NameOf(AssetBaseM record) => record.assetName;
 

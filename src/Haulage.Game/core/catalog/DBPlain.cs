@@ -15,15 +15,13 @@ namespace xLib.Asset
     /// <summary>A table of plain records.</summary>
     public sealed class DB0 : CatalogTable<AssetBase>
     {
-        public System.Type recordType = typeof(AssetBase);
-
-        protected override AssetBase CreateBlank() => (AssetBase)System.Activator.CreateInstance(recordType)!;
         protected override int IdOf(AssetBase record) => record.id;
         protected override string NameOf(AssetBase record) => record.assetName;
 
         public AssetBase GetByID(byte value) => FindById(value);
     }
 
+    /// <summary>A keyed group of plain-record tables.</summary>
     public sealed class DB1 : CatalogGroup<DB0, AssetBase>
     {
         public AssetBase GetByID(int dbValue, byte value) => GetDB(dbValue).GetByID(value);
@@ -45,15 +43,13 @@ namespace xLib.Asset
     /// <summary>A table of data-asset records.</summary>
     public sealed class DBS0 : CatalogTable<AssetBaseS>
     {
-        public System.Type recordType = typeof(AssetBaseS);
-
-        protected override AssetBaseS CreateBlank() => (AssetBaseS)System.Activator.CreateInstance(recordType)!;
         protected override int IdOf(AssetBaseS record) => record.id;
         protected override string NameOf(AssetBaseS record) => record.assetName;
 
         public AssetBaseS GetByID(byte value) => FindById(value);
     }
 
+    /// <summary>A keyed group of data-asset tables.</summary>
     public sealed class DBS1 : CatalogGroup<DBS0, AssetBaseS>
     {
         public AssetBaseS GetByID(int dbValue, byte value) => GetDB(dbValue).GetByID(value);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Haulage.Engine;
 
 public sealed partial class Player
 {

@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Engine.UI;
 using Haulage.Game.Facilities;
 using Haulage.Game.Trip;
 
@@ -26,15 +27,18 @@ public sealed partial class UIGame
         switch (station)
         {
             case TriggerStation.Station.restaurant:
+                SetIcon("hud_food");
                 SetText(txtHeader, texts.Get("BuyFood"));
                 SetBar(buyBar, 0f);
                 break;
             case TriggerStation.Station.hotel:
+                SetIcon("hud_rest");
                 SetText(txtHeader, texts.Get("BuySleep"));
                 SetBar(buyBar, 0f);
                 break;
             default:
                 bool burnsFuel = gm?.assetBody?.isFuel ?? true;
+                SetIcon(burnsFuel ? "hud_fuel" : "hud_charge");
                 SetText(txtHeader, texts.Get(burnsFuel ? "BuyFuel" : "Charge"));
                 SetBar(buyBar, gm?.selectedTruck?.fuel ?? 0f);
                 break;
@@ -173,6 +177,11 @@ public sealed partial class UIGame
         _infoRoutine = null;
         txtInfo.text = message;
         txtInfo.alpha = 1f;
+    }
+
+    private void SetIcon(string picture)
+    {
+        if (imgBuyIcon != null) imgBuyIcon.sprite = Sprite.FromAsset(picture);
     }
 
     private static void SetText(Engine.UI.Text? text, string value)

@@ -14,6 +14,24 @@ public sealed partial class UIGame
 
     // --- pause menu ----------------------------------------------------------------------------
 
+    protected override void OnEnable()
+    {
+        if (UISystem.HasCurrent) UISystem.Current.cancelPressed += OnCancelPressed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (UISystem.HasCurrent) UISystem.Current.cancelPressed -= OnCancelPressed;
+    }
+
+    /// <summary>Escape: closes the message or the pause menu, or opens the pause menu while driving.</summary>
+    private void OnCancelPressed()
+    {
+        if (IsViewShown("Message")) HideMessage();
+        else if (IsViewShown("Pause")) ClosePauseMenu();
+        else OpenPauseMenu();
+    }
+
     /// <summary>The pause button: pauses and shows the pause menu.</summary>
     public void OpenPauseMenu()
     {

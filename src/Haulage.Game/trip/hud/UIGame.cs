@@ -32,6 +32,8 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     public GameObject? remainingTime;
     public Text? txtRemainingTime;
     public Text? txtHeader, txtPrice;
+    /// <summary>The buy panel's picture of what is on offer.</summary>
+    public Image? imgBuyIcon;
     public ProgressBar? fuelBar, buyBar, damageBar;
     public Image? imgPlayer;
     public Text? txtWarning, txtSleep, txtEat, txtSpeed;
@@ -96,6 +98,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
             _rest = new NeedMeter(gm.sleepDecreaseTime, gm.sleepDecreaseAmount);
             _fuel = new FuelMeter(gm.fuelDecreaseTime);
         }
+        if (imgPlayer != null) imgPlayer.sprite = Sprite.FromAsset(AvatarPicture(Player.Instance.Avatar));
         remainingTime?.SetActive(false);
         damageObject?.SetActive(false);
         moneyObject?.SetActive(false);
@@ -109,6 +112,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     protected override void LateUpdate()
     {
         if (_pause.Tick(Time.unscaledDeltaTime)) Time.timeScale = TripPause.PausedTimeScale;
+        ShowFirstPersonButtons();
         var car = GameManager.ins?.carController;
         if (car == null) return;
         float speed = car.speed;
@@ -228,6 +232,10 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
         byte gb = (byte)g;
         return new Color(1f, gb / 255f, gb / 255f);
     }
+
+    /// <summary>The player's face: the profile's avatar number picks one of the shipped portraits.</summary>
+    public static string AvatarPicture(int avatar) =>
+        "drivers/driver_" + (Math.Abs(avatar) % 14 + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
 
     private void ShowWarning()
     {
