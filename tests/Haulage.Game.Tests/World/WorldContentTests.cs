@@ -86,6 +86,9 @@ public sealed class WorldContentTests
         foreach (float x in new[] { -6f, -2f, 2f, 6f })
             for (float z = 0.5f; z < end; z += 5f)
                 Assert.True(Physics.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, out var hit, 10f), $"no ground at x {x}, z {z} of road set {number}");
+        // A driver who misses the end map's turn meets a barrier, not the edge of the world.
+        foreach (float x in new[] { -6f, -2f, 2f, 6f })
+            Assert.True(Physics.Raycast(new Vector3(x, 1f, end - 5f), Vector3.UnitZ, 8f), $"lane x {x} of road set {number} runs open off the end of the chain");
 
         foreach (var map in new[] { roads.startMap!, roads.endMap! })
             foreach (var point in map.mapPoints)
@@ -171,6 +174,15 @@ public sealed class WorldContentTests
                 float top = renderer.transform.TransformPoint(renderer.mesh!.BoundsMax).Y;
                 Assert.True(top > Landscape.PlainTop, $"{renderer.name} of {root.name} tops out at y {top}, hidden under the land");
             }
+    }
+
+    [Fact]
+    public void The_land_beyond_the_road_and_the_yards_can_be_driven_on()
+    {
+        using var host = new HeadlessHost();
+        Landscape.Build(null, 1500f);
+        foreach (var spot in new[] { new Vector3(300f, 5f, 700f), new Vector3(-90f, 5f, 1900f), new Vector3(0f, 5f, -300f) })
+            Assert.True(Physics.Raycast(spot, -Vector3.UnitY, out var hit, 10f) && MathF.Abs(hit.point.Y - Landscape.PlainTop) < 0.01f, $"no land under {spot}");
     }
 
     public static TheoryData<int> MapNumbers() => new() { 1, 2, 3, 4 };

@@ -39,6 +39,10 @@ public static class Landscape
                 kit.Cone(rng.Next(3) == 0 ? HillDry : Hill, new Vector3(x, -0.2f, z + (float)rng.NextDouble() * 90f), r, r * (0.25f + (float)rng.NextDouble() * 0.2f), 9);
             }
         kit.Emit(root.transform, "Hills");
+        // Ground under the whole plain: a truck that leaves the authored ground (past the end
+        // of the chain, round the back of a yard) drives on grass instead of falling forever.
+        var ground = WorldShapes.Ground(root.transform, "Land Ground", -1500f, 1500f, z0, z1, PlainTop);
+        ground.layer = Layers.Road;
         return root;
     }
 }
