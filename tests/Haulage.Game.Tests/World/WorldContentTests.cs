@@ -138,6 +138,41 @@ public sealed class WorldContentTests
         }
     }
 
+    [Fact]
+    public void Every_shipped_place_name_fits_across_its_sign_board_and_short_names_keep_their_size()
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        const float boardWidth = 6f;
+        var road = RoadSetTemplates.Piece("Road Fields Sign 150").Instantiate().GetComponent<Road>()!;
+        foreach (var group in Cities.list)
+        {
+            road.WriteSigns(group);
+            foreach (var sign in road.roadSigns)
+                foreach (var text in sign.cityNames)
+                {
+                    Assert.True(text.text.Length * Road.GlyphWidth * text.characterSize < boardWidth, $"'{text.text}' runs off the sign");
+                    if (text.text.Length <= 6) Assert.Equal(sign.textSize, text.characterSize);
+                }
+        }
+    }
+
+    [Fact]
+    public void Nothing_of_a_road_piece_or_a_map_lies_wholly_under_the_land_plain()
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        var roots = new List<GameObject>();
+        foreach (var spec in RoadSetTemplates.Pieces) roots.Add(RoadSetTemplates.Piece(spec.Name).Instantiate());
+        for (int number = 1; number <= 4; number++) roots.Add(Resources.Load<Template>("Map" + number)!.Instantiate());
+        foreach (var root in roots)
+            foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                float top = renderer.transform.TransformPoint(renderer.mesh!.BoundsMax).Y;
+                Assert.True(top > Landscape.PlainTop, $"{renderer.name} of {root.name} tops out at y {top}, hidden under the land");
+            }
+    }
+
     public static TheoryData<int> MapNumbers() => new() { 1, 2, 3, 4 };
 
     [Theory]
