@@ -119,6 +119,27 @@ public sealed class UIGameTests
         Assert.False(back.activeSelf);
     }
 
+    [Theory]
+    [InlineData(false, false, "Pause")]   // driving: Escape pauses
+    [InlineData(true, false, "Game")]     // the buy panel: Escape closes it, as its close button does
+    [InlineData(true, true, "Buy")]       // a purchase playing: the panel closes by itself when it is done
+    public void Escape_answers_the_screen_in_front(bool atStation, bool bought, string shownAfter)
+    {
+        using var rig = new TripHudRig();
+        var input = new Engine.Input.ScriptedInputBackend();
+        rig.host.Runtime.SetService<Engine.Input.IInputBackend>(input);
+        rig.SetMoney(5000);
+        if (atStation) rig.hud.BuyPanel(TriggerStation.Station.restaurant, true);
+        if (bought) rig.hud.Buy();
+        rig.host.RunSeconds(0.5f);
+        input.Press(Engine.Input.Key.Escape);
+        rig.host.Step();
+        input.Release(Engine.Input.Key.Escape);
+        rig.host.RunSeconds(0.5f);
+        Assert.True(rig.hud.IsViewShown(shownAfter));
+        Assert.Equal(atStation && bought, rig.hud.BuyPanelOpen);
+    }
+
     [Fact]
     public void A_charge_is_taken_at_once_even_into_debt()
     {
