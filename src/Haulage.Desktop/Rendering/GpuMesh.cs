@@ -18,7 +18,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     public int IndexCount { get; }
 
     /// <summary>Uploads the arrays; null (and a log line) when there is nothing to draw or too much for 16-bit indices.</summary>
-    public static GpuMesh? Upload(string name, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<int> indices, Engine.Color[]? colors = null)
+    public static GpuMesh? Upload<TIndex>(string name, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uvs, ReadOnlySpan<TIndex> indices, Engine.Color[]? colors = null)
+        where TIndex : unmanaged, IBinaryInteger<TIndex>
     {
         if (positions.Length == 0 || indices.Length < 3) return null;
         if (positions.Length > StaticBatcher.MaxVerticesPerBatch)
@@ -60,22 +61,16 @@ internal sealed unsafe class GpuMesh : IDisposable
         int written = 0;
         for (int t = 0; t < triangles * 3; t++)
         {
-            int v = indices[t];
+            int v = int.CreateTruncating(indices[t]);
             idx[written++] = (uint)v < (uint)positions.Length ? (ushort)v : (ushort)0;
         }
         Raylib.UploadMesh(ref mesh, false);
         return new GpuMesh(mesh, triangles * 3);
     }
 
-    public static GpuMesh? Upload(Engine.Mesh mesh) => Upload(mesh.name, mesh.vertices, mesh.normals, mesh.uv, mesh.triangles, mesh.colors);
+    public static GpuMesh? Upload(Engine.Mesh mesh) => Upload<int>(mesh.name, mesh.vertices, mesh.normals, mesh.uv, mesh.triangles, mesh.colors);
 
-    public static GpuMesh? Upload(StaticBatch batch)
-    {
-        var idx = batch.Indices;
-        var ints = new int[idx.Length];
-        for (int i = 0; i < idx.Length; i++) ints[i] = idx[i];
-        return Upload("static batch", batch.Positions, batch.Normals, batch.Uvs, ints, batch.Colors);
-    }
+    public static GpuMesh? Upload(StaticBatch batch) => Upload<ushort>("static batch", batch.Positions, batch.Normals, batch.Uvs, batch.Indices, batch.Colors);
 
     public void Draw()
     {

@@ -193,23 +193,6 @@ internal sealed class Lifecycle
         return _order.Count;
     }
 
-    /// <summary>Behaviours in hierarchy order (for systems such as triggers that walk them).</summary>
-    public List<Behaviour> Ordered
-    {
-        get
-        {
-            if (_hierarchyDirty) TakeSnapshotOnly();
-            return _order;
-        }
-    }
-
-    private void TakeSnapshotOnly()
-    {
-        _order.Clear();
-        _runtime.Scenes.CollectBehaviours(_order);
-        _hierarchyDirty = false;
-    }
-
     // --- destruction --------------------------------------------------------------------------
 
     public void QueueDestroy(EngineObject obj, float delay)

@@ -176,19 +176,18 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>Objects of the loaded scenes, for tools and tests (persistent scene first).</summary>
     public void CollectObjects(List<GameObject> into, bool includeInactive) => Scenes.CollectObjects(into, includeInactive);
 
-    /// <summary>The loaded scenes' root objects in order, persistent ones first.</summary>
-    public IEnumerable<GameObject> RootObjects()
-    {
-        foreach (var r in Scenes.Persistent.roots) yield return r;
-        foreach (var s in Scenes.Loaded)
-            foreach (var r in s.roots) yield return r;
-    }
-
     public void Dispose()
     {
         if (_disposed) return;
         try { Scenes.UnloadAll(); }
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Engine", $"shutdown: {e.Message}"); }
+        // The physics world holds native-sized pools; let it go with the game rather than at the next one.
+        if (Physics is IDisposable physics)
+        {
+            try { physics.Dispose(); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Physics", $"shutdown: {e.Message}"); }
+            Physics = null;
+        }
         _disposed = true;
         if (ReferenceEquals(_current, this)) _current = null;
         if (Options.LogToFile) Log.CloseFile();

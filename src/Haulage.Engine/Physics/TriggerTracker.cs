@@ -30,6 +30,7 @@ internal sealed class TriggerTracker
     private readonly Dictionary<ulong, Pair> _pairs = new(256);
     private readonly Stack<Pair> _pairPool = new();
     private readonly List<PendingEvent> _events = new(256);
+    private readonly List<PendingEvent> _exits = new(64);
     private readonly List<ulong> _ended = new(64);
     private int _step;
 
@@ -113,49 +114,33 @@ internal sealed class TriggerTracker
         _ended.Clear();
         foreach (var kv in _pairs)
             if (kv.Value.seenStep != _step) _ended.Add(kv.Key);
-        // Exits go first so a handler sees a pair leave before new ones of the same step arrive.
-        int firstNew = _events.Count;
         for (int i = 0; i < _ended.Count; i++)
         {
             var pair = _pairs[_ended[i]];
             _pairs.Remove(_ended[i]);
-            _events.Add(new PendingEvent { kind = EventDelivery.Kind.TriggerExit, a = pair.a, b = pair.b });
+            _exits.Add(new PendingEvent { kind = EventDelivery.Kind.TriggerExit, a = pair.a, b = pair.b });
             pair.a = null!; pair.b = null!;
             _pairPool.Push(pair);
-        }
-        if (_ended.Count > 0) RotateExitsToFront(firstNew);
-    }
-
-    private void RotateExitsToFront(int firstExit)
-    {
-        int exits = _events.Count - firstExit;
-        if (exits == 0 || firstExit == 0) return;
-        // Reverse-based rotation keeps the order within both groups and allocates nothing.
-        Reverse(0, firstExit);
-        Reverse(firstExit, exits);
-        Reverse(0, _events.Count);
-    }
-
-    private void Reverse(int start, int count)
-    {
-        int i = start, j = start + count - 1;
-        while (i < j)
-        {
-            (_events[i], _events[j]) = (_events[j], _events[i]);
-            i++; j--;
         }
     }
 
     /// <summary>Sends the events found in the last update. A side whose collider has gone gets nothing.</summary>
     public void Dispatch()
     {
-        for (int i = 0; i < _events.Count; i++)
+        // Exits go first so a handler sees a pair leave before new ones of the same step arrive.
+        Send(_exits);
+        Send(_events);
+    }
+
+    private static void Send(List<PendingEvent> events)
+    {
+        for (int i = 0; i < events.Count; i++)
         {
-            var e = _events[i];
+            var e = events[i];
             if (e.a.registered) EventDelivery.Deliver(e.a.collider, e.kind, e.b.collider, null);
             if (e.b.registered) EventDelivery.Deliver(e.b.collider, e.kind, e.a.collider, null);
         }
-        _events.Clear();
+        events.Clear();
     }
 
     /// <summary>Forgets everything (the world is going away).</summary>
@@ -163,6 +148,7 @@ internal sealed class TriggerTracker
     {
         _pairs.Clear();
         _events.Clear();
+        _exits.Clear();
         Array.Clear(_sorted);
         _sortedCount = 0;
         _membershipVersion = -1;

@@ -18,6 +18,4 @@ public static class RandomSource
 
     /// <summary>A float in [0, 1).</summary>
     public static float Value => (float)Gen.NextDouble();
-
-    public static bool Chance(float probability) => Gen.NextDouble() < probability;
 }

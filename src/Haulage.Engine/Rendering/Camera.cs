@@ -35,6 +35,14 @@ public sealed class Camera : Behaviour
     {
         get
         {
+            // The enabled cameras are few and already listed; only several tagged ones need the
+            // scene search, which alone knows which of them comes first.
+            var cameras = RenderWorld.Current.Cameras;
+            Camera? only = null;
+            int tagged = 0;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].gameObject.tag == "MainCamera") { only = cameras[i]; tagged++; }
+            if (tagged <= 1) return only;
             foreach (var go in GameObject.FindGameObjectsWithTag("MainCamera"))
             {
                 var c = go.GetComponent<Camera>();

@@ -186,8 +186,9 @@ public sealed class TruckController : Behaviour
         brakeInput = Mathf.Clamp01(brake);
         steerInput = Math.Clamp(steer, -1f, 1f);
         handbrakeInput = Mathf.Clamp01(hand);
+        // A horn held when control is taken away must not stay sounding.
+        hornOn = canControl && horn;
         if (!canControl) return;
-        hornOn = horn;
         if (lights) ToggleLights();
         if (left) ToggleIndicator(IndicatorsOn.Left);
         if (right) ToggleIndicator(IndicatorsOn.Right);

@@ -58,6 +58,21 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Leaving_one_trigger_for_another_in_one_step_exits_before_it_enters()
+    {
+        using var host = NewHost();
+        var (first, _) = Zone(Vector3.Zero);
+        first.name = "first";
+        var (second, _) = Zone(new Vector3(0, 0, 10));
+        second.name = "second";
+        var (mover, moverProbe) = Mover(Vector3.Zero);
+        host.Step();
+        mover.transform.position = new Vector3(0, 0, 10);
+        host.Step();
+        Assert.Equal(new[] { "Enter:first", "Exit:first", "Enter:second" }, moverProbe.log);
+    }
+
+    [Fact]
     public void A_teleport_into_a_trigger_enters_on_the_next_step()
     {
         using var host = NewHost();

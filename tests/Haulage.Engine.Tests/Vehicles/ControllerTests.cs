@@ -52,6 +52,19 @@ public sealed class ControllerTests
     }
 
     [Fact]
+    public void Taking_control_away_releases_a_held_horn()
+    {
+        using var rig = new DrivingRig();
+        var truck = rig.truck;
+        truck.screenInput.hornHeld = true;
+        rig.host.Step();
+        Assert.True(truck.hornOn);
+        truck.canControl = false;
+        rig.host.Step();
+        Assert.False(truck.hornOn);
+    }
+
+    [Fact]
     public void Cruise_throttle_holds_through_the_frame_and_the_override_channel_drives()
     {
         using var rig = new DrivingRig();

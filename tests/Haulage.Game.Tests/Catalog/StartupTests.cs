@@ -20,6 +20,19 @@ public class StartupTests
     }
 
     [Fact]
+    public void ACatalogAskedForBeforeItWokeLoadsItsTablesThen()
+    {
+        Log.ToConsole = false;
+        using var host = new HeadlessHost();
+        // A catalog made inside a scene still being built has not woken yet when the profile asks.
+        var sleeping = new GameObject(xLib.DBAsset.TemplateName);
+        sleeping.SetActive(false);
+        xLib.DBAsset.ins = sleeping.AddComponent<xLib.DBAsset>();
+        Assert.NotNull(RM.GetCarByIndex(0));
+        Assert.Single(Player.Instance.Trucks);
+    }
+
+    [Fact]
     public void TheBootstrapMakesTheCatalogAndTheSoundManagerOnceAcrossSceneLoads()
     {
         Log.ToConsole = false;

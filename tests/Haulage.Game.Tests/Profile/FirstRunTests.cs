@@ -44,10 +44,17 @@ public class FirstRunTests
         try
         {
             Log.ToConsole = false;
+            int complaints = 0;
+            void Count(LogEntry e) { if (e.Area == "Player" && e.Message.Contains("no first truck")) complaints++; }
+            Log.MessageLogged += Count;
             using (var host = new HeadlessHost(Path.Combine(dir, "data"), assetsDirectory: emptyAssets))
             {
                 Assert.Empty(Player.Instance.Trucks);
                 Assert.Equal(0, new PreferencesStore(host.Runtime.Preferences.FilePath).GetInt(Player.StartupKey));
+                // Left for the next start, not tried again (with two disk writes) on every look at the profile.
+                for (int i = 0; i < 5; i++) _ = Player.Instance;
+                Log.MessageLogged -= Count;
+                Assert.Equal(1, complaints);
             }
             // The next start has its catalog again: the step runs and the truck arrives.
             using (new HeadlessHost(Path.Combine(dir, "data")))

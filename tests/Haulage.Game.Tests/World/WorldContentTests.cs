@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulage.Engine;
+using Haulage.Game.Content.Facilities;
 using Haulage.Game.Content.World;
 using Haulage.Game.World;
 using xLib.Asset;
@@ -90,6 +91,72 @@ public sealed class WorldContentTests
             foreach (var point in map.mapPoints)
                 foreach (var spot in new[] { point.startPoint!, point.dolyPoint!, point.destination! })
                     Assert.True(Physics.Raycast(spot.position + new Vector3(0, 5f, 0), -Vector3.UnitY, 10f), $"no ground under {spot.name} of {map.name}");
+    }
+
+    [Fact]
+    public void The_gps_line_along_every_piece_runs_down_the_middle_of_a_lane()
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        foreach (var spec in RoadSetTemplates.Pieces)
+        {
+            var road = RoadSetTemplates.Piece(spec.Name).Instantiate().GetComponent<Road>()!;
+            foreach (var line in road.miniMapWaypoints)
+            {
+                var renderer = line!.GetComponent<LineRenderer>()!;
+                for (int i = 0; i < renderer.positionCount; i++)
+                {
+                    // Lane lines lie at 0, ±4 and ±8; lane middles at ±2 and ±6.
+                    float x = MathF.Abs(renderer.GetPosition(i).X);
+                    Assert.True(MathF.Abs(x % RoadPieceBuilder.LaneWidth - RoadPieceBuilder.LaneWidth * 0.5f) < 0.01f && x < RoadPieceBuilder.HalfCarriageway,
+                        $"{line.name} of {spec.Name} runs at x {x}, not in a lane");
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_rig_turning_out_of_a_junction_has_the_rail_open_for_its_trailer_to_follow()
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        // A semi-trailer's length: while the tractor straightens in the lane, the trailer still
+        // swings in behind it toward the verge.
+        const float trailerLength = 14f;
+        foreach (var spec in RoadSetTemplates.Pieces)
+        {
+            if (!spec.Connector) continue;
+            var piece = RoadSetTemplates.Piece(spec.Name).Instantiate();
+            var exit = piece.GetComponent<RoadEnterExit>()!.miniMapWaypointExit!.GetComponent<LineRenderer>()!;
+            float inLane = float.NaN;
+            for (int i = 0; i < exit.positionCount && float.IsNaN(inLane); i++)
+                if (MathF.Abs(exit.GetPosition(i).X - RoadPieceBuilder.TruckLaneX) < 0.01f) inLane = exit.GetPosition(i).Z;
+            Assert.False(float.IsNaN(inLane), $"the exit line of {spec.Name} never reaches the lane");
+            var rail = piece.transform.Find("Model/Rail Right B")!;
+            float railStart = rail.localPosition.Z - rail.GetComponent<BoxCollider>()!.size.Z * 0.5f;
+            Assert.True(railStart >= inLane + trailerLength, $"the rail of {spec.Name} starts at z {railStart}, {railStart - inLane} after the turn out");
+        }
+    }
+
+    public static TheoryData<int> MapNumbers() => new() { 1, 2, 3, 4 };
+
+    [Theory]
+    [MemberData(nameof(MapNumbers))]
+    public void A_truck_leaving_a_bay_across_the_yard_lane_misses_the_depot_pump(int number)
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        var map = Resources.Load<Template>("Map" + number)!.Instantiate().GetComponent<Map>()!;
+        // The pump island stands beside the lane out (z 0..+13, 10 long around its x); a truck
+        // starting on that side drives straight across it to reach the road.
+        const float clearance = 5f + 2f;
+        foreach (var point in map.mapPoints)
+        {
+            var start = point.startPoint!.localPosition;
+            if (start.Z <= 0f) continue;
+            Assert.True(MathF.Abs(start.X - FacilityPlan.MapPumpX) >= clearance,
+                $"point {point.id} of Map{number} starts at x {start.X}, through the depot pump at x {FacilityPlan.MapPumpX}");
+        }
     }
 
     private static void AssertRouteLinesInactive(GameObject root)

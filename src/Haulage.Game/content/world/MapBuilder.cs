@@ -172,8 +172,9 @@ public static class MapBuilder
         kit.Column(WorldPalette.DarkSteel, new Vector3(YardStart - 1f, 0, -GateHalfWidth - 1.2f), 0.2f, 6f);
         kit.Column(WorldPalette.DarkSteel, new Vector3(YardStart - 1f, 0, GateHalfWidth + 1.2f), 0.2f, 6f);
         kit.Box(WorldPalette.SignBlue, new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
-        // Readable by a driver coming in along +x.
+        // Readable by a driver coming in along +x, and on the back by one driving out.
         WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, 5.6f, 0), title.ToUpperInvariant(), 1.0f, Color.white, 90f);
+        WorldShapes.Text(t, "Gate Title Back", new Vector3(YardStart - 0.8f, 5.6f, 0), title.ToUpperInvariant(), 1.0f, Color.white, -90f);
     }
 
     /// <summary>A solid building block with its look and its collider.</summary>

@@ -64,7 +64,9 @@ public static class MapTemplates
     /// <summary>A farm depot: barns, silos, hay and fields around the yard.</summary>
     public static GameObject FarmlandDepot()
     {
-        var (root, map, decor) = Begin("Map3", Title(3), WorldPalette.Gravel, new Bay(1, 45f, -1), new Bay(2, 45f, 1), new Bay(3, 95f, -1));
+        // A bay on the +z side drives out across the lane that holds the depot pump, so it keeps
+        // away from the pump's column.
+        var (root, map, decor) = Begin("Map3", Title(3), WorldPalette.Gravel, new Bay(1, 45f, -1), new Bay(2, 65f, 1), new Bay(3, 95f, -1));
         var kit = new MeshKit();
         MapBuilder.Building(kit, decor, new Vector3(110f, 0, 48f), new Vector3(30f, 9f, 16f), WorldPalette.WallBrick, gable: true);
         foreach (float x in new float[] { 128f, 134f })

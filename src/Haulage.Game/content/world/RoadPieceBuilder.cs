@@ -20,6 +20,10 @@ public static class RoadPieceBuilder
     public const float SideRoadEnd = 40f;
     public const float SideRoadHalfWidth = 6f;
     public const float RouteHeight = 0.3f;
+    /// <summary>The slow lane of each direction, where a loaded truck keeps (and the GPS line runs).</summary>
+    public const float TruckLaneX = HalfCarriageway - LaneWidth * 0.5f;
+    /// <summary>How far the widened corners of a junction reach along either road.</summary>
+    public const float JunctionCorner = 12f;
 
     public static GameObject Build(RoadPieceLayout layout)
     {
@@ -35,7 +39,7 @@ public static class RoadPieceBuilder
         road.groundCollider.layer = Layers.Road;
 
         var kit = new MeshKit();
-        Carriageway(kit, h);
+        Carriageway(kit, h, layout.Connector);
         Verges(kit, h, layout);
         Rails(kit, m, h, layout.Connector);
         road.lightPoints = Lamps(kit, m, h);
@@ -45,20 +49,27 @@ public static class RoadPieceBuilder
         if (layout.Connector) SideRoad(kit, root, m, h);
         kit.Emit(m, "Mesh");
 
-        road.miniMapWaypoints[0] = WorldShapes.RouteLine(m, "Route", [new(LaneWidth, RouteHeight, -h), new(LaneWidth, RouteHeight, h)]);
-        road.miniMapWaypoints[1] = WorldShapes.RouteLine(m, "Route Reverse", [new(-LaneWidth, RouteHeight, h), new(-LaneWidth, RouteHeight, -h)]);
+        road.miniMapWaypoints[0] = WorldShapes.RouteLine(m, "Route", [new(TruckLaneX, RouteHeight, -h), new(TruckLaneX, RouteHeight, h)]);
+        road.miniMapWaypoints[1] = WorldShapes.RouteLine(m, "Route Reverse", [new(-TruckLaneX, RouteHeight, h), new(-TruckLaneX, RouteHeight, -h)]);
         return root;
     }
 
-    private static void Carriageway(MeshKit kit, float h)
+    private static void Carriageway(MeshKit kit, float h, bool connector)
     {
         float L = h * 2f;
         kit.Box(WorldPalette.Asphalt, new Vector3(0, -0.05f, 0), new Vector3(HalfCarriageway * 2f, 0.1f, L));
         // Double centre line, solid edge lines, dashed lane lines (3 m paint, 9 m gap).
         foreach (float x in new float[] { -0.2f, 0.2f })
             kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.006f, 0), new Vector3(0.15f, 0.012f, L));
-        foreach (float x in new float[] { -7.6f, 7.6f })
-            kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.006f, 0), new Vector3(0.2f, 0.012f, L));
+        kit.Box(WorldPalette.LinePaint, new Vector3(-7.6f, 0.006f, 0), new Vector3(0.2f, 0.012f, L));
+        if (connector)
+        {
+            // The edge line stops where the side road's mouth opens.
+            float mouth = SideRoadHalfWidth + JunctionCorner;
+            kit.Box(WorldPalette.LinePaint, new Vector3(7.6f, 0.006f, (-h - mouth) * 0.5f), new Vector3(0.2f, 0.012f, h - mouth));
+            kit.Box(WorldPalette.LinePaint, new Vector3(7.6f, 0.006f, (h + mouth) * 0.5f), new Vector3(0.2f, 0.012f, h - mouth));
+        }
+        else kit.Box(WorldPalette.LinePaint, new Vector3(7.6f, 0.006f, 0), new Vector3(0.2f, 0.012f, L));
         for (float z = -h + 1.5f; z < h; z += 12f)
             foreach (float x in new float[] { -LaneWidth, LaneWidth })
                 kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.006f, z), new Vector3(0.15f, 0.012f, 3f));
@@ -85,8 +96,9 @@ public static class RoadPieceBuilder
         {
             float x = side * RailX;
             bool gap = connector && side > 0;
-            // The rail of a connecting piece opens where the side road leaves.
-            float gapFrom = -SideRoadHalfWidth - 8f, gapTo = SideRoadHalfWidth + 8f;
+            // The rail of a connecting piece opens where the side road leaves, well past the
+            // widened corners: a long trailer turning out swings in toward the rail's end.
+            float gapTo = SideRoadHalfWidth + JunctionCorner + 8f, gapFrom = -gapTo;
             if (!gap)
             {
                 RailRun(kit, x, -h, h);
@@ -207,12 +219,17 @@ public static class RoadPieceBuilder
         for (float x = HalfCarriageway + 3f; x < SideRoadEnd; x += 8f)
             kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.008f, 0), new Vector3(3f, 0.012f, 0.15f));
         kit.Box(WorldPalette.LinePaint, new Vector3(HalfCarriageway + 1f, 0.008f, 3f), new Vector3(0.4f, 0.012f, 5.5f));
+        // Widened corners, so a rig turning in or out keeps its trailer wheels on the asphalt. The
+        // turned square lies flush with the carriageway where the two overlap.
+        float c = JunctionCorner;
+        foreach (float side in new float[] { -1f, 1f })
+            kit.Box(WorldPalette.Asphalt, new Vector3(HalfCarriageway, -0.05f, side * SideRoadHalfWidth), new Vector3(c * 1.4142f, 0.1f, c * 1.4142f), 45f);
 
         var link = root.AddComponent<RoadEnterExit>();
         link.connectionPoint = WorldShapes.Child(m, "ConnectionPoint", new Vector3(SideRoadEnd, 0, 0)).transform;
         link.trafficWaypointEnter = WorldShapes.Child(m, "Traffic Enter", Vector3.Zero);
         link.trafficWaypointExit = WorldShapes.Child(m, "Traffic Exit", Vector3.Zero);
-        float y = RouteHeight, e = SideRoadEnd, l = LaneWidth;
+        float y = RouteHeight, e = SideRoadEnd, l = TruckLaneX;
         link.miniMapWaypointExit = WorldShapes.RouteLine(m, "Route Exit",
             [new(e, y, 3f), new(12f, y, 3f), new(l, y, 12f), new(l, y, h)], (1, GpsCommand.TurnRight));
         link.miniMapWaypointEnter = WorldShapes.RouteLine(m, "Route Enter",

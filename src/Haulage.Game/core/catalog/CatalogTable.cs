@@ -32,7 +32,7 @@ namespace xLib.Asset
                 indexCurrent = 0;
                 return CreateBlank();
             }
-            // The repeat rule of the original floating-point form, in whole numbers: -1 gives n-1, n gives 0.
+            // Whole-number wrap-around, so any step lands on a record: -1 gives n-1, n gives 0.
             int position = ((value % n) + n) % n;
             indexCurrent = position;
             return asset[position] ?? CreateBlank();

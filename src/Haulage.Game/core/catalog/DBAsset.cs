@@ -34,18 +34,22 @@ namespace xLib
             Player.FirstRunControl();
         }
 
-        /// <summary>The live catalog; made (and kept across scenes) when there is none yet.</summary>
+        /// <summary>The live catalog with its tables loaded; made (and kept across scenes) when there is none yet.</summary>
         public static DBAsset Ensure()
         {
-            if (ins != null) return ins;
-            var go = new GameObject(TemplateName);
-            EngineObject.DontDestroyOnLoad(go);
-            var catalog = go.AddComponent<DBAsset>();
+            var catalog = ins;
+            if (catalog == null)
+            {
+                var go = new GameObject(TemplateName);
+                EngineObject.DontDestroyOnLoad(go);
+                catalog = go.AddComponent<DBAsset>();
+                // "??=" would keep a destroyed catalog of an earlier game; the engine's null test sees through it.
+                if (ins == null) ins = catalog;
+                catalog = ins!;
+            }
             // Awake may wait while a scene is still being built; the catalog is needed now.
             catalog.database ??= CatalogLoader.LoadDatabase();
-            // "??=" would keep a destroyed catalog of an earlier game; the engine's null test sees through it.
-            if (ins == null) ins = catalog;
-            return ins!;
+            return catalog;
         }
 
         public DBM0? GetLights() => database?.GetDB("Light");

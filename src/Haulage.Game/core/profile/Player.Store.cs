@@ -15,6 +15,8 @@ public sealed partial class Player
     private static Player? _player;
     private static EngineRuntime? _playerRuntime;
     private static bool _firstRunRunning;
+    /// <summary>The catalog had no truck to give: the step waits for the next start instead of trying on every look at the profile.</summary>
+    private static bool _firstRunLeftForNextStart;
     private static int _deferSaves;
 
     /// <summary>The loaded profile: the first-run step, then the cached profile or the stored one (a new one when there is none).</summary>
@@ -43,7 +45,8 @@ public sealed partial class Player
     /// </summary>
     public static void FirstRunControl()
     {
-        if (_firstRunRunning || PlayerPrefs.GetInt(StartupKey) != 0) return;
+        ForgetOtherRuntime();
+        if (_firstRunRunning || _firstRunLeftForNextStart || PlayerPrefs.GetInt(StartupKey) != 0) return;
         _firstRunRunning = true;
         try
         {
@@ -56,6 +59,7 @@ public sealed partial class Player
                 Log.Error(LogArea, "the catalog has no first truck to give; the first-run step will run again at the next start");
                 PlayerPrefs.DeleteKey(StartupKey);
                 FlushStore();
+                _firstRunLeftForNextStart = true;
                 return;
             }
             AddTruck(body.id, (int)body.tier, 3, 0, 0);
@@ -188,6 +192,7 @@ public sealed partial class Player
         _playerRuntime = current;
         _player = null;
         _firstRunRunning = false;
+        _firstRunLeftForNextStart = false;
         _deferSaves = 0;
     }
 }

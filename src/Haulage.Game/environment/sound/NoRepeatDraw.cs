@@ -12,7 +12,7 @@ internal static class NoRepeatDraw
         foreach (var c in clips)
             if (!used.Contains(c)) { allUsed = false; break; }
         if (allUsed) used.Clear();
-        // Drawing until an unused clip turns up is what the cycle asks for; picking among the unused ones directly ends the same way without the retries.
+        // Picking among the unused clips directly gives the same draw as retrying until an unused one turns up, without the retries.
         int unused = 0;
         foreach (var c in clips) if (!used.Contains(c)) unused++;
         int pick = RandomSource.Range(0, unused);
