@@ -181,6 +181,13 @@ public sealed class EngineRuntime : IDisposable
         if (_disposed) return;
         try { Scenes.UnloadAll(); }
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Engine", $"shutdown: {e.Message}"); }
+        // The physics world holds native-sized pools; let it go with the game rather than at the next one.
+        if (Physics is IDisposable physics)
+        {
+            try { physics.Dispose(); }
+            catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Physics", $"shutdown: {e.Message}"); }
+            Physics = null;
+        }
         _disposed = true;
         if (ReferenceEquals(_current, this)) _current = null;
         if (Options.LogToFile) Log.CloseFile();

@@ -115,11 +115,10 @@ public static class Platform
         }
         try
         {
+            // Output is not redirected: the launcher outlives this call, and a pipe nobody reads could kill it.
             var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
             {
                 UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
             };
             psi.ArgumentList.Add(new Uri(url).AbsoluteUri);
             using var p = Process.Start(psi);

@@ -1,7 +1,7 @@
 namespace Haulage.Engine;
 
 /// <summary>
-/// Named assets and templates ("Road 1", "Map2", a truck body by its catalog name).
+/// Named assets and templates, looked up by the name content gives them.
 /// Registered by code at start-up; loaders can produce file-backed assets on first use.
 /// </summary>
 public static class Resources

@@ -61,6 +61,26 @@ public sealed class MiniMapTests : IDisposable
         Assert.Same(_gps.spriteRight, _gps.direction?.sprite);
     }
 
+    [Theory]
+    [InlineData("en", "Searching...", "12 KM To", "47 KM")]
+    [InlineData("tr", "Aranıyor...", "12 KM sonra", "47 KM")]
+    public void Readouts_read_in_the_current_language(string language, string searching, string toNext, string toDestination)
+    {
+        Localization.Current.SetLanguage(language);
+        _gps.txtNextTarget = GameObject.CreateUI("To Next").AddComponent<Engine.UI.Text>();
+        _gps.txtDestination = GameObject.CreateUI("To Destination").AddComponent<Engine.UI.Text>();
+        Point(1250, GpsCommand.TurnRight);
+        Point(4250, GpsCommand.ExitLeft);
+        Point(4750, GpsCommand.Finish);
+        foreach (var p in _points) _gps.AddCommand(p);
+        _gps.StartGps(3f);
+        _host.RunSeconds(1f);
+        Assert.Equal(searching, _gps.txtDestination.text);
+        _host.RunSeconds(2.1f);
+        Assert.Equal(toNext, _gps.txtNextTarget.text);
+        Assert.Equal(toDestination, _gps.txtDestination.text);
+    }
+
     [Fact]
     public void Each_point_counts_once_and_the_last_one_arrives()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulage.Engine;
+using Haulage.Engine.UI;
 using Haulage.Game.Facilities;
 using Haulage.Game.Trip.Hud;
 
@@ -98,6 +99,45 @@ public sealed class UIGameTests
         rig.hud.BuyCancel();
         rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
         Assert.Equal("500$", rig.hud.txtPrice!.text);
+    }
+
+    [Fact]
+    public void The_information_line_has_a_backing_only_while_it_has_a_text()
+    {
+        using var rig = new TripHudRig();
+        var back = rig.hud.infoObject!;
+        Assert.False(back.activeSelf);
+        rig.hud.SetInfo("Park here, inside the lines.");
+        Assert.True(back.activeSelf);
+        Assert.True(((RectTransform)back.transform).sizeDelta.X > rig.hud.txtInfo!.preferredWidth);
+        // A charge clears the line, and with it the backing.
+        rig.hud.ShowPrice(10);
+        Assert.False(back.activeSelf);
+        rig.hud.ShowInfo("Weighbridge: within the limit");
+        Assert.True(back.activeSelf);
+        rig.host.RunSeconds(9.5f);
+        Assert.False(back.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false, "Pause")]   // driving: Escape pauses
+    [InlineData(true, false, "Game")]     // the buy panel: Escape closes it, as its close button does
+    [InlineData(true, true, "Buy")]       // a purchase playing: the panel closes by itself when it is done
+    public void Escape_answers_the_screen_in_front(bool atStation, bool bought, string shownAfter)
+    {
+        using var rig = new TripHudRig();
+        var input = new Engine.Input.ScriptedInputBackend();
+        rig.host.Runtime.SetService<Engine.Input.IInputBackend>(input);
+        rig.SetMoney(5000);
+        if (atStation) rig.hud.BuyPanel(TriggerStation.Station.restaurant, true);
+        if (bought) rig.hud.Buy();
+        rig.host.RunSeconds(0.5f);
+        input.Press(Engine.Input.Key.Escape);
+        rig.host.Step();
+        input.Release(Engine.Input.Key.Escape);
+        rig.host.RunSeconds(0.5f);
+        Assert.True(rig.hud.IsViewShown(shownAfter));
+        Assert.Equal(atStation && bought, rig.hud.BuyPanelOpen);
     }
 
     [Fact]

@@ -17,8 +17,10 @@ namespace Haulage.Game.Content.Hud;
 public static class TripHudBuilder
 {
     private static readonly Color Backdrop = new(0.02f, 0.04f, 0.07f, 0.62f);
+    private static readonly Vector2 BuyPanelSize = new(760f, 500f);
     private static readonly Color Glass = new(0.118f, 0.165f, 0.22f, 0.88f);
     private const float Margin = 24f;
+    private const float StatusWidth = 470f;
 
     /// <summary>Size of the mini map picture in UI units (and of its render texture in pixels).</summary>
     public const int MiniMapSize = 360;
@@ -54,11 +56,17 @@ public static class TripHudBuilder
         BuildPause(hud, View(hud, root, "Pause"), texts);
         BuildMessage(hud, View(hud, root, "Message"), texts);
 
-        // The information line sits above every panel so parking hints stay readable.
-        var info = UIFactory.CreateText(root, "Info", "", UITheme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
-        info.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1200f, 60f));
-        info.shadowColor = new Color(0f, 0f, 0f, 0.85f);
+        // The information line sits above every panel so parking hints stay readable; it has a
+        // backing of its own that fits the text, since white letters get lost against the sky.
+        var infoBack = UIFactory.CreatePanel(root, "Info", Glass);
+        infoBack.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(600f, 72f));
+        infoBack.raycastTarget = false;
+        var info = UIFactory.CreateText(infoBack.transform, "Text", "", UITheme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
+        info.rectTransform!.Stretch();
         hud.txtInfo = info;
+        hud.infoObject = infoBack.gameObject;
+        hud.infoGroup = infoBack.gameObject.AddComponent<CanvasGroup>();
+        infoBack.gameObject.SetActive(false);
 
         gps.transform.SetParent(canvas.transform, false);
         return hud;
@@ -69,7 +77,7 @@ public static class TripHudBuilder
     private static void BuildStatus(UIGame hud, Transform game, Localization texts)
     {
         var panel = UIFactory.CreatePanel(game, "Status", Glass);
-        panel.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(440f, 186f));
+        panel.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(StatusWidth, 186f));
         var p = panel.transform;
 
         var avatar = UIFactory.CreateImage(p, "Avatar", UITheme.PanelRaised, UISprites.Circle);
@@ -83,21 +91,23 @@ public static class TripHudBuilder
         warnIcon.color = UITheme.Accent;
         hud.txtWarning = Label(p, "Warnings", "0", new Vector2(182f, 30f), new Vector2(60f, 56f), UITheme.HeadingSize, bold: true);
 
-        Icon(p, "FoodIcon", "hud_food", new Vector2(250f, 30f), 56f);
-        hud.txtEat = Label(p, "Food", "100", new Vector2(312f, 30f), new Vector2(110f, 56f), UITheme.HeadingSize, bold: true);
+        // Food and rest sit in one column, one over the other, in the same type.
+        const float needColumn = 290f;
+        Icon(p, "FoodIcon", "hud_food", new Vector2(needColumn, 30f), 56f);
+        hud.txtEat = Label(p, "Food", "100", new Vector2(needColumn + 64f, 30f), new Vector2(100f, 56f), UITheme.HeadingSize, bold: true);
 
-        Icon(p, "FuelIcon", "hud_fuel", new Vector2(18f, 122f), 52f);
-        hud.fuelBar = Bar(p, "Fuel", new Vector2(84f, 134f), new Vector2(220f, 28f), UITheme.Accent);
+        Icon(p, "FuelIcon", "hud_fuel", new Vector2(18f, 120f), 56f);
+        hud.fuelBar = Bar(p, "Fuel", new Vector2(84f, 134f), new Vector2(needColumn - 84f - 18f, 28f), UITheme.Accent);
 
-        Icon(p, "RestIcon", "hud_rest", new Vector2(316f, 122f), 52f);
-        hud.txtSleep = Label(p, "Rest", "100", new Vector2(372f, 122f), new Vector2(62f, 52f), UITheme.BodySize, bold: true);
+        Icon(p, "RestIcon", "hud_rest", new Vector2(needColumn, 120f), 56f);
+        hud.txtSleep = Label(p, "Rest", "100", new Vector2(needColumn + 64f, 120f), new Vector2(100f, 56f), UITheme.HeadingSize, bold: true);
 
         // Damage shows in its own strip under the status, only for a while after a crash.
         var damage = UIFactory.CreatePanel(game, "Damage", Glass);
-        damage.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin + 198f), new Vector2(440f, 76f));
+        damage.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin + 198f), new Vector2(StatusWidth, 76f));
         var damageIcon = Icon(damage.transform, "DamageIcon", "hud_damage", new Vector2(18f, 12f), 52f);
         damageIcon.color = UITheme.Danger;
-        hud.damageBar = Bar(damage.transform, "DamageBar", new Vector2(84f, 24f), new Vector2(336f, 28f), UITheme.Danger);
+        hud.damageBar = Bar(damage.transform, "DamageBar", new Vector2(84f, 24f), new Vector2(StatusWidth - 84f - 24f, 28f), UITheme.Danger);
         hud.damageObject = damage.gameObject;
 
         var tired = UIFactory.CreateImage(game, "Tiredness", new Color(0.05f, 0.02f, 0.1f, 0.85f), Sprite.FromAsset("vignette"));
@@ -134,7 +144,7 @@ public static class TripHudBuilder
         var speed = Label(panel.transform, "Value", "0", new Vector2(76f, 4f), new Vector2(160f, 80f), 64f, bold: true);
         speed.alignment = TextAnchor.MiddleCenter;
         hud.txtSpeed = speed;
-        var unit = Label(panel.transform, "Unit", "km/h", new Vector2(76f, 78f), new Vector2(160f, 32f), UITheme.SmallSize);
+        var unit = Label(panel.transform, "Unit", texts.Get("TripSpeedUnit"), new Vector2(76f, 78f), new Vector2(160f, 32f), UITheme.SmallSize);
         unit.alignment = TextAnchor.MiddleCenter;
         unit.color = UITheme.TextDim;
     }
@@ -154,7 +164,8 @@ public static class TripHudBuilder
         for (int i = 0; i < bars.Length; i++)
         {
             var track = UIFactory.CreateImage(panel.transform, "Track" + i, UITheme.Track, UISprites.RoundedSmall);
-            track.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(84f + i * 30f, 0f), new Vector2(22f, 24f + i * 8f));
+            // The bars stand on one base line and grow taller towards the nearest, like a signal meter.
+            track.rectTransform!.Place(new Vector2(0f, 1f), new Vector2(84f + i * 30f, -14f), new Vector2(22f, 24f + i * 8f));
             var fill = UIFactory.CreateImage(track.transform, "Fill", Color.Lerp(meter.color[0], meter.color[1], i / 4f), UISprites.RoundedSmall);
             fill.rectTransform!.Stretch();
             fill.type = ImageType.Filled;
@@ -172,9 +183,9 @@ public static class TripHudBuilder
     private static MiniMap BuildMiniMap(UIGame hud, Transform game, Sprite? picture)
     {
         var frame = UIFactory.CreatePanel(game, "MiniMap", Glass);
-        frame.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(MiniMapSize + 24f, MiniMapSize + 140f));
+        frame.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(MiniMapSize + 24f, MiniMapSize + 24f));
         var view = UIFactory.CreateImage(frame.transform, "View", picture is null ? UITheme.Track : Color.white, picture);
-        view.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(MiniMapSize, MiniMapSize));
+        view.rectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(MiniMapSize, MiniMapSize));
         view.raycastTarget = false;
         var marker = UIFactory.CreateImage(view.transform, "Truck", UITheme.Accent, UISprites.Chevron);
         marker.rectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(38f, 38f));
@@ -184,27 +195,32 @@ public static class TripHudBuilder
         var gpsObject = new GameObject("GPS");
         var gps = gpsObject.AddComponent<MiniMap>();
 
-        var next = UIFactory.CreateRect(frame.transform, "NextTarget");
-        next.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(MiniMapSize, 104f));
+        // The readouts are panels of their own under the map, so nothing empty is left showing
+        // before the route is searched or after the destination has been announced.
+        var readoutPlace = new Vector2(-Margin, Margin + MiniMapSize + 24f + 10f);
+        var readoutSize = new Vector2(MiniMapSize + 24f, 116f);
+        var next = UIFactory.CreatePanel(game, "NextTarget", Glass).rectTransform!;
+        next.Place(new Vector2(1f, 0f), readoutPlace, readoutSize);
         var arrow = UIFactory.CreateImage(next, "Direction", Color.white, Sprite.FromAsset("gps_straight"));
-        arrow.rectTransform!.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(96f, 96f));
+        arrow.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(96f, 96f));
         arrow.preserveAspect = true;
         gps.direction = arrow;
-        gps.txtNextTarget = Label(next, "ToNext", "", new Vector2(108f, 4f), new Vector2(250f, 50f), UITheme.HeadingSize, bold: true);
+        gps.txtNextTarget = Label(next, "ToNext", "", new Vector2(120f, 10f), new Vector2(250f, 50f), UITheme.HeadingSize, bold: true);
         var dest = UIFactory.CreateRect(next, "Destination");
-        dest.Place(Vector2.Zero, new Vector2(108f, 54f), new Vector2(250f, 44f));
+        dest.Place(Vector2.Zero, new Vector2(120f, 62f), new Vector2(250f, 44f));
         var flag = Icon(dest, "Flag", "gps_destination", Vector2.Zero, 40f);
         flag.color = UITheme.TextDim;
         var destText = Label(dest, "ToDestination", "", new Vector2(48f, 0f), new Vector2(200f, 44f), UITheme.BodySize);
         destText.color = UITheme.TextDim;
         gps.txtDestination = destText;
         gps.nextTarget = next.gameObject;
+        next.gameObject.SetActive(false);
         gps.destination = dest.gameObject;
 
-        var done = UIFactory.CreateRect(frame.transform, "Completed");
-        done.Place(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(MiniMapSize, 104f));
-        Icon(done, "Flag", "gps_destination", new Vector2(4f, 4f), 96f);
-        Label(done, "Text", Localization.Current.Get("TripGpsArrived"), new Vector2(108f, 0f), new Vector2(250f, 104f), UITheme.HeadingSize, bold: true);
+        var done = UIFactory.CreatePanel(game, "Completed", Glass).rectTransform!;
+        done.Place(new Vector2(1f, 0f), readoutPlace, readoutSize);
+        Icon(done, "Flag", "gps_destination", new Vector2(16f, 10f), 96f);
+        Label(done, "Text", Localization.Current.Get("TripGpsArrived"), new Vector2(120f, 0f), new Vector2(250f, 116f), UITheme.HeadingSize, bold: true);
         done.gameObject.SetActive(false);
         gps.completed = done.gameObject;
 
@@ -273,7 +289,7 @@ public static class TripHudBuilder
 
     private static void BuildBuy(UIGame hud, Transform view, Localization texts)
     {
-        var p = Dialog(view, "BuyPanel", new Vector2(760f, 500f));
+        var p = Dialog(view, "BuyPanel", BuyPanelSize);
         hud.txtHeader = Title(p, "Header", texts.Get("BuyFuel"), 32f);
         hud.imgBuyIcon = Icon(p, "Offer", "hud_fuel", new Vector2(90f, 122f), 110f);
         hud.txtPrice = UIFactory.CreateText(p, "Price", "0$", 84f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
@@ -290,10 +306,13 @@ public static class TripHudBuilder
 
     private static void BuildMessage(UIGame hud, Transform view, Localization texts)
     {
-        var p = Dialog(view, "MessagePanel", new Vector2(680f, 360f));
-        hud.txtMessageHeader = Title(p, "Header", texts.Get("Warning"), 32f);
+        // As large as the buy panel it opens over ("not enough cash"), so no edge of that one peeks out.
+        var p = Dialog(view, "MessagePanel", BuyPanelSize);
+        hud.txtMessageHeader = Title(p, "Header", texts.Get("Warning"), 40f);
+        var warn = Icon(p, "WarningIcon", "hud_warning", new Vector2(320f, 120f), 120f);
+        warn.color = UITheme.Accent;
         var body = UIFactory.CreateText(p, "Message", "", UITheme.BodySize, TextAnchor.MiddleCenter);
-        body.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(600f, 120f));
+        body.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 256f), new Vector2(660f, 100f));
         body.wrap = true;
         hud.txtMessage = body;
         var ok = UIFactory.CreateButton(p, "OkButton", texts.Get("TripOk"), ButtonStyle.Primary);
@@ -303,7 +322,7 @@ public static class TripHudBuilder
 
     private static void BuildDelivery(UIGame hud, Transform view, Localization texts)
     {
-        var p = Dialog(view, "DeliveryPanel", new Vector2(1080f, 470f));
+        var p = Dialog(view, "DeliveryPanel", new Vector2(1080f, 400f));
         Title(p, "Title", texts.Get("TripArrivedTitle"), 32f);
         var ask = UIFactory.CreateText(p, "Question", texts.Get("TripParkQuestion"), UITheme.BodySize, TextAnchor.MiddleCenter, UITheme.TextDim);
         ask.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(960f, 50f));
@@ -362,11 +381,7 @@ public static class TripHudBuilder
         timeString.rectTransform!.Place(Vector2.Zero, new Vector2(70f, y - 14f), new Vector2(400f, 30f));
         hud.txtDeliveryTimeString = timeString;
         y += 22f;
-        var incidents = UIFactory.CreateText(p, "CrashLabel", texts.Get("TripResultIncidents"), UITheme.BodySize, TextAnchor.MiddleLeft, UITheme.TextDim);
-        incidents.rectTransform!.Place(Vector2.Zero, new Vector2(70f, y), new Vector2(460f, 48f));
-        hud.txtCrashCount = UIFactory.CreateText(p, "CrashCount", "0", UITheme.BodySize, TextAnchor.MiddleRight, bold: true);
-        hud.txtCrashCount.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-70f, y), new Vector2(260f, 48f));
-        y += 64f;
+        hud.txtCrashCount = Row(p, "CrashCount", texts.Get("TripResultIncidents"), ref y);
         var line = UIFactory.CreateImage(p, "Line", UITheme.Control);
         line.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(720f, 3f));
         y += 16f;

@@ -31,21 +31,21 @@ public sealed partial class UIGame
 
     private IEnumerator FadeInfo(float fadeIn, float hold, float fadeOut)
     {
-        var text = txtInfo;
-        if (text == null) yield break;
         for (float t = 0f; t < fadeIn; t += Time.deltaTime)
         {
-            text.alpha = t / fadeIn;
+            SetInfoAlpha(t / fadeIn);
             yield return null;
         }
-        text.alpha = 1f;
+        SetInfoAlpha(1f);
         yield return new WaitForSeconds(hold);
         for (float t = 0f; t < fadeOut; t += Time.deltaTime)
         {
-            text.alpha = 1f - t / fadeOut;
+            SetInfoAlpha(1f - t / fadeOut);
             yield return null;
         }
-        text.alpha = 0f;
+        SetInfoAlpha(0f);
+        infoObject?.SetActive(false);
+        _infoRoutine = null;
     }
 }
 

@@ -136,7 +136,7 @@ public sealed partial class UIGame
     /// <summary>A one-off charge (toll, fine, red light): taken at once, even into debt, and shown as "-" and the amount.</summary>
     public void ShowPrice(int price)
     {
-        SetText(txtInfo, "");
+        SetInfo("");
         SetText(txtMoney, "-" + price);
         moneyObject?.SetActive(true);
         Player.AddMoney(-price);
@@ -164,19 +164,41 @@ public sealed partial class UIGame
     public void ShowInfo(string message)
     {
         if (txtInfo == null) return;
-        txtInfo.text = message;
+        PutInfo(message);
         StopCoroutine(_infoRoutine);
-        _infoRoutine = StartCoroutine(FadeInfo(2f, 5f, 2f));
+        _infoRoutine = string.IsNullOrEmpty(message) ? null : StartCoroutine(FadeInfo(2f, 5f, 2f));
     }
 
-    /// <summary>Sets the information line without fading (the parking area's hints).</summary>
+    /// <summary>Sets the information line without fading (the parking area's hints); an empty line hides it.</summary>
     public void SetInfo(string message)
     {
         if (txtInfo == null) return;
         StopCoroutine(_infoRoutine);
         _infoRoutine = null;
-        txtInfo.text = message;
-        txtInfo.alpha = 1f;
+        PutInfo(message);
+        SetInfoAlpha(1f);
+    }
+
+    /// <summary>The line and its backing, sized to the text; nothing shows while it is empty.</summary>
+    private void PutInfo(string message)
+    {
+        if (txtInfo == null) return;
+        if (txtInfo.text != message) txtInfo.text = message;
+        bool shown = !string.IsNullOrEmpty(message);
+        if (infoObject != null)
+        {
+            infoObject.SetActive(shown);
+            if (shown && infoObject.transform is RectTransform back)
+                back.sizeDelta = back.sizeDelta with { X = txtInfo.preferredWidth + 2f * InfoPadding };
+        }
+    }
+
+    private const float InfoPadding = 32f;
+
+    private void SetInfoAlpha(float a)
+    {
+        if (infoGroup != null) infoGroup.alpha = a;
+        else if (txtInfo != null) txtInfo.alpha = a;
     }
 
     private void SetIcon(string picture)

@@ -24,11 +24,15 @@ public sealed partial class UIGame
         if (UISystem.HasCurrent) UISystem.Current.cancelPressed -= OnCancelPressed;
     }
 
-    /// <summary>Escape: closes the message or the pause menu, or opens the pause menu while driving.</summary>
+    /// <summary>
+    /// Escape: closes the message, the pause menu or the buy panel (as its close button does;
+    /// not while a purchase plays, which closes the panel by itself), or opens the pause menu while driving.
+    /// </summary>
     private void OnCancelPressed()
     {
         if (IsViewShown("Message")) HideMessage();
         else if (IsViewShown("Pause")) ClosePauseMenu();
+        else if (BuyPanelOpen) { if (!buying) BuyCancel(); }
         else OpenPauseMenu();
     }
 

@@ -42,6 +42,9 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     public Text? txtMoney;
     public Text? txtMessageHeader, txtMessage;
     public Text? txtInfo;
+    /// <summary>The information line's backing (shown only while there is a line) and its fade.</summary>
+    public GameObject? infoObject;
+    public CanvasGroup? infoGroup;
     public Text? txtDelivery, txtParkExtra, txtDamage, txtDeliveryTime, txtTotal, txtCrashCount, txtDeliveryTimeString;
     public GameObject? buttonsSuccess, buttonsGameOver;
     public Button? btnBuy;

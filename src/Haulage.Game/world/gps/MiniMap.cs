@@ -16,7 +16,6 @@ namespace Haulage.Game.World.Gps;
 public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
 {
     public const string LogArea = "GPS";
-    public const string SearchingText = "Searching...";
 
     /// <summary>Radius of a command point's pass trigger, in world units.</summary>
     public const float PassRadius = 15f;
@@ -137,8 +136,11 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         nextTarget?.SetActive(true);
         cockpitNextTarget?.SetActive(true);
         PlaySound(GpsCommand.Warning);
-        SetText(txtDestination, SearchingText);
-        SetText(cockpitTxtDestination, SearchingText);
+        var searching = GpsReadoutTexts.Searching();
+        SetText(txtNextTarget, "");
+        SetText(cockpitTxtNextTarget, "");
+        SetText(txtDestination, searching);
+        SetText(cockpitTxtDestination, searching);
         yield return new WaitForSeconds(wait);
         if (player == null) player = GameManager.ins?.carObject?.transform;
         CalculateDistances();
@@ -295,14 +297,14 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         if (next != _shownNext)
         {
             _shownNext = next;
-            var text = next + " KM To";
+            var text = GpsReadoutTexts.ToNext(next);
             SetText(txtNextTarget, text);
             SetText(cockpitTxtNextTarget, text);
         }
         if (dest != _shownDestination)
         {
             _shownDestination = dest;
-            var text = dest + " KM";
+            var text = GpsReadoutTexts.ToDestination(dest);
             SetText(txtDestination, text);
             SetText(cockpitTxtDestination, text);
         }
