@@ -96,7 +96,7 @@ public static class TripHudBuilder
         Icon(p, "FoodIcon", "hud_food", new Vector2(needColumn, 30f), 56f);
         hud.txtEat = Label(p, "Food", "100", new Vector2(needColumn + 64f, 30f), new Vector2(100f, 56f), UITheme.HeadingSize, bold: true);
 
-        Icon(p, "FuelIcon", "hud_fuel", new Vector2(18f, 120f), 56f);
+        hud.imgFuelIcon = Icon(p, "FuelIcon", "hud_fuel", new Vector2(18f, 120f), 56f);
         hud.fuelBar = Bar(p, "Fuel", new Vector2(84f, 134f), new Vector2(needColumn - 84f - 18f, 28f), UITheme.Accent);
 
         Icon(p, "RestIcon", "hud_rest", new Vector2(needColumn, 120f), 56f);
