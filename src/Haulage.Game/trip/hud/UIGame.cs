@@ -189,9 +189,13 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
         }
     }
 
+    /// <summary>True once the trailer has coupled and the job is under way.</summary>
+    public bool missionStarted { get; private set; }
+
     /// <summary>Called by the trip controller when the trailer has coupled: the countdown shows now and then.</summary>
     public void MissionStart()
     {
+        missionStarted = true;
         CancelInvoke(nameof(ShowCountdown));
         CancelInvoke(nameof(HideCountdown));
         ShowCountdown();
