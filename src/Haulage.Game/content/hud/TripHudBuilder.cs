@@ -125,13 +125,13 @@ public static class TripHudBuilder
         hud.txtRemainingTime = Label(clock.transform, "Time", "00:00", new Vector2(84f, 10f), new Vector2(180f, 64f), UITheme.TitleSize, bold: true);
         hud.remainingTime = clock.gameObject;
 
-        var charge = UIFactory.CreateRect(game, "Charge");
-        charge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 122f), new Vector2(360f, 72f));
-        var chargeIcon = Icon(charge, "MoneyIcon", "hud_money", new Vector2(40f, 8f), 56f);
+        // The charge sits on glass like the rest of the HUD: red letters alone get lost against the sky.
+        var charge = UIFactory.CreatePanel(game, "Charge", Glass).rectTransform!;
+        charge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 122f), new Vector2(280f, 80f));
+        var chargeIcon = Icon(charge, "MoneyIcon", "hud_money", new Vector2(16f, 12f), 56f);
         chargeIcon.color = UITheme.Danger;
-        var money = Label(charge, "Amount", "-0", new Vector2(106f, 0f), new Vector2(240f, 72f), 56f, bold: true);
+        var money = Label(charge, "Amount", "-0", new Vector2(84f, 4f), new Vector2(180f, 72f), 52f, bold: true);
         money.color = UITheme.Danger;
-        money.shadowColor = new Color(0f, 0f, 0f, 0.8f);
         hud.txtMoney = money;
         hud.moneyObject = charge.gameObject;
     }
