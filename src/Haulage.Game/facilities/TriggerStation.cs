@@ -7,7 +7,7 @@ namespace Haulage.Game.Facilities;
 
 /// <summary>
 /// A roadside stop: 2 s after the truck drives in, a toll is charged or the buy panel opens for
-/// fuel, a hotel night or a meal. It acts once per trip and then disappears.
+/// fuel, a hotel night or a meal. It acts once per trip, once the job is under way, and then disappears.
 /// </summary>
 public sealed partial class TriggerStation : Behaviour
 {
@@ -19,6 +19,10 @@ public sealed partial class TriggerStation : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (triggered || !other.CompareTag("Player")) return;
+        // The yard's pump stands by the way out: a truck that rolls into it before the trailer is
+        // coupled is not on the job yet, and the stop waits for it to come back with the load
+        // (instead of stopping it for a full tank at 0$ and then being gone for the trip).
+        if (UIGame.ins is { missionStarted: false }) return;
         triggered = true;
         StartCoroutine(StationSelect());
     }

@@ -19,7 +19,7 @@ internal sealed class TripHudRig : IDisposable
     public readonly UIGame hud;
     public readonly Player.Truck record = new() { id = 1, fuel = 1f };
 
-    public TripHudRig(Action<GameManager>? configure = null)
+    public TripHudRig(Action<GameManager>? configure = null, bool burnsFuel = true)
     {
         var ground = new GameObject("Ground") { layer = Layers.Road };
         ground.transform.position = new Vector3(0, -0.5f, 0);
@@ -35,7 +35,7 @@ internal sealed class TripHudRig : IDisposable
         gm.carController = truck;
         gm.carObject = truck.gameObject;
         gm.selectedTruck = record;
-        gm.assetBody = new AssetBody { fuelDecreaseAmount = 0.005f, isFuel = true };
+        gm.assetBody = new AssetBody { fuelDecreaseAmount = 0.005f, isFuel = burnsFuel };
 
         hud = TripHudBuilder.Build();
         hud.enabled = true;

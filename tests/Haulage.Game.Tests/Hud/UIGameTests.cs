@@ -120,6 +120,18 @@ public sealed class UIGameTests
     }
 
     [Theory]
+    [InlineData(true, "hud_fuel", "BuyFuel")]
+    [InlineData(false, "hud_charge", "Charge")]
+    public void The_gauge_and_the_station_show_what_the_truck_runs_on(bool burnsFuel, string picture, string header)
+    {
+        using var rig = new TripHudRig(burnsFuel: burnsFuel);
+        Assert.Equal(picture, rig.hud.imgFuelIcon!.sprite!.name);
+        rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
+        Assert.Equal(picture, rig.hud.imgBuyIcon!.sprite!.name);
+        Assert.Equal(Localization.Current.Get(header), rig.hud.txtHeader!.text);
+    }
+
+    [Theory]
     [InlineData(false, false, "Pause")]   // driving: Escape pauses
     [InlineData(true, false, "Game")]     // the buy panel: Escape closes it, as its close button does
     [InlineData(true, true, "Buy")]       // a purchase playing: the panel closes by itself when it is done

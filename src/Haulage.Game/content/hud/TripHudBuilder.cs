@@ -96,7 +96,7 @@ public static class TripHudBuilder
         Icon(p, "FoodIcon", "hud_food", new Vector2(needColumn, 30f), 56f);
         hud.txtEat = Label(p, "Food", "100", new Vector2(needColumn + 64f, 30f), new Vector2(100f, 56f), UITheme.HeadingSize, bold: true);
 
-        Icon(p, "FuelIcon", "hud_fuel", new Vector2(18f, 120f), 56f);
+        hud.imgFuelIcon = Icon(p, "FuelIcon", "hud_fuel", new Vector2(18f, 120f), 56f);
         hud.fuelBar = Bar(p, "Fuel", new Vector2(84f, 134f), new Vector2(needColumn - 84f - 18f, 28f), UITheme.Accent);
 
         Icon(p, "RestIcon", "hud_rest", new Vector2(needColumn, 120f), 56f);
@@ -125,13 +125,13 @@ public static class TripHudBuilder
         hud.txtRemainingTime = Label(clock.transform, "Time", "00:00", new Vector2(84f, 10f), new Vector2(180f, 64f), UITheme.TitleSize, bold: true);
         hud.remainingTime = clock.gameObject;
 
-        var charge = UIFactory.CreateRect(game, "Charge");
-        charge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 122f), new Vector2(360f, 72f));
-        var chargeIcon = Icon(charge, "MoneyIcon", "hud_money", new Vector2(40f, 8f), 56f);
+        // The charge sits on glass like the rest of the HUD: red letters alone get lost against the sky.
+        var charge = UIFactory.CreatePanel(game, "Charge", Glass).rectTransform!;
+        charge.Place(new Vector2(0.5f, 0f), new Vector2(0f, 122f), new Vector2(280f, 80f));
+        var chargeIcon = Icon(charge, "MoneyIcon", "hud_money", new Vector2(16f, 12f), 56f);
         chargeIcon.color = UITheme.Danger;
-        var money = Label(charge, "Amount", "-0", new Vector2(106f, 0f), new Vector2(240f, 72f), 56f, bold: true);
+        var money = Label(charge, "Amount", "-0", new Vector2(84f, 4f), new Vector2(180f, 72f), 52f, bold: true);
         money.color = UITheme.Danger;
-        money.shadowColor = new Color(0f, 0f, 0f, 0.8f);
         hud.txtMoney = money;
         hud.moneyObject = charge.gameObject;
     }
@@ -327,9 +327,10 @@ public static class TripHudBuilder
         var ask = UIFactory.CreateText(p, "Question", texts.Get("TripParkQuestion"), UITheme.BodySize, TextAnchor.MiddleCenter, UITheme.TextDim);
         ask.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(960f, 50f));
         var gm = GameManager.ins;
-        Choice(p, "FrontPark", texts.Get("TripParkFront"), "+" + (gm?.frontParkExtra ?? 1000), -340f, ButtonStyle.Secondary,
+        // Bonuses are written as the results screen will count them ("+2.500").
+        Choice(p, "FrontPark", texts.Get("TripParkFront"), "+" + (gm?.frontParkExtra ?? 1000).AddSeparatorToInt("."), -340f, ButtonStyle.Secondary,
             () => GameManager.ins?.SelectParkType(true));
-        Choice(p, "BackPark", texts.Get("TripParkBack"), "+" + (gm?.backParkExtra ?? 2500), 0f, ButtonStyle.Primary,
+        Choice(p, "BackPark", texts.Get("TripParkBack"), "+" + (gm?.backParkExtra ?? 2500).AddSeparatorToInt("."), 0f, ButtonStyle.Primary,
             () => GameManager.ins?.SelectParkType(false));
         Choice(p, "AutoPark", texts.Get("TripParkAuto"), "+0", 340f, ButtonStyle.Secondary,
             () => GameManager.ins?.AutoPark());

@@ -38,7 +38,7 @@ public sealed partial class UIGame
                 break;
             default:
                 bool burnsFuel = gm?.assetBody?.isFuel ?? true;
-                SetIcon(burnsFuel ? "hud_fuel" : "hud_charge");
+                SetIcon(EnergyPicture(burnsFuel));
                 SetText(txtHeader, texts.Get(burnsFuel ? "BuyFuel" : "Charge"));
                 SetBar(buyBar, gm?.selectedTruck?.fuel ?? 0f);
                 break;

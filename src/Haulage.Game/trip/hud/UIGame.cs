@@ -36,6 +36,8 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     public Image? imgBuyIcon;
     public ProgressBar? fuelBar, buyBar, damageBar;
     public Image? imgPlayer;
+    /// <summary>The gauge's picture: a pump, or a plug for a truck that charges.</summary>
+    public Image? imgFuelIcon;
     public Text? txtWarning, txtSleep, txtEat, txtSpeed;
     public GameObject? sleepEffect;
     public GameObject? moneyObject;
@@ -102,6 +104,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
             _fuel = new FuelMeter(gm.fuelDecreaseTime);
         }
         if (imgPlayer != null) imgPlayer.sprite = Sprite.FromAsset(AvatarPicture(Player.Instance.Avatar));
+        if (imgFuelIcon != null) imgFuelIcon.sprite = Sprite.FromAsset(EnergyPicture(gm?.assetBody?.isFuel ?? true));
         remainingTime?.SetActive(false);
         damageObject?.SetActive(false);
         moneyObject?.SetActive(false);
@@ -186,9 +189,13 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
         }
     }
 
+    /// <summary>True once the trailer has coupled and the job is under way.</summary>
+    public bool missionStarted { get; private set; }
+
     /// <summary>Called by the trip controller when the trailer has coupled: the countdown shows now and then.</summary>
     public void MissionStart()
     {
+        missionStarted = true;
         CancelInvoke(nameof(ShowCountdown));
         CancelInvoke(nameof(HideCountdown));
         ShowCountdown();
@@ -235,6 +242,9 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
         byte gb = (byte)g;
         return new Color(1f, gb / 255f, gb / 255f);
     }
+
+    /// <summary>The picture of the truck's energy: fuel, or charge for a truck that burns none.</summary>
+    public static string EnergyPicture(bool burnsFuel) => burnsFuel ? "hud_fuel" : "hud_charge";
 
     /// <summary>The player's face: the profile's avatar number picks one of the shipped portraits.</summary>
     public static string AvatarPicture(int avatar) =>
