@@ -38,7 +38,7 @@ public sealed class SandboxBay : Behaviour
     {
         reading = default;
         if (trailerBody is null || trailerBody.IsDestroyed) return false;
-        reading = SandboxParking.Measure(transform, size, trailerBody);
+        reading = SandboxParking.Measure(transform, size, trailerBody, trailer?.truck?.transform);
         return true;
     }
 

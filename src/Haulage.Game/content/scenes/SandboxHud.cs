@@ -33,7 +33,7 @@ public sealed class SandboxHud : Behaviour
         UISystem.Current.keyboardNavigation = false;
         if (help is not null)
             help.text = "W/S or arrows: drive and brake (hold S when stopped to reverse)   A/D: steer   Space: handbrake\n"
-                + "C: camera   L: lights   Q/E: indicators   X: hazard   H: horn   I: engine";
+                + "C: camera (the top view helps when backing into the bay)   L: lights   Q/E: indicators   X: hazard   H: horn   I: engine";
         var trailer = bay?.trailer;
         if (trailer is not null)
         {
@@ -98,21 +98,23 @@ public sealed class SandboxHud : Behaviour
         float far = MathF.Sqrt(reading.across * reading.across + reading.along * reading.along);
         // The close-up readout only once the rig is lined up in front of the bay; before that the
         // way there is what helps.
-        bool linedUp = MathF.Abs(reading.across) < 6f && reading.along > -4f && reading.along < nearBay && MathF.Abs(reading.angle) < 35f;
+        bool linedUp = MathF.Abs(reading.across) < 10f && reading.along > -4f && reading.along < nearBay && MathF.Abs(reading.angle) < 35f;
         if (!linedUp)
         {
             if (!Changed(2, (int)MathF.Round(far) * 8 + Octant(bay.transform.position))) return;
             task.text = $"Trailer coupled. Back it into the yellow bay, tail first ({far:F0} m {Toward(bay.transform.position)})";
             return;
         }
-        int steer = reading.SteerHint();
+        // The steering hint is for backing up; rolling forward the rig is still lining up.
+        bool forward = truck.direction > 0 && truck.speed > 1f;
+        int steer = forward ? 3 : reading.ShouldPullForward ? 2 : reading.SteerHint();
         int toGo = (int)MathF.Round(reading.along);
         int across = (int)MathF.Round(reading.across * 10f);
         int angle = (int)MathF.Round(reading.angle);
         long detail = ((long)(toGo + 500) << 40) | ((long)(across + 5000) << 24) | ((long)(angle + 500) << 8) | (uint)(steer + 1);
         if (!Changed(3, detail)) return;
         string side = across == 0 ? "on the centre line" : $"{MathF.Abs(reading.across):F1} m {(across > 0 ? "right" : "left")} of centre";
-        string hint = steer == 0 ? "hold it straight" : steer > 0 ? "steer right (D)" : "steer left (A)";
+        string hint = steer switch { 3 => "stop, then hold S to back in", 2 => "pull forward (W) to straighten up", 0 => "keep the wheel steady", > 0 => "steer right (D)", _ => "steer left (A)" };
         task.text = $"Bay: {Math.Max(0, toGo)} m to go, {side}, {Math.Abs(angle)}° off line - {hint}";
     }
 

@@ -6,8 +6,9 @@ namespace Haulage.Game.Content.Scenes;
 
 /// <summary>
 /// The driving sandbox ("--scene Sandbox"): a flat yard with the sample truck, a trailer waiting
-/// behind it to back onto, cones to knock over, a parking bay marked on the ground that lights
-/// up when the trailer stands fully inside it, a barrier, and boxes that drive across the yard.
+/// behind it to back onto, cones to knock over, a parking bay marked on the ground a lane to the
+/// left that lights up when the trailer stands fully inside it, a barrier, and boxes that drive
+/// across the far end of the yard. The readout walks the player through coupling and parking.
 /// Drive with the keyboard (W/S, A/D, Space, L, Q/E/X, H, I) or a gamepad; C switches the
 /// camera through chase, first person, top, front and a free orbit.
 /// </summary>
@@ -24,8 +25,8 @@ public static class SandboxScene
     public static readonly Vector3 TrailerSpot = new(0f, 0.05f, -24f);
     public static readonly Vector3 TruckSpot = new(0f, 0.05f, -2f);
     /// <summary>The parking bay: its centre on the ground and its inside width and length.</summary>
-    public static readonly Vector3 BayCentre = new(-16f, 0f, -21.5f);
-    public static readonly Vector2 BaySize = new(4.6f, 17f);
+    public static readonly Vector3 BayCentre = new(-16f, 0f, -22f);
+    public static readonly Vector2 BaySize = new(5.0f, 18f);
 
     private static void Build(Scene scene)
     {
