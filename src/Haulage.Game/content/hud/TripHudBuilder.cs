@@ -62,7 +62,9 @@ public static class TripHudBuilder
         infoBack.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(600f, 72f));
         infoBack.raycastTarget = false;
         var info = UIFactory.CreateText(infoBack.transform, "Text", "", UITheme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
-        info.rectTransform!.Stretch();
+        info.rectTransform!.Stretch(24f, 0f, 24f, 0f);
+        info.wrap = true;
+        info.autoShrink = true;
         hud.txtInfo = info;
         hud.infoObject = infoBack.gameObject;
         hud.infoGroup = infoBack.gameObject.AddComponent<CanvasGroup>();
