@@ -34,7 +34,16 @@ public class Road : Behaviour
     public sealed class RoadSign
     {
         public List<TextMesh> cityNames = new();
+
+        /// <summary>Room for a name across the board; 0 leaves every name at its texts' own size.</summary>
+        public float width;
+
+        /// <summary>The size a name is written at when it fits the board.</summary>
+        public float textSize = 1f;
     }
+
+    /// <summary>Width of a capital letter for a character size of 1, with its spacing.</summary>
+    public const float GlyphWidth = 0.72f;
 
     protected override void Awake()
     {
@@ -66,9 +75,17 @@ public class Road : Behaviour
         var names = cities.Split(',');
         for (int s = 0; s < roadSigns.Count; s++)
         {
-            var texts = roadSigns[s].cityNames;
+            var sign = roadSigns[s];
+            var texts = sign.cityNames;
             for (int i = 0; i < texts.Count && i < names.Length; i++)
-                if (texts[i] is not null) texts[i].text = names[i].Trim();
+            {
+                if (texts[i] is null) continue;
+                string name = names[i].Trim();
+                texts[i].text = name;
+                // A long name is written smaller rather than running off the board.
+                if (sign.width > 0f && name.Length > 0)
+                    texts[i].characterSize = MathF.Min(sign.textSize, sign.width / (name.Length * GlyphWidth));
+            }
         }
     }
 

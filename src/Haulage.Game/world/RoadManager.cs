@@ -14,6 +14,12 @@ public sealed class RoadManager : Singleton<RoadManager>
 {
     public const string LogArea = "Roads";
 
+    /// <summary>Template of the barrier closing the far end of the chain (none registered: the end stays open).</summary>
+    public const string RoadEndName = "Road End";
+
+    /// <summary>The barrier placed at the far end of the chain, when there is one.</summary>
+    public GameObject? roadEnd;
+
     /// <summary>The window update runs each frame while true.</summary>
     public bool active = true;
 
@@ -86,6 +92,8 @@ public sealed class RoadManager : Singleton<RoadManager>
             if (i >= roadCount) piece.SetActive(false);
         }
         roadLength = _roads.Length > 0 ? _roads[0]?.lenght ?? 0f : 0f;
+        if (Resources.Exists<Template>(RoadEndName) && Resources.Load<Template>(RoadEndName) is { } end)
+            roadEnd = EngineObject.Instantiate(end, lastPos, Quaternion.Identity, transform);
     }
 
     private bool AttachMaps(int startMapId, int endMapId)

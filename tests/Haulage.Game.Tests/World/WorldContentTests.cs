@@ -86,6 +86,9 @@ public sealed class WorldContentTests
         foreach (float x in new[] { -6f, -2f, 2f, 6f })
             for (float z = 0.5f; z < end; z += 5f)
                 Assert.True(Physics.Raycast(new Vector3(x, 5f, z), -Vector3.UnitY, out var hit, 10f), $"no ground at x {x}, z {z} of road set {number}");
+        // A driver who misses the end map's turn meets a barrier, not the edge of the world.
+        foreach (float x in new[] { -6f, -2f, 2f, 6f })
+            Assert.True(Physics.Raycast(new Vector3(x, 1f, end - 5f), Vector3.UnitZ, 8f), $"lane x {x} of road set {number} runs open off the end of the chain");
 
         foreach (var map in new[] { roads.startMap!, roads.endMap! })
             foreach (var point in map.mapPoints)
@@ -98,9 +101,9 @@ public sealed class WorldContentTests
     {
         using var host = new HeadlessHost();
         WorldContent.Register();
-        foreach (var spec in RoadSetTemplates.Pieces)
+        foreach (var piece in RoadSetTemplates.Pieces)
         {
-            var road = RoadSetTemplates.Piece(spec.Name).Instantiate().GetComponent<Road>()!;
+            var road = RoadSetTemplates.Piece(piece.Name).Instantiate().GetComponent<Road>()!;
             foreach (var line in road.miniMapWaypoints)
             {
                 var renderer = line!.GetComponent<LineRenderer>()!;
@@ -109,7 +112,7 @@ public sealed class WorldContentTests
                     // Lane lines lie at 0, ±4 and ±8; lane middles at ±2 and ±6.
                     float x = MathF.Abs(renderer.GetPosition(i).X);
                     Assert.True(MathF.Abs(x % RoadPieceBuilder.LaneWidth - RoadPieceBuilder.LaneWidth * 0.5f) < 0.01f && x < RoadPieceBuilder.HalfCarriageway,
-                        $"{line.name} of {spec.Name} runs at x {x}, not in a lane");
+                        $"{line.name} of {piece.Name} runs at x {x}, not in a lane");
                 }
             }
         }
@@ -136,6 +139,50 @@ public sealed class WorldContentTests
             float railStart = rail.localPosition.Z - rail.GetComponent<BoxCollider>()!.size.Z * 0.5f;
             Assert.True(railStart >= inLane + trailerLength, $"the rail of {spec.Name} starts at z {railStart}, {railStart - inLane} after the turn out");
         }
+    }
+
+    [Fact]
+    public void Every_shipped_place_name_fits_across_its_sign_board_and_short_names_keep_their_size()
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        const float boardWidth = 6f;
+        var road = RoadSetTemplates.Piece("Road Fields Sign 150").Instantiate().GetComponent<Road>()!;
+        foreach (var group in Cities.list)
+        {
+            road.WriteSigns(group);
+            foreach (var sign in road.roadSigns)
+                foreach (var text in sign.cityNames)
+                {
+                    Assert.True(text.text.Length * Road.GlyphWidth * text.characterSize < boardWidth, $"'{text.text}' runs off the sign");
+                    if (text.text.Length <= 6) Assert.Equal(sign.textSize, text.characterSize);
+                }
+        }
+    }
+
+    [Fact]
+    public void Nothing_of_a_road_piece_or_a_map_lies_wholly_under_the_land_plain()
+    {
+        using var host = new HeadlessHost();
+        WorldContent.Register();
+        var roots = new List<GameObject>();
+        foreach (var spec in RoadSetTemplates.Pieces) roots.Add(RoadSetTemplates.Piece(spec.Name).Instantiate());
+        for (int number = 1; number <= 4; number++) roots.Add(Resources.Load<Template>("Map" + number)!.Instantiate());
+        foreach (var root in roots)
+            foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                float top = renderer.transform.TransformPoint(renderer.mesh!.BoundsMax).Y;
+                Assert.True(top > Landscape.PlainTop, $"{renderer.name} of {root.name} tops out at y {top}, hidden under the land");
+            }
+    }
+
+    [Fact]
+    public void The_land_beyond_the_road_and_the_yards_can_be_driven_on()
+    {
+        using var host = new HeadlessHost();
+        Landscape.Build(null, 1500f);
+        foreach (var spot in new[] { new Vector3(300f, 5f, 700f), new Vector3(-90f, 5f, 1900f), new Vector3(0f, 5f, -300f) })
+            Assert.True(Physics.Raycast(spot, -Vector3.UnitY, out var hit, 10f) && MathF.Abs(hit.point.Y - Landscape.PlainTop) < 0.01f, $"no land under {spot}");
     }
 
     public static TheoryData<int> MapNumbers() => new() { 1, 2, 3, 4 };

@@ -25,7 +25,6 @@ public static class TripScreenContent
     {
         if (tripController != null && Resources.TryLoad<Template>(ParkAreaTemplate.Name) is { } parking)
             tripController.parkAreaPrefab = parking;
-        ZzShowcase.Maybe();
         var hud = TripHudBuilder.Build();
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
         new GameObject("Rig Setup").AddComponent<TripRigSetup>();

@@ -15,6 +15,9 @@ public static class Landscape
 
     private const float Tile = 250f;
 
+    /// <summary>Height of the plain's surface: anything of a road piece or a map below it is hidden.</summary>
+    public const float PlainTop = -0.15f;
+
     public static GameObject Build(Transform? parent, float chainLength)
     {
         var root = new GameObject("Landscape", parent);
@@ -24,7 +27,7 @@ public static class Landscape
         for (float z = z0; z < z1; z += Tile)
         {
             for (float x = -1500f; x < 1500f; x += Tile)
-                kit.Box(Plain, new Vector3(x + Tile * 0.5f, -0.2f, z + Tile * 0.5f), new Vector3(Tile, 0.1f, Tile));
+                kit.Box(Plain, new Vector3(x + Tile * 0.5f, PlainTop - 0.05f, z + Tile * 0.5f), new Vector3(Tile, 0.1f, Tile));
             kit.Emit(root.transform, "Land");
         }
         var rng = new Random(7);
@@ -36,6 +39,10 @@ public static class Landscape
                 kit.Cone(rng.Next(3) == 0 ? HillDry : Hill, new Vector3(x, -0.2f, z + (float)rng.NextDouble() * 90f), r, r * (0.25f + (float)rng.NextDouble() * 0.2f), 9);
             }
         kit.Emit(root.transform, "Hills");
+        // Ground under the whole plain: a truck that leaves the authored ground (past the end
+        // of the chain, round the back of a yard) drives on grass instead of falling forever.
+        var ground = WorldShapes.Ground(root.transform, "Land Ground", -1500f, 1500f, z0, z1, PlainTop);
+        ground.layer = Layers.Road;
         return root;
     }
 }

@@ -84,8 +84,9 @@ public static class MapBuilder
         var kit = new MeshKit();
         ParkedCar(kit, new Vector3(bay.x - 9f, 0, s * 40f), WorldPalette.CarPaintRed);
         ParkedCar(kit, new Vector3(bay.x + 9f, 0, s * 44f), WorldPalette.CarPaint);
+        // A stack of crates, each resting on the one below.
         for (int i = 0; i < 3; i++)
-            kit.Box(WorldPalette.Wood, new Vector3(bay.x - 8f, 0.4f + i * 0.85f, s * (24f + i * 0.3f)), new Vector3(1.2f, 0.8f, 1.2f));
+            kit.Box(WorldPalette.Wood, new Vector3(bay.x - 8f, 0.4f + i * 0.8f, s * (24f + i * 0.3f)), new Vector3(1.2f, 0.8f, 1.2f));
         kit.Emit(dynamic.transform, "Dynamic");
         point.dynamicObjects = dynamic;
         return point;

@@ -19,9 +19,15 @@ public static class MapTemplates
     /// <summary>A container port: quay, water, container stacks and a gantry crane.</summary>
     public static GameObject Harbour()
     {
-        var (root, map, decor) = Begin("Map1", Title(1), WorldPalette.Concrete, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, map, decor) = Begin("Map1", Title(1), WorldPalette.YardConcrete, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
-        kit.Box(WorldPalette.Water, new Vector3(YardEnd + 60f, -1.2f, 0), new Vector3(100f, 0.2f, 300f));
+        // Slab joints, so the wide quay apron reads as a surface and not a blank sheet.
+        for (float x = YardStart + 12f; x < YardEnd; x += 12f)
+            kit.Box(WorldPalette.ConcreteJoint, new Vector3(x, 0.003f, 0), new Vector3(0.1f, 0.006f, YardHalfWidth * 2f));
+        for (float z = -YardHalfWidth + 12f; z < YardHalfWidth; z += 12f)
+            kit.Box(WorldPalette.ConcreteJoint, new Vector3((YardStart + YardEnd) * 0.5f, 0.003f, z), new Vector3(YardEnd - YardStart, 0.006f, 0.1f));
+        // The sea lies just above the land plain under the whole trip, or the plain would hide it.
+        kit.Box(WorldPalette.Water, new Vector3(YardEnd + 160f, -0.15f, 0), new Vector3(300f, 0.1f, 500f));
         kit.Box(WorldPalette.Warning, new Vector3(YardEnd + 2f, 0.1f, 0), new Vector3(1f, 0.2f, YardHalfWidth * 2f));
         var colours = new[] { WorldPalette.ContainerRed, WorldPalette.ContainerBlue, WorldPalette.ContainerGreen, WorldPalette.ContainerOrange };
         int n = 0;

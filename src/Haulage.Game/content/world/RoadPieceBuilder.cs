@@ -202,7 +202,7 @@ public static class RoadPieceBuilder
             kit.Box(WorldPalette.SignGreen, new Vector3(x, 5f, z), new Vector3(6f, 2.6f, 0.12f));
             kit.Box(WorldPalette.SignWhite, new Vector3(x, 5f, z + face * 0.07f), new Vector3(5.7f, 0.05f, 0.02f));
             var board = WorldShapes.Child(m, side > 0 ? "Sign Right" : "Sign Left", new Vector3(x, 5f, z + face * 0.1f), side > 0 ? 0f : 180f);
-            var sign = new Road.RoadSign();
+            var sign = new Road.RoadSign { width = 5.4f, textSize = 0.8f };
             sign.cityNames.Add(WorldShapes.Text(board.transform, "City 1", new Vector3(0, 0.6f, 0), "", 0.8f, Color.white));
             sign.cityNames.Add(WorldShapes.Text(board.transform, "City 2", new Vector3(0, -0.6f, 0), "", 0.8f, Color.white));
             signs.Add(sign);

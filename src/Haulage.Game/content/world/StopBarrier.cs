@@ -1,14 +1,34 @@
 using System.Numerics;
 using Haulage.Engine;
+using Haulage.Game.World;
 
 namespace Haulage.Game.Content.World;
 
-/// <summary>The barrier across the road behind the oldest active piece: nobody drives off the start of the world.</summary>
+/// <summary>
+/// The barrier across the road behind the oldest active piece, and its twin closing the far end
+/// of the chain: nobody drives off either end of the world.
+/// </summary>
 public static class StopBarrier
 {
-    public static GameObject Build(Transform? parent)
+    /// <summary>The barrier at the end of the chain, facing a driver who has missed the turn to the end map.</summary>
+    public static readonly Template RoadEnd = new(RoadManager.RoadEndName, () =>
     {
-        var root = new GameObject("Stop Barrier", parent);
+        var root = Build(null, RoadManager.RoadEndName);
+        var kit = new MeshKit();
+        // Chevron boards either side, pointing back the way the driver came from.
+        foreach (float x in new[] { -6f, 6f })
+        {
+            kit.Column(WorldPalette.DarkSteel, new Vector3(x, 0, -0.6f), 0.08f, 2.6f);
+            kit.Box(WorldPalette.Warning, new Vector3(x, 2.2f, -0.7f), new Vector3(2.4f, 0.9f, 0.06f));
+            kit.Box(WorldPalette.SignWhite, new Vector3(x, 2.2f, -0.74f), new Vector3(0.25f, 0.7f, 0.02f), 30f);
+        }
+        kit.Emit(root.transform, "Road End Boards");
+        return root;
+    });
+
+    public static GameObject Build(Transform? parent, string name = "Stop Barrier")
+    {
+        var root = new GameObject(name, parent);
         var kit = new MeshKit();
         const float half = RoadPieceBuilder.RailX + 0.5f;
         for (float x = -half; x < half; x += 2f)

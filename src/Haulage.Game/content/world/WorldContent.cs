@@ -1,3 +1,5 @@
+using Haulage.Engine;
+
 namespace Haulage.Game.Content.World;
 
 /// <summary>Registers the road world's content: road pieces, road sets "Road 1".."Road 4", maps "Map1".."Map4", the trip's markings.</summary>
@@ -8,5 +10,6 @@ public static class WorldContent
         RoadSetTemplates.Register();
         MapTemplates.Register();
         TripMarkers.Register();
+        Resources.Register(StopBarrier.RoadEnd);
     }
 }

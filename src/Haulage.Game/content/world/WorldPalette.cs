@@ -17,6 +17,8 @@ public static class WorldPalette
     public static readonly Material GrassDry = new("Grass dry", new Color(0.55f, 0.58f, 0.30f));
     public static readonly Material Field = new("Field", new Color(0.72f, 0.62f, 0.32f));
     public static readonly Material Concrete = new("Concrete", new Color(0.66f, 0.66f, 0.63f));
+    public static readonly Material YardConcrete = new("Yard concrete", new Color(0.60f, 0.60f, 0.57f));
+    public static readonly Material ConcreteJoint = new("Concrete joint", new Color(0.46f, 0.46f, 0.44f));
     public static readonly Material Pavement = new("Pavement", new Color(0.58f, 0.56f, 0.53f));
     public static readonly Material Steel = new("Steel", new Color(0.70f, 0.72f, 0.75f));
     public static readonly Material DarkSteel = new("Dark steel", new Color(0.28f, 0.30f, 0.33f));
