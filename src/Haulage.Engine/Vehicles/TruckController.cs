@@ -37,6 +37,19 @@ public sealed class TruckController : Behaviour
     public float highspeedsteerAngleAtspeed = 80f;
     /// <summary>How fast the wheels follow the steering input, full lock per second.</summary>
     public float steeringSpeed = 2.2f;
+    /// <summary>
+    /// The same while backing up: slower, so a tap on a steering key gives the few degrees a
+    /// trailer needs instead of a swing it cannot follow.
+    /// </summary>
+    public float reverseSteeringSpeed = 1.1f;
+    /// <summary>
+    /// How fast the reverse pace follows a pressed pedal, share of the range per second. A key
+    /// jumps to a full pedal at once; eased like this, holding it backs up at walking pace first
+    /// and reaches <see cref="maxReverseSpeed"/> only after a few seconds.
+    /// </summary>
+    public float reversePaceRise = 0.25f;
+    /// <summary>Backing up with no pedal, the engine holds the rig back like this much brake pedal.</summary>
+    public float reverseEngineBrake = 0.25f;
     /// <summary>Air drag, N per (m/s)².</summary>
     public float aerodynamicDrag = 4f;
     /// <summary>Impacts at or above this relative speed (km/h) count as a crash.</summary>
@@ -78,7 +91,7 @@ public sealed class TruckController : Behaviour
     public event Action? onEngineStarted, onEngineStopped;
 
     private int _gear;
-    private float _shiftTimer, _startTimer, _steer, _lastCrashTime = float.NegativeInfinity;
+    private float _shiftTimer, _startTimer, _steer, _reversePace, _lastCrashTime = float.NegativeInfinity;
     private bool _sized;
     private PhysicsWorld? _world;
     private readonly List<WheelCollider> _collect = new();
@@ -230,10 +243,14 @@ public sealed class TruckController : Behaviour
             hand = 0f;
         }
         if (!engineRunning) drivePedal = 0f;
+        // Backing up, the pace follows the pedal: at once when it is let up, gently when pressed.
+        float reversePedal = direction < 0 ? drivePedal : 0f;
+        _reversePace = reversePedal <= _reversePace ? reversePedal : Mathf.MoveTowards(_reversePace, reversePedal, reversePaceRise * dt);
+        if (direction < 0 && canControl && drivePedal < 0.05f) brakePedal = MathF.Max(brakePedal, reverseEngineBrake);
 
         // Top speed: the governor fades the throttle over the last few km/h.
         // Backing up, the pedal sets the pace: a light touch creeps, a full pedal reaches the limit.
-        float limit = direction > 0 ? maxspeed : maxReverseSpeed * Mathf.Lerp(0.3f, 1f, drivePedal);
+        float limit = direction > 0 ? maxspeed : maxReverseSpeed * Mathf.Lerp(0.3f, 1f, _reversePace);
         float along = speed * direction;
         float governor = Mathf.Clamp01((limit - along) / 4f);
 
@@ -259,7 +276,7 @@ public sealed class TruckController : Behaviour
 
         float maxAngle = Mathf.Lerp(steerAngle, highspeedsteerAngle, absSpeed / MathF.Max(1f, highspeedsteerAngleAtspeed));
         float steerTarget = canControl ? steerInput : 0f;
-        _steer = Mathf.MoveTowards(_steer, steerTarget, steeringSpeed * dt);
+        _steer = Mathf.MoveTowards(_steer, steerTarget, (direction < 0 ? reverseSteeringSpeed : steeringSpeed) * dt);
         currentSteerAngle = _steer * maxAngle;
 
         for (int i = 0; i < wheels.Count; i++)

@@ -43,10 +43,18 @@ public sealed class VehicleCamera : Behaviour
     public bool lookBackWhenReversing = true;
     /// <summary>Signed speed (km/h) past which the chase view turns to look back, and back again.</summary>
     public float lookBackSpeed = 1.5f;
+    /// <summary>
+    /// Looking back, the camera stands this far ahead of the vehicle's origin and this much higher
+    /// than the chase height, so the view clears the cab and shows the coupling, the trailer's
+    /// tail and the ground around it rather than the back of the cab.
+    /// </summary>
+    public float lookBackAhead = 8.5f, lookBackRise = 4f;
+    /// <summary>Looking back, the view aims at the ground this share of the chase distance behind the vehicle (a coupled trailer's tail).</summary>
+    public float lookBackAim = 0.6f;
 
     public event Action? onFirstPersonEnabled, onFirstPersonDisabled;
 
-    private float _yaw;
+    private float _yaw, _back;
     private bool _hasYaw;
     private bool _lookingBack;
     private Transform? _cockpit;
@@ -89,8 +97,8 @@ public sealed class VehicleCamera : Behaviour
         if (!lookBackWhenReversing) _lookingBack = false;
         else if (car.speed < -lookBackSpeed) _lookingBack = true;
         else if (car.speed > lookBackSpeed) _lookingBack = false;
-        float chaseYaw = _lookingBack ? carYaw + 180f : carYaw;
-        _yaw = Mathf.LerpAngle(_yaw, chaseYaw, Mathf.Clamp01(followSpeed * dt));
+        _yaw = Mathf.LerpAngle(_yaw, carYaw, Mathf.Clamp01(followSpeed * dt));
+        _back = Mathf.MoveTowards(_back, _lookingBack ? 1f : 0f, followSpeed * 0.5f * dt);
         var pivot = target.position + Vector3.UnitY * 1.5f;
         var t = transform;
         switch (cameraMode)
@@ -110,9 +118,16 @@ public sealed class VehicleCamera : Behaviour
                 t.LookAt(pivot);
                 break;
             default:
-                var back = Rotation.Euler(0f, _yaw, 0f);
-                t.position = pivot + Vector3.Transform(new Vector3(0f, height - 1.5f, -distance), back);
-                t.LookAt(pivot + Vector3.Transform(Vector3.UnitZ * 4f, back));
+                // Between the chase view and the raised view back over the cab; the swing rises
+                // over the vehicle (both ends are high), so it never cuts through the cab.
+                var frame = Rotation.Euler(0f, _yaw, 0f);
+                float s = _back * _back * (3f - 2f * _back);
+                var chasePos = pivot + Vector3.Transform(new Vector3(0f, height - 1.5f, -distance), frame);
+                var chaseAim = pivot + Vector3.Transform(Vector3.UnitZ * 4f, frame);
+                var backPos = target.position + Vector3.Transform(new Vector3(0f, height + lookBackRise, lookBackAhead), frame);
+                var backAim = target.position + Vector3.Transform(new Vector3(0f, 0f, -distance * lookBackAim), frame);
+                t.position = Vector3.Lerp(chasePos, backPos, s);
+                t.LookAt(Vector3.Lerp(chaseAim, backAim, s));
                 break;
         }
     }

@@ -83,6 +83,12 @@ public sealed class CameraTests
         Assert.True(rig.Speed < -cam.lookBackSpeed, $"not reversing: {rig.Speed} km/h");
         var ahead = truck.InverseTransformPoint(cam.transform.position);
         Assert.True(ahead.Z > 8f, $"reversing camera at {ahead}");
+        // The view has to clear the cab (3.3 m high) and come down behind the fifth wheel, not on the cab's back.
+        Assert.True(ahead.Y > 5f, $"reversing camera at {ahead}, below the cab roof line");
+        var look = truck.InverseTransformDirection(cam.transform.forward);
+        Assert.True(look.Y < 0f, $"reversing camera looks {look}");
+        float groundZ = ahead.Z + look.Z * (ahead.Y / -look.Y);
+        Assert.True(groundZ < SampleVehicles.FifthWheel.Z - 2f, $"reversing view meets the ground at z {groundZ}");
 
         rig.Hold(throttle: 1f);
         rig.RunSeconds(8f);

@@ -127,4 +127,23 @@ public sealed class ControllerTests
         Assert.Equal(low, rig.truck.lowBeamHeadLightsOn);
         Assert.Equal(high, rig.truck.highBeamHeadLightsOn);
     }
+
+    [Fact]
+    public void A_held_reverse_key_backs_up_at_walking_pace_first_and_letting_go_stops_the_rig()
+    {
+        using var rig = new DrivingRig(withTrailer: true);
+        // A key is a full pedal from the first frame.
+        rig.Hold(brake: 1f);
+        rig.host.RunUntil(() => rig.truck.direction < 0 && rig.Speed < -1f, 500);
+        rig.RunSeconds(1f);
+        Assert.InRange(rig.Speed, -6.5f, -2f);
+        rig.RunSeconds(8f);
+        Assert.InRange(rig.Speed, -13f, -9f);
+
+        rig.Hold();
+        var letGo = rig.Position;
+        rig.RunSeconds(6f);
+        Assert.InRange(rig.Speed, -0.5f, 0.5f);
+        Assert.True(Vector3.Distance(letGo, rig.Position) < 8f, $"rolled {Vector3.Distance(letGo, rig.Position)} m with no pedal");
+    }
 }

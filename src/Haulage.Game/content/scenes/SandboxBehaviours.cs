@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 
@@ -24,23 +25,32 @@ public sealed class SandboxCrossing : Behaviour
 public sealed class SandboxBay : Behaviour
 {
     public TruckTrailer? trailer;
+    /// <summary>The trailer's solid box, the part that has to fit between the lines.</summary>
+    public BoxCollider? trailerBody;
+    /// <summary>Width and length inside the lines, metres.</summary>
+    public Vector2 size = new(4.2f, 16f);
     public List<MeshRenderer> lines = new();
     public Material? idle, parked;
     public bool trailerInside { get; private set; }
 
-    protected override void OnTriggerStay(Collider other) => Check(other);
+    /// <summary>The trailer against the bay, read now (the readout asks once a frame).</summary>
+    public bool TryMeasure(out SandboxParking reading)
+    {
+        reading = default;
+        if (trailerBody is null || trailerBody.IsDestroyed) return false;
+        reading = SandboxParking.Measure(transform, size, trailerBody);
+        return true;
+    }
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!ReferenceEquals(other, trailerBody)) return;
+        Show(TryMeasure(out var reading) && reading.inside);
+    }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (trailer is not null && other.attachedRigidbody == trailer.rigid) Show(false);
-    }
-
-    private void Check(Collider other)
-    {
-        if (trailer is null || other.attachedRigidbody != trailer.rigid || other.isTrigger) return;
-        var zone = GetComponent<BoxCollider>()!.bounds;
-        var body = other.bounds;
-        Show(zone.Contains(body.min with { Y = zone.center.Y }) && zone.Contains(body.max with { Y = zone.center.Y }));
+        if (ReferenceEquals(other, trailerBody)) Show(false);
     }
 
     private void Show(bool inside)
@@ -62,13 +72,25 @@ public sealed class SandboxDirector : Behaviour
     public VehicleCamera? follow;
     public OrbitCamera? orbit;
     public SandboxBay? bay;
+    /// <summary>Opaque cab windows: hidden from the driver's seat, where they would fill the view.</summary>
+    public List<MeshRenderer> cabGlass = new();
 
     protected override void Start()
     {
+        if (follow is not null)
+        {
+            follow.onFirstPersonEnabled += () => ShowGlass(false);
+            follow.onFirstPersonDisabled += () => ShowGlass(true);
+        }
         if (truck is null) return;
         truck.onCrash += kmh => Log.Info("Sandbox", $"crash at {kmh:F0} km/h");
         var trailer = bay?.trailer;
         if (trailer is not null) trailer.onCoupled += t => Log.Info("Sandbox", $"trailer coupled to {t.name}");
+    }
+
+    private void ShowGlass(bool show)
+    {
+        for (int i = 0; i < cabGlass.Count; i++) cabGlass[i].enabled = show;
     }
 
     protected override void Update()
@@ -86,52 +108,5 @@ public sealed class SandboxDirector : Behaviour
             orbit.enabled = true;
         }
         else follow.ChangeCamera();
-    }
-}
-
-/// <summary>
-/// The sandbox's readout: speed, gear, engine speed, lights and indicators, the trailer and bay
-/// state, and the keys. A line is rebuilt only when one of its whole-number values changes.
-/// </summary>
-public sealed class SandboxHud : Behaviour
-{
-    public TruckController? truck;
-    public SandboxBay? bay;
-    public Text? drive, state, help;
-
-    private int _speed = int.MinValue, _gear = -1, _rpm = -1;
-    private int _stateKey = -1;
-
-    protected override void Start()
-    {
-        // Arrow keys steer the truck here; they must not move a focus around the HUD.
-        UISystem.Current.keyboardNavigation = false;
-        if (help is not null)
-            help.text = "W/S or arrows: drive and brake (hold S when stopped to reverse)   A/D: steer   Space: handbrake\n"
-                + "C: camera   L: lights   Q/E: indicators   X: hazard   H: horn   I: engine";
-    }
-
-    protected override void LateUpdate()
-    {
-        if (truck is null) return;
-        int speed = (int)MathF.Round(truck.speed, MidpointRounding.ToEven);
-        int gear = truck.currentGear;
-        int rpm = (int)(truck.engineRPM / 50f) * 50;
-        if (drive is not null && (speed != _speed || gear != _gear || rpm != _rpm))
-        {
-            _speed = speed; _gear = gear; _rpm = rpm;
-            drive.text = $"{speed} km/h   gear {(gear == 0 ? "R" : gear.ToString(System.Globalization.CultureInfo.InvariantCulture))}   {rpm} rpm";
-        }
-        int lights = truck.highBeamHeadLightsOn ? 2 : truck.lowBeamHeadLightsOn ? 1 : 0;
-        int key = (truck.engineRunning ? 1 : 0) | (truck.engineStarting ? 2 : 0) | (lights << 2) | ((int)truck.indicatorsOn << 4)
-            | ((truck.trailer is not null ? 1 : 0) << 6) | ((bay is { trailerInside: true } ? 1 : 0) << 7) | ((truck.hornOn ? 1 : 0) << 8);
-        if (state is not null && key != _stateKey)
-        {
-            _stateKey = key;
-            string engine = truck.engineRunning ? "engine on" : truck.engineStarting ? "engine starting" : "engine off";
-            string beams = lights == 2 ? "high beam" : lights == 1 ? "low beam" : "lights off";
-            string trailer = truck.trailer is null ? "trailer waiting behind you" : bay is { trailerInside: true } ? "trailer parked in the bay" : "trailer coupled";
-            state.text = $"{engine}   {beams}   indicators {truck.indicatorsOn}{(truck.hornOn ? "   HORN" : "")}\n{trailer}";
-        }
     }
 }

@@ -21,8 +21,11 @@ public static class SandboxScene
     public static SceneDefinition Definition => new(Name, -1, Build);
 
     /// <summary>Where the trailer waits (its kingpin) and the truck starts, just ahead of it.</summary>
-    public static readonly Vector3 TrailerSpot = new(0f, 0.05f, 0f);
-    public static readonly Vector3 TruckSpot = new(0f, 0.05f, 22f);
+    public static readonly Vector3 TrailerSpot = new(0f, 0.05f, -24f);
+    public static readonly Vector3 TruckSpot = new(0f, 0.05f, -2f);
+    /// <summary>The parking bay: its centre on the ground and its inside width and length.</summary>
+    public static readonly Vector3 BayCentre = new(-16f, 0f, -21.5f);
+    public static readonly Vector2 BaySize = new(4.6f, 17f);
 
     private static void Build(Scene scene)
     {
@@ -45,14 +48,14 @@ public static class SandboxScene
         var looks = new SandboxLooks();
         BuildYard(root.transform, looks);
         var truck = SampleVehicles.BuildTruck("Truck", TruckSpot, Quaternion.Identity, root.transform);
-        DressTruck(truck, looks);
+        var glass = DressTruck(truck, looks);
         var trailer = SampleVehicles.BuildTrailer("Trailer", TrailerSpot, Quaternion.Identity, root.transform);
         DressTrailer(trailer, looks);
         var bay = BuildBay(root.transform, looks, trailer);
         BuildCones(root.transform, looks);
         BuildBarrier(root.transform, looks);
         BuildCrossingBoxes(root.transform, looks);
-        BuildCameras(root, truck, bay);
+        BuildCameras(root, truck, bay, glass);
     }
 
     /// <summary>The materials and meshes every part shares (one instance each, so they batch).</summary>
@@ -90,16 +93,20 @@ public static class SandboxScene
             SceneKit.Part("Lane line", root, k.box, k.paint, new Vector3(-12f, 0.01f, -60f + i * 10f), new Vector3(0.15f, 0.02f, 4f), isStatic: true);
     }
 
-    private static void DressTruck(TruckController truck, SandboxLooks k)
+    /// <summary>Dresses the bare truck; returns the cab glass, which the first-person view hides (the eye sits behind it).</summary>
+    private static List<MeshRenderer> DressTruck(TruckController truck, SandboxLooks k)
     {
         var t = truck.transform;
         var body = SceneKit.Empty("Body", t, Vector3.Zero);
         var b = body.transform;
         SceneKit.Part("Frame", b, k.box, k.chassis, new Vector3(0, 0.85f, 0.9f), new Vector3(1.0f, 0.45f, 7.0f));
         SceneKit.Part("Cab", b, k.box, k.cab, new Vector3(0, 2.15f, 3.4f), new Vector3(2.4f, 2.3f, 2.2f));
-        SceneKit.Part("Windscreen", b, k.box, k.glass, new Vector3(0, 2.7f, 4.51f), new Vector3(2.1f, 0.9f, 0.04f));
-        SceneKit.Part("Side window L", b, k.box, k.glass, new Vector3(-1.21f, 2.7f, 3.8f), new Vector3(0.04f, 0.8f, 1.0f));
-        SceneKit.Part("Side window R", b, k.box, k.glass, new Vector3(1.21f, 2.7f, 3.8f), new Vector3(0.04f, 0.8f, 1.0f));
+        var glass = new List<MeshRenderer>
+        {
+            SceneKit.Part("Windscreen", b, k.box, k.glass, new Vector3(0, 2.7f, 4.51f), new Vector3(2.1f, 0.9f, 0.04f)).GetComponent<MeshRenderer>()!,
+            SceneKit.Part("Side window L", b, k.box, k.glass, new Vector3(-1.21f, 2.7f, 3.8f), new Vector3(0.04f, 0.8f, 1.0f)).GetComponent<MeshRenderer>()!,
+            SceneKit.Part("Side window R", b, k.box, k.glass, new Vector3(1.21f, 2.7f, 3.8f), new Vector3(0.04f, 0.8f, 1.0f)).GetComponent<MeshRenderer>()!,
+        };
         SceneKit.Part("Bumper", b, k.box, k.chassis, new Vector3(0, 0.75f, 4.45f), new Vector3(2.4f, 0.4f, 0.2f));
         SceneKit.Part("Lamp L", b, k.box, k.lamp, new Vector3(-0.9f, 1.05f, 4.52f), new Vector3(0.35f, 0.2f, 0.05f));
         SceneKit.Part("Lamp R", b, k.box, k.lamp, new Vector3(0.9f, 1.05f, 4.52f), new Vector3(0.35f, 0.2f, 0.05f));
@@ -109,6 +116,7 @@ public static class SandboxScene
         var shadow = truck.gameObject.AddComponent<VehicleShadow>();
         shadow.center = new Vector3(0f, 0f, 1.2f);
         shadow.size = new Vector2(2.7f, 7.6f);
+        return glass;
     }
 
     private static void DressTrailer(TruckTrailer trailer, SandboxLooks k)
@@ -146,20 +154,24 @@ public static class SandboxScene
 
     private static SandboxBay BuildBay(Transform root, SandboxLooks k, TruckTrailer trailer)
     {
-        // A bay 4.2 m wide and 16 m deep to the left of the start, entered backwards.
-        var centre = new Vector3(-24f, 0f, 8f);
-        var bay = SceneKit.Empty("Parking bay", root, centre);
+        // Beside the trailer's spot and a lane to the left, open toward the far end of the yard: the
+        // player pulls forward, eases left onto the bay's line, straightens up and backs in. All of
+        // it stays short of the crossing boxes.
+        var bay = SceneKit.Empty("Parking bay", root, BayCentre);
+        float halfWidth = BaySize.X * 0.5f, halfLength = BaySize.Y * 0.5f;
         var lines = new List<MeshRenderer>();
         void Line(Vector3 at, Vector3 size) => lines.Add(SceneKit.Part("Bay line", bay.transform, k.box, k.bayPaint, at, size).GetComponent<MeshRenderer>()!);
-        Line(new Vector3(-2.1f, 0.012f, 0f), new Vector3(0.18f, 0.02f, 16f));
-        Line(new Vector3(2.1f, 0.012f, 0f), new Vector3(0.18f, 0.02f, 16f));
-        Line(new Vector3(0f, 0.012f, -8f), new Vector3(4.38f, 0.02f, 0.18f));
+        Line(new Vector3(-halfWidth, 0.012f, 0f), new Vector3(0.18f, 0.02f, BaySize.Y));
+        Line(new Vector3(halfWidth, 0.012f, 0f), new Vector3(0.18f, 0.02f, BaySize.Y));
+        Line(new Vector3(0f, 0.012f, -halfLength), new Vector3(BaySize.X + 0.18f, 0.02f, 0.18f));
         var zone = bay.AddComponent<BoxCollider>();
         zone.isTrigger = true;
         zone.center = new Vector3(0, 2f, 0);
-        zone.size = new Vector3(4.2f, 4f, 16f);
+        zone.size = new Vector3(BaySize.X, 4f, BaySize.Y);
         var watcher = bay.AddComponent<SandboxBay>();
         watcher.trailer = trailer;
+        watcher.trailerBody = trailer.transform.Find("Body")?.GetComponent<BoxCollider>();
+        watcher.size = new Vector2(zone.size.X, zone.size.Z);
         watcher.lines = lines;
         watcher.idle = k.bayPaint;
         watcher.parked = SceneKit.Lit("Bay paint parked", 0.2f, 0.85f, 0.3f);
@@ -210,7 +222,7 @@ public static class SandboxScene
         }
     }
 
-    private static void BuildCameras(GameObject root, TruckController truck, SandboxBay bay)
+    private static void BuildCameras(GameObject root, TruckController truck, SandboxBay bay, List<MeshRenderer> cabGlass)
     {
         var camObject = SceneKit.Empty("Main Camera", root.transform, TruckSpot + new Vector3(0, 4f, -12f));
         camObject.tag = "MainCamera";
@@ -231,17 +243,20 @@ public static class SandboxScene
         director.follow = follow;
         director.orbit = orbit;
         director.bay = bay;
+        director.cabGlass = cabGlass;
 
         var canvas = UIFactory.CreateCanvas("Sandbox HUD");
         var panel = UIFactory.CreatePanel(canvas.transform, "Readout");
-        panel.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(760f, 176f));
+        panel.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(900f, 150f));
         var hud = root.AddComponent<SandboxHud>();
         hud.truck = truck;
         hud.bay = bay;
         hud.drive = UIFactory.CreateText(panel.transform, "Drive", "", 34f, TextAnchor.UpperLeft, bold: true);
         hud.drive.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(20f, 14f), new Vector2(720f, 44f));
         hud.state = UIFactory.CreateText(panel.transform, "State", "", 24f, TextAnchor.UpperLeft);
-        hud.state.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(20f, 62f), new Vector2(720f, 70f));
+        hud.state.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(20f, 62f), new Vector2(860f, 32f));
+        hud.task = UIFactory.CreateText(panel.transform, "Task", "", 24f, TextAnchor.UpperLeft, new Color(1f, 0.86f, 0.3f), bold: true);
+        hud.task.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(20f, 100f), new Vector2(860f, 36f));
         hud.help = UIFactory.CreateText(canvas.transform, "Keys", "", 20f, TextAnchor.LowerLeft);
         hud.help.shadowColor = new Color(0f, 0f, 0f, 0.7f);
         hud.help.rectTransform!.Place(new Vector2(0f, 1f), new Vector2(24f, -20f), new Vector2(1400f, 60f));
