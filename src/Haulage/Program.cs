@@ -32,6 +32,7 @@ internal static class Program
         var dataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory());
         using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, LogToFile = true });
         Log.Info("Haulage", $"data folder {dataDirectory}");
+        ChooseLanguage(runtime, options);
         Game.GameSetup.Register(runtime, options.Extra);
 
         // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.
@@ -92,5 +93,22 @@ internal static class Program
         {
             try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>
+    /// "--language CODE" when given, else the system's language when the texts have it; English
+    /// otherwise. (The settings screen that stores a choice comes with the menus.)
+    /// </summary>
+    private static void ChooseLanguage(EngineRuntime runtime, CommandLine options)
+    {
+        var texts = runtime.Texts;
+        if (options.Extra.TryGetValue("language", out var asked) && !string.IsNullOrEmpty(asked))
+        {
+            texts.SetLanguage(asked);
+            return;
+        }
+        var system = Platform.LanguageCode;
+        for (int i = 0; i < texts.Languages.Count; i++)
+            if (texts.Languages[i] == system) { texts.SetLanguage(system); return; }
     }
 }

@@ -28,6 +28,7 @@ internal sealed class CommandLine
           --screenshot FILE   save the last frame as PNG (window only)
           --bench             run the benchmark scene (or --scene NAME) and print one JSON line;
                               with --headless, the cost per fixed step
+          --language CODE     texts in that language ("en", "tr"); default: the system's
           --job ID            drive job ID (with --scene Game)
           --autopilot         the trip drives itself: couple, follow the GPS, park
           --report FILE       write the trip's summary to FILE as JSON when it ends, then exit

@@ -69,6 +69,7 @@ public sealed class MiniMapTests : IDisposable
         Localization.Current.SetLanguage(language);
         _gps.txtNextTarget = GameObject.CreateUI("To Next").AddComponent<Engine.UI.Text>();
         _gps.txtDestination = GameObject.CreateUI("To Destination").AddComponent<Engine.UI.Text>();
+        _gps.direction = GameObject.CreateUI("Arrow").AddComponent<Engine.UI.Image>();
         Point(1250, GpsCommand.TurnRight);
         Point(4250, GpsCommand.ExitLeft);
         Point(4750, GpsCommand.Finish);
@@ -76,7 +77,9 @@ public sealed class MiniMapTests : IDisposable
         _gps.StartGps(3f);
         _host.RunSeconds(1f);
         Assert.Equal(searching, _gps.txtDestination.text);
+        Assert.False(_gps.direction.enabled);
         _host.RunSeconds(2.1f);
+        Assert.True(_gps.direction.enabled);
         Assert.Equal(toNext, _gps.txtNextTarget.text);
         Assert.Equal(toDestination, _gps.txtDestination.text);
     }

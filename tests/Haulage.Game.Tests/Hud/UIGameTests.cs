@@ -110,6 +110,9 @@ public sealed class UIGameTests
         rig.hud.SetInfo("Park here, inside the lines.");
         Assert.True(back.activeSelf);
         Assert.True(((RectTransform)back.transform).sizeDelta.X > rig.hud.txtInfo!.preferredWidth);
+        // A long line wraps inside a backing that stays clear of the mini map.
+        rig.hud.SetInfo(string.Join(' ', Enumerable.Repeat("Weighbridge: over the limit.", 6)));
+        Assert.Equal(UIGame.InfoMaxWidth, ((RectTransform)back.transform).sizeDelta.X);
         // A charge clears the line, and with it the backing.
         rig.hud.ShowPrice(10);
         Assert.False(back.activeSelf);

@@ -101,9 +101,9 @@ public sealed class WorldContentTests
     {
         using var host = new HeadlessHost();
         WorldContent.Register();
-        foreach (var spec in RoadSetTemplates.Pieces)
+        foreach (var piece in RoadSetTemplates.Pieces)
         {
-            var road = RoadSetTemplates.Piece(spec.Name).Instantiate().GetComponent<Road>()!;
+            var road = RoadSetTemplates.Piece(piece.Name).Instantiate().GetComponent<Road>()!;
             foreach (var line in road.miniMapWaypoints)
             {
                 var renderer = line!.GetComponent<LineRenderer>()!;
@@ -112,7 +112,7 @@ public sealed class WorldContentTests
                     // Lane lines lie at 0, ±4 and ±8; lane middles at ±2 and ±6.
                     float x = MathF.Abs(renderer.GetPosition(i).X);
                     Assert.True(MathF.Abs(x % RoadPieceBuilder.LaneWidth - RoadPieceBuilder.LaneWidth * 0.5f) < 0.01f && x < RoadPieceBuilder.HalfCarriageway,
-                        $"{line.name} of {spec.Name} runs at x {x}, not in a lane");
+                        $"{line.name} of {piece.Name} runs at x {x}, not in a lane");
                 }
             }
         }

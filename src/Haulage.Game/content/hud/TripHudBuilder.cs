@@ -62,7 +62,9 @@ public static class TripHudBuilder
         infoBack.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(600f, 72f));
         infoBack.raycastTarget = false;
         var info = UIFactory.CreateText(infoBack.transform, "Text", "", UITheme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
-        info.rectTransform!.Stretch();
+        info.rectTransform!.Stretch(24f, 0f, 24f, 0f);
+        info.wrap = true;
+        info.autoShrink = true;
         hud.txtInfo = info;
         hud.infoObject = infoBack.gameObject;
         hud.infoGroup = infoBack.gameObject.AddComponent<CanvasGroup>();
@@ -261,16 +263,18 @@ public static class TripHudBuilder
     {
         var holder = UIFactory.CreateRect(game, "FirstPersonButtons");
         holder.Stretch();
+        // Below the middle of the screen, clear of the GPS readouts under the mini map.
+        const float y = 110f;
         var left = UIFactory.CreateButton(holder, "LookLeft", "");
-        left.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(Margin, 0f), new Vector2(96f, 96f));
+        left.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(Margin, y), new Vector2(96f, 96f));
         Icon(left.transform, "Icon", "ctrl_look_left", new Vector2(12f, 12f), 72f);
         left.onClick.AddListener(hud.ToggleLookLeft);
         var right = UIFactory.CreateButton(holder, "LookRight", "");
-        right.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-Margin, 0f), new Vector2(96f, 96f));
+        right.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-Margin, y), new Vector2(96f, 96f));
         Icon(right.transform, "Icon", "ctrl_look_right", new Vector2(12f, 12f), 72f);
         right.onClick.AddListener(hud.ToggleLookRight);
         var mirror = UIFactory.CreateButton(holder, "Mirror", "");
-        mirror.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-Margin, 112f), new Vector2(96f, 96f));
+        mirror.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-Margin, y + 112f), new Vector2(96f, 96f));
         Icon(mirror.transform, "Icon", "ctrl_mirror", new Vector2(12f, 12f), 72f);
         mirror.onClick.AddListener(() => { if (hud.rightMirrorUi) hud.SetRightMirrorDisable(); else hud.SetRightMirrorEnable(); });
         holder.gameObject.SetActive(false);

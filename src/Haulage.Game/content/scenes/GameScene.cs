@@ -26,7 +26,7 @@ public static class GameScene
     {
         SceneBootstrap.Add();
         var render = RenderSettings.Current;
-        render.ambientLight = new Color(0.44f, 0.48f, 0.56f);
+        render.ambientLight = new Color(0.56f, 0.59f, 0.66f);
         render.fog = true;
         render.fogColor = Sky;
         render.fogStartDistance = 150f;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 using Haulage.Game.Facilities;
@@ -189,11 +190,21 @@ public sealed partial class UIGame
         {
             infoObject.SetActive(shown);
             if (shown && infoObject.transform is RectTransform back)
-                back.sizeDelta = back.sizeDelta with { X = txtInfo.preferredWidth + 2f * InfoPadding };
+            {
+                float wide = txtInfo.preferredWidth + 2f * InfoPadding;
+                // A line too long for one row wraps onto two.
+                back.sizeDelta = wide <= InfoMaxWidth ? new Vector2(wide, InfoRowHeight) : new Vector2(InfoMaxWidth, 2f * InfoRowHeight - 24f);
+            }
         }
     }
 
     private const float InfoPadding = 32f;
+    /// <summary>
+    /// The widest the line gets: it stays clear of the status panel and the mini map beside it;
+    /// a longer line shrinks its letters to fit (the text is set to shrink).
+    /// </summary>
+    public const float InfoMaxWidth = 1000f;
+    private const float InfoRowHeight = 72f;
 
     private void SetInfoAlpha(float a)
     {

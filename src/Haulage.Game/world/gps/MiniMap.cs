@@ -136,6 +136,8 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         nextTarget?.SetActive(true);
         cockpitNextTarget?.SetActive(true);
         PlaySound(GpsCommand.Warning);
+        // No arrow until there is a manoeuvre to show: a stale or default one would mislead.
+        SetArrowShown(false);
         var searching = GpsReadoutTexts.Searching();
         SetText(txtNextTarget, "");
         SetText(cockpitTxtNextTarget, "");
@@ -232,6 +234,13 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         };
         if (direction != null) direction.sprite = picture;
         if (cockpitDirection != null) cockpitDirection.sprite = direction != null ? direction.sprite : picture;
+        SetArrowShown(true);
+    }
+
+    private void SetArrowShown(bool shown)
+    {
+        if (direction != null) direction.enabled = shown;
+        if (cockpitDirection != null) cockpitDirection.enabled = shown;
     }
 
     /// <summary>The clip a cue speaks, or none (Finish and ForDistance are silent).</summary>

@@ -1,0 +1,34 @@
+using Haulage.Engine;
+using Haulage.Engine.UI;
+
+namespace Haulage.Game.Tests.Hud;
+
+public sealed class HudLayoutTests
+{
+    // Everything the driving screen can show at once, each with every other.
+    private static readonly string[] DrivingHud =
+    [
+        "Status", "Damage", "RemainingTime", "Charge", "Speed", "ReversingMeter", "MiniMap", "NextTarget",
+        "PauseButton", "LookLeft", "LookRight", "Mirror", "Info",
+    ];
+
+    [Fact]
+    public void Nothing_on_the_driving_screen_covers_anything_else()
+    {
+        using var rig = new TripHudRig();
+        var root = rig.hud.transform;
+        var parts = new List<(string name, RectTransform rect)>();
+        foreach (var name in DrivingHud)
+        {
+            var part = root.FindDeep(name) as RectTransform;
+            Assert.NotNull(part);
+            for (var t = part.transform; t != null && t != root; t = t.parent) t.gameObject.SetActive(true);
+            parts.Add((name, part));
+        }
+        rig.hud.SetInfo("Wrong way round! Back out and try again.");
+        UISystem.Current.UpdateLayout();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                Assert.False(parts[i].rect.screenRect.Overlaps(parts[j].rect.screenRect), $"{parts[i].name} covers {parts[j].name}");
+    }
+}
