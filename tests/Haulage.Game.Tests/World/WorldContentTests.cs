@@ -126,18 +126,18 @@ public sealed class WorldContentTests
         // A semi-trailer's length: while the tractor straightens in the lane, the trailer still
         // swings in behind it toward the verge.
         const float trailerLength = 14f;
-        foreach (var spec in RoadSetTemplates.Pieces)
+        foreach (var layout in RoadSetTemplates.Pieces)
         {
-            if (!spec.Connector) continue;
-            var piece = RoadSetTemplates.Piece(spec.Name).Instantiate();
+            if (!layout.Connector) continue;
+            var piece = RoadSetTemplates.Piece(layout.Name).Instantiate();
             var exit = piece.GetComponent<RoadEnterExit>()!.miniMapWaypointExit!.GetComponent<LineRenderer>()!;
             float inLane = float.NaN;
             for (int i = 0; i < exit.positionCount && float.IsNaN(inLane); i++)
                 if (MathF.Abs(exit.GetPosition(i).X - RoadPieceBuilder.TruckLaneX) < 0.01f) inLane = exit.GetPosition(i).Z;
-            Assert.False(float.IsNaN(inLane), $"the exit line of {spec.Name} never reaches the lane");
+            Assert.False(float.IsNaN(inLane), $"the exit line of {layout.Name} never reaches the lane");
             var rail = piece.transform.Find("Model/Rail Right B")!;
             float railStart = rail.localPosition.Z - rail.GetComponent<BoxCollider>()!.size.Z * 0.5f;
-            Assert.True(railStart >= inLane + trailerLength, $"the rail of {spec.Name} starts at z {railStart}, {railStart - inLane} after the turn out");
+            Assert.True(railStart >= inLane + trailerLength, $"the rail of {layout.Name} starts at z {railStart}, {railStart - inLane} after the turn out");
         }
     }
 
@@ -166,7 +166,7 @@ public sealed class WorldContentTests
         using var host = new HeadlessHost();
         WorldContent.Register();
         var roots = new List<GameObject>();
-        foreach (var spec in RoadSetTemplates.Pieces) roots.Add(RoadSetTemplates.Piece(spec.Name).Instantiate());
+        foreach (var layout in RoadSetTemplates.Pieces) roots.Add(RoadSetTemplates.Piece(layout.Name).Instantiate());
         for (int number = 1; number <= 4; number++) roots.Add(Resources.Load<Template>("Map" + number)!.Instantiate());
         foreach (var root in roots)
             foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
