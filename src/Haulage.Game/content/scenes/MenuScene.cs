@@ -11,6 +11,9 @@ public static class MenuScene
     private static void Build(Scene scene)
     {
         SceneBootstrap.Add();
+        // The menu is screen layers only; its camera clears the window behind them.
+        var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        camera.backgroundColor = Haulage.Engine.UI.UITheme.Panel;
         new GameObject(SceneNames.Menu).AddComponent<SceneTitle>().title = SceneNames.Menu;
     }
 }
