@@ -84,7 +84,7 @@ public sealed partial class GameManager
         float distance = TripWorldServices.routeGuide?.GetTotalDistance() ?? 0f;
         Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
 
-        TripServices.Find<ITripReports>()?.ReportScore(Player.Instance.Money);
+        SceneServices.Find<ITripReports>()?.ReportScore(Player.Instance.Money);
         hud?.DisableCar();
         carController?.KillEngine();
         AudioManager.ins?.PlayBackgroundMusic();
