@@ -15,7 +15,7 @@ while (true)
     round++;
     store.SetInt(SaverRound.Key, round);
     store.SetString(SaverRound.PayloadKey, SaverRound.Payload(round));
-    if (!store.Save()) return 1;
+    if (!store.SaveNow()) return 1;
     Console.Out.WriteLine(round);
     Console.Out.Flush();
 }
