@@ -44,10 +44,10 @@ internal static class PreferencesFile
     public static PreferencesReadResult Read(string path)
     {
         byte[] bytes;
-        try
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            if (!File.Exists(path)) return new PreferencesReadResult { Status = PreferencesReadStatus.Missing };
-            bytes = File.ReadAllBytes(path);
+            return new PreferencesReadResult { Status = PreferencesReadStatus.Missing };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -58,6 +58,9 @@ public sealed class PreferencesStore : IDisposable
 
     public int Count => _values.Count;
 
+    /// <summary>Snapshots handed to the writer so far: one per save that had changes to write.</summary>
+    public int Saves { get; private set; }
+
     /// <summary>Snapshots that reached the disk (several saves in quick succession may share one write).</summary>
     public int DiskWrites => _writer.DiskWrites;
 
@@ -105,6 +108,7 @@ public sealed class PreferencesStore : IDisposable
         if (ReadProblem is not null || _disposed) return false;
         if (!_dirty && !_writer.LastWriteFailed) return true;
         _writer.Submit(_values.ToArray());
+        Saves++;
         _dirty = false;
         return true;
     }
