@@ -79,10 +79,14 @@ public sealed partial class GameManager
         var pay = TripPayment.Compute(MissionManager.ins?.deliveryCharge ?? 0, parkExtra, timer.GetRemainingTime(), crashes, penalties, wageCutByDamage, trafficPenaltyPrice);
         string timeText = timer.GetRemainingTimeToString();
 
-        if (selectedTruck is not null) Player.UpdateTruck(selectedTruck);
-        Player.AddMoney(pay.payment);
-        float distance = TripWorldServices.routeGuide?.GetTotalDistance() ?? 0f;
-        Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
+        // Fuel, payment and the job counted reach the disk together, or not at all.
+        using (Player.Batch())
+        {
+            if (selectedTruck is not null) Player.UpdateTruck(selectedTruck);
+            Player.AddMoney(pay.payment);
+            float distance = TripWorldServices.routeGuide?.GetTotalDistance() ?? 0f;
+            Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
+        }
 
         SceneServices.Find<ITripReports>()?.ReportScore(Player.Instance.Money);
         hud?.DisableCar();

@@ -46,6 +46,9 @@ public static class MapTemplates
         kit.Box(WorldPalette.Warning, new Vector3(150f, 25f, 0), new Vector3(40f, 1f, 3f));
         MapBuilder.Building(kit, decor, new Vector3(110f, 0, 50f), new Vector3(26f, 9f, 14f), WorldPalette.WallBlue);
         kit.Emit(decor, "Harbour");
+        MapMotion.Trolley(decor, new Vector3(138f, 23f, 0f), new Vector3(165f, 23f, 0f), 0.05f);
+        MapMotion.Beacon(decor, new Vector3(140f, 24.75f, 20f));
+        MapMotion.Beacon(decor, new Vector3(140f, 24.75f, -20f), 0.75f);
         AddSpawner(decor, new Vector3(60f, 0, 52f), new Vector3(75f, 0, 52f), new Vector3(90f, 0, 54f));
         return root;
     }
@@ -63,6 +66,7 @@ public static class MapTemplates
         RoadsideScenery.Tank(kit, new Vector3(62f, 0, 52f), 4f, 8f);
         WorldShapes.SolidBox(decor, "Tanks", new Vector3(56f, 4f, 52f), new Vector3(20f, 8f, 8f));
         kit.Emit(decor, "Industry");
+        MapMotion.Beacon(decor, new Vector3(128f, 32f, 20f), 0.9f);
         AddSpawner(decor, new Vector3(100f, 0, 50f), new Vector3(110f, 0, 52f), new Vector3(40f, 0, -45f));
         return root;
     }
@@ -91,6 +95,7 @@ public static class MapTemplates
             RoadsideScenery.Tree(kit, new Vector3(x + 7f, 0, -YardHalfWidth - 6f), 1.0f, false);
         }
         kit.Emit(decor, "Farm");
+        MapMotion.WindPump(decor, new Vector3(95f, 0, -58f));
         AddSpawner(decor, new Vector3(120f, 0, 20f), new Vector3(120f, 0, 30f), new Vector3(70f, 0, -52f));
         return root;
     }
@@ -109,6 +114,7 @@ public static class MapTemplates
         MapBuilder.Building(kit, decor, new Vector3(100f, 0, 52f), new Vector3(14f, 12f, 10f), WorldPalette.WallGrey);
         kit.Box(WorldPalette.DarkSteel, new Vector3(112f, 9f, 46f), new Vector3(22f, 0.8f, 1.4f), -25f);
         kit.Emit(decor, "Quarry");
+        MapMotion.Beacon(decor, new Vector3(100f, 12f, 52f), 0.5f);
         AddSpawner(decor, new Vector3(40f, 0, 50f), new Vector3(55f, 0, 52f), new Vector3(110f, 0, -50f));
         return root;
     }
