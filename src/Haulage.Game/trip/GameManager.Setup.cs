@@ -16,7 +16,7 @@ public sealed partial class GameManager
     private void TripSetup()
     {
         var mission = MissionManager.ins;
-        TripServices.Find<ITripReports>()?.LogScreen("Game - " + mission?.workName);
+        SceneServices.Find<ITripReports>()?.LogScreen("Game - " + mission?.workName);
         TestModeDevice();
         SetWeather();
 
@@ -217,7 +217,7 @@ public sealed partial class GameManager
         var mission = MissionManager.ins;
         if (mission is null) return;
         if (mission.setGradient && mission.dayGradient is { } gradient)
-            TripServices.Find<ITripSky>()?.SetDayGradient(gradient);
+            SceneServices.Find<ITripSky>()?.SetDayGradient(gradient);
         TripWorldServices.weather?.SetWeather(mission.atmosphere, mission.cloud, mission.rain, mission.randomChange);
     }
 }

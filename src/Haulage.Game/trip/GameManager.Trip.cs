@@ -88,7 +88,7 @@ public sealed partial class GameManager
             Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
         }
 
-        TripServices.Find<ITripReports>()?.ReportScore(Player.Instance.Money);
+        SceneServices.Find<ITripReports>()?.ReportScore(Player.Instance.Money);
         hud?.DisableCar();
         carController?.KillEngine();
         AudioManager.ins?.PlayBackgroundMusic();

@@ -50,12 +50,6 @@ public interface ITripReports
     void ReportScore(int money);
 }
 
-/// <summary>Finds the scene's implementation of a trip service, if the scene has one.</summary>
-public static class TripServices
-{
-    public static T? Find<T>() where T : class => EngineRuntime.HasCurrent ? EngineObject.FindObjectOfType<T>() : null;
-}
-
 /// <summary>The dashboard's headlight button, which shows the beam state.</summary>
 public interface IHeadlightButton
 {
