@@ -56,8 +56,6 @@ public sealed partial class GameManager
         hud?.Resume();
     }
 
-    private void SelectFrontPark() => SelectParkType(true);
-
     /// <summary>Finishes at once without parking; a parking kind chosen before keeps its bonus.</summary>
     public void AutoPark()
     {
@@ -85,10 +83,14 @@ public sealed partial class GameManager
         var pay = TripPayment.Compute(MissionManager.ins?.deliveryCharge ?? 0, parkExtra, timer.GetRemainingTime(), crashes, penalties, wageCutByDamage, trafficPenaltyPrice);
         string timeText = timer.GetRemainingTimeToString();
 
-        if (selectedTruck is not null) Player.UpdateTruck(selectedTruck);
-        Player.AddMoney(pay.payment);
-        float distance = TripWorldServices.routeGuide?.GetTotalDistance() ?? 0f;
-        Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
+        // Fuel, payment and the job counted reach the disk together, or not at all.
+        using (Player.Batch())
+        {
+            if (selectedTruck is not null) Player.UpdateTruck(selectedTruck);
+            Player.AddMoney(pay.payment);
+            float distance = TripWorldServices.routeGuide?.GetTotalDistance() ?? 0f;
+            Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
+        }
 
         TripServices.Find<ITripReports>()?.ReportScore(Player.Instance.Money);
         hud?.DisableCar();

@@ -114,6 +114,8 @@ public sealed partial class UIGame
             return;
         }
 
+        // The goods and their price are one change on disk.
+        using var oneSave = Player.Batch();
         switch (selectedStation)
         {
             case TriggerStation.Station.restaurant:
