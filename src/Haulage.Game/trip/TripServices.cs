@@ -16,7 +16,10 @@ public interface ITripHud
     void MissionStart();
     void OnCrash(float value);
     void ShowPrice(int price);
-    void PauseToggle();
+    /// <summary>Asks for a pause; nothing changes when the game is paused already.</summary>
+    void Pause();
+    /// <summary>Asks for the game to run again; a pause the player asked for stays in force.</summary>
+    void Resume();
     void DisableCar();
     void ShowMessage(string message, string header);
     void ShowView(string viewName);
