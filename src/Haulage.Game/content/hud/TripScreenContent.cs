@@ -26,6 +26,8 @@ public static class TripScreenContent
         if (tripController != null && Resources.TryLoad<Template>(ParkAreaTemplate.Name) is { } parking)
             tripController.parkAreaPrefab = parking;
         var hud = TripHudBuilder.Build();
+        hud.googleBanner = new GameObject("Trip Banner").AddComponent<Tavro.Mediation.GoogleBanner>();
+        hud.gameObject.AddComponent<TripBannerWatch>().hud = hud;
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
         new GameObject("Rig Setup").AddComponent<TripRigSetup>();
         Tutorials.TutorialContent.Add(hud.transform);
