@@ -26,6 +26,12 @@ public abstract class AdvertBase : Behaviour
 
     private Routine? _watch;
 
+    /// <summary>A full-screen advert of this adapter is on screen until its close.</summary>
+    public bool isShowing { get; private set; }
+
+    /// <summary>Banners stay up until hidden; every other advert covers the screen until it closes.</summary>
+    protected virtual bool isFullScreen => true;
+
     protected string name_ => sdkName.ToString();
 
     public bool IsLoaded() => isLoaded;
@@ -42,7 +48,9 @@ public abstract class AdvertBase : Behaviour
 
     public void PreLoad()
     {
-        if (isLoaded) return;
+        // An advert on screen is never replaced under the player's eyes (its close and reward
+        // would be lost); the next request loads once it has closed.
+        if (isLoaded || isShowing) return;
         controlling = true;
         Log.Info("--> Mediation: " + name_ + " PreLoad...");
         Load();
@@ -56,6 +64,11 @@ public abstract class AdvertBase : Behaviour
         if (!Platform.InternetReachable)
         {
             Log.Info("--> Mediation: No Internet! Ads Not Showing!");
+            ResetLoad();
+            return;
+        }
+        if (isShowing)
+        {
             ResetLoad();
             return;
         }
@@ -76,6 +89,7 @@ public abstract class AdvertBase : Behaviour
             if (isLoaded)
             {
                 _watch = null;
+                MarkShown();
                 Show();
                 yield break;
             }
@@ -103,6 +117,7 @@ public abstract class AdvertBase : Behaviour
 
     public void ShowBase()
     {
+        MarkShown();
         Show();
         StopWatch();
         ResetLoad();
@@ -110,6 +125,7 @@ public abstract class AdvertBase : Behaviour
 
     public void HideBase()
     {
+        isShowing = false;
         Hide();
         StopWatch();
         ResetLoad();
@@ -120,6 +136,11 @@ public abstract class AdvertBase : Behaviour
         if (controlling) return;
         Log.Info("--> Mediation: " + name_ + " DisposeBase");
         Dispose();
+    }
+
+    private void MarkShown()
+    {
+        if (isFullScreen) isShowing = true;
     }
 
     private void StopWatch()
@@ -155,6 +176,7 @@ public abstract class AdvertBase : Behaviour
     public void OnCloseBase()
     {
         Log.Info("--> Mediation: " + name_ + " OnCloseBase");
+        isShowing = false;
         ResetLoad();
         DisposeBase();
         onClose();

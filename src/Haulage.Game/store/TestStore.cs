@@ -8,13 +8,14 @@ namespace Haulage.Game.Store;
 /// A local store for the desktop: the products and their test prices come from
 /// assets/store/products.json, every purchase asks the player in a dialog that says no money is
 /// charged (buy, cancel, or fail on purpose), and the products the player owns are remembered
-/// in the preferences so they can be restored. What it grants is real.
+/// in a file of the store's own beside the game's data, so, as with a real store, they can be
+/// restored even after the game's data was deleted. What it grants is real.
 /// </summary>
 public sealed class TestStore : IPurchasingService
 {
     public const string LogArea = "Store";
     public const string DataFile = "store/products.json";
-    public const string OwnedKey = "TestStoreOwned";
+    public const string OwnedFile = "test-store-owned.txt";
 
     /// <summary>Shows the confirmation and answers with the player's choice.</summary>
     public Action<StoreProduct, Action<TestStoreChoice>> confirm = static (_, answer) => answer(TestStoreChoice.Cancel);
@@ -98,10 +99,20 @@ public sealed class TestStore : IPurchasingService
         done(true);
     }
 
+    private static string OwnedPath => Path.Combine(EngineRuntime.Current.DataDirectory, OwnedFile);
+
+    /// <summary>The products bought on this store that stay bought (one id a line).</summary>
     public static IReadOnlyList<string> Owned()
     {
-        var text = PlayerPrefs.GetString(OwnedKey, "");
-        return text.Length == 0 ? [] : text.Split(',', StringSplitOptions.RemoveEmptyEntries);
+        try
+        {
+            return File.Exists(OwnedPath) ? File.ReadAllLines(OwnedPath).Where(l => l.Length > 0).ToList() : [];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogArea, $"the test store's list of owned products cannot be read: {e.Message}");
+            return [];
+        }
     }
 
     private static void RememberOwned(string id)
@@ -109,8 +120,17 @@ public sealed class TestStore : IPurchasingService
         var owned = Owned().ToList();
         if (owned.Contains(id)) return;
         owned.Add(id);
-        PlayerPrefs.SetString(OwnedKey, string.Join(',', owned));
-        PlayerPrefs.Save();
+        var temp = OwnedPath + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            File.WriteAllLines(temp, owned);
+            File.Move(temp, OwnedPath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(LogArea, $"the test store could not remember '{id}': {e.Message}");
+            try { File.Delete(temp); } catch (IOException) { }
+        }
     }
 
     private sealed class Offer

@@ -37,6 +37,7 @@ public sealed class AudienceNetworkBanner : AudienceNetworkAdapter, IBannerPlace
     public bool hide;
 
     protected override AdTypes adType => AdTypes.Banner;
+    protected override bool isFullScreen => false;
 
     public void MoveToTop() => adPosition = BannerPosition.Top;
 

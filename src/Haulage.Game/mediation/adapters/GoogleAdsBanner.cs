@@ -11,6 +11,7 @@ public sealed class GoogleAdsBanner : GoogleAdsAdapter
     public bool firstLoad = true;
 
     protected override AdTypes adType => AdTypes.Banner;
+    protected override bool isFullScreen => false;
 
     public override void Load()
     {

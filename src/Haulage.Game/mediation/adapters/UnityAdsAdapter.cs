@@ -55,6 +55,7 @@ public sealed class UnityAdsBanner : UnityAdsAdapter
     public bool hide;
     protected override AdTypes adType => AdTypes.Banner;
     protected override string timeOutText => " Banner Time Out";
+    protected override bool isFullScreen => false;
 
     public override void Load()
     {
