@@ -21,7 +21,8 @@ public static class MapBuilder
     /// <summary>A bay: its column along x and its side of the internal road (-1 or +1).</summary>
     public readonly record struct Bay(int id, float x, int side);
 
-    public static (GameObject root, Map map, Transform decor) Begin(string name, string title, Material yard, params Bay[] bays)
+    /// <param name="titleKey">The text key of the place name on the gate sign (it follows the player's language).</param>
+    public static (GameObject root, Map map, Transform decor) Begin(string name, string titleKey, Material yard, params Bay[] bays)
     {
         var root = new GameObject(name);
         var map = root.AddComponent<Map>();
@@ -36,7 +37,7 @@ public static class MapBuilder
         for (float x = 4f; x < YardEnd - 12f; x += 8f)
             kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.008f, 0), new Vector3(3f, 0.012f, 0.15f));
         Fence(kit, t);
-        GateSign(kit, t, title);
+        GateSign(kit, t, titleKey);
         GateHouse(kit, t);
         YardLamps(kit);
         foreach (var bay in bays) BayMarkings(kit, bay);
@@ -168,14 +169,15 @@ public static class MapBuilder
             }
     }
 
-    private static void GateSign(MeshKit kit, Transform t, string title)
+    private static void GateSign(MeshKit kit, Transform t, string titleKey)
     {
         kit.Column(WorldPalette.DarkSteel, new Vector3(YardStart - 1f, 0, -GateHalfWidth - 1.2f), 0.2f, 6f);
         kit.Column(WorldPalette.DarkSteel, new Vector3(YardStart - 1f, 0, GateHalfWidth + 1.2f), 0.2f, 6f);
         kit.Box(WorldPalette.SignBlue, new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
         // Readable by a driver coming in along +x, and on the back by one driving out.
-        WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, 5.6f, 0), title.ToUpperInvariant(), 1.0f, Color.white, 90f);
-        WorldShapes.Text(t, "Gate Title Back", new Vector3(YardStart - 0.8f, 5.6f, 0), title.ToUpperInvariant(), 1.0f, Color.white, -90f);
+        float room = GateHalfWidth * 2f + 1.6f;
+        SignText.On(WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, 5.6f, 0), "", 1.0f, Color.white, 90f), titleKey, room);
+        SignText.On(WorldShapes.Text(t, "Gate Title Back", new Vector3(YardStart - 0.8f, 5.6f, 0), "", 1.0f, Color.white, -90f), titleKey, room);
     }
 
     /// <summary>A solid building block with its look and its collider.</summary>

@@ -119,11 +119,8 @@ public static class MapTemplates
         return root;
     }
 
-    private static string Title(int number)
-    {
-        foreach (var m in WorldIds.maps) if (m.number == number) return m.title;
-        return "Map" + number;
-    }
+    /// <summary>The text key of a map's place name (the English name is the map's title).</summary>
+    private static string Title(int number) => "MapTitle" + number;
 
     /// <summary>Crates, pallets and containers that differ from trip to trip.</summary>
     private static void AddSpawner(Transform decor, params Vector3[] points)
