@@ -19,6 +19,7 @@ public static class TripScreenContent
     {
         StationTemplates.Register();
         ParkAreaTemplate.Register();
+        RoadsidePlan.Register();
     }
 
     public static UIGame Add(GameManager? tripController)
@@ -27,6 +28,7 @@ public static class TripScreenContent
             tripController.parkAreaPrefab = parking;
         var hud = TripHudBuilder.Build();
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
+        new GameObject("Toll Plazas").AddComponent<RoadsidePlacer>();
         new GameObject("Rig Setup").AddComponent<TripRigSetup>();
         Tutorials.TutorialContent.Add(hud.transform);
         new GameObject("Road Tutorials").AddComponent<Tutorials.RoadTutorialPlaces>();
