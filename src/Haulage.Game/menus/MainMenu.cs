@@ -34,7 +34,7 @@ public sealed partial class MainMenu : Singleton<MainMenu>
     /// <summary>Runs whenever the main menu is shown.</summary>
     public void Enable()
     {
-        TripServices.Find<ITripReports>()?.LogScreen("MainMenu");
+        SceneServices.Find<ITripReports>()?.LogScreen("MainMenu");
         AudioManager.ins?.PlayBackgroundMusic();
         ReturnedDriversCheck();
         CompanyLevelCheck();

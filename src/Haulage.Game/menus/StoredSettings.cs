@@ -12,8 +12,9 @@ public static class StoredSettings
     private const string LogArea = "Settings";
 
     /// <param name="options">The command line's game options; "language" there wins over the stored one.</param>
-    public static void Apply(EngineRuntime runtime, IReadOnlyDictionary<string, string?> options)
+    public static void Apply(IReadOnlyDictionary<string, string?> options)
     {
+        var runtime = EngineRuntime.Current;
         if (!options.ContainsKey("language")) ApplyLanguage(runtime.Texts);
         MenuLaunch.FromOptions(options);
         bool done = false;

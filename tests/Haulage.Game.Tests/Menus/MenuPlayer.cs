@@ -24,7 +24,7 @@ internal sealed class MenuPlayer : IDisposable
         host = new HeadlessHost(dataDirectory);
         host.Runtime.SetService<IInputBackend>(input);
         UISystem.Current.screenSize = new Vector2(1920f, 1080f);
-        GameSetup.Register(host.Runtime, options ?? new Dictionary<string, string?>());
+        GameSetup.Register(options ?? new Dictionary<string, string?>());
         beforeBoot?.Invoke();
         SceneManager.LoadScene(GameSetup.BootScene);
         SettleIn(SceneNames.Menu);

@@ -30,7 +30,7 @@ public static class MainMenuViewBuilder
         (MenuViews.Scores, "MenuScores", "menu_leaderboard"),
     };
 
-    public static MainMenu Build(MenuScreen menu, UIManager ui)
+    public static MainMenu Build(MenuScreen menu)
     {
         var view = menu.Hub(MenuViews.MainMenu);
         var root = view.transform;

@@ -38,7 +38,7 @@ public static class MenuScene
         ScoresViewBuilder.Build(menu);
 
         // --- The hub: after every screen above, before what it holds -------------------------
-        MainMenuViewBuilder.Build(menu, ui);
+        MainMenuViewBuilder.Build(menu);
 
         // --- Gifts, rewards, offers, discounts and the ticker on the hub ----------------------
 
