@@ -201,6 +201,12 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Changes whenever objects or components are added or removed, moved in the tree, or switched
+    /// on or off. A search of the scenes that found nothing still holds while this stays the same.
+    /// </summary>
+    public int HierarchyVersion => Lifecycle.HierarchyVersion;
+
     /// <summary>Objects of the loaded scenes, for tools and tests (persistent scene first).</summary>
     public void CollectObjects(List<GameObject> into, bool includeInactive) => Scenes.CollectObjects(into, includeInactive);
 

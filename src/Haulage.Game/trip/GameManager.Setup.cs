@@ -16,7 +16,7 @@ public sealed partial class GameManager
     private void TripSetup()
     {
         var mission = MissionManager.ins;
-        TripServices.Find<ITripReports>()?.LogScreen("Game - " + mission?.workName);
+        SceneServices.Find<ITripReports>()?.LogScreen("Game - " + mission?.workName);
         TestModeDevice();
         SetWeather();
 
@@ -51,10 +51,19 @@ public sealed partial class GameManager
             return;
         }
 
+        bool missionChanged = false;
         if (TripLaunch.Take() is int launchJob && mission is not null)
+        {
             mission.SetMission(dbJobs?.GetByID(launchJob) as AssetMission);
+            missionChanged = true;
+        }
         if (testMode.testMission != -1 && mission is not null)
+        {
             mission.SetMission(dbJobs?.GetByID(testMode.testMission) as AssetMission);
+            missionChanged = true;
+        }
+        // A job chosen here rather than on the job board brings its own weather.
+        if (missionChanged) SetWeather();
 
         int roadId = TestMode.Pick(testMode.testRoadId, mission?.roadID ?? 1);
         int startMapId = TestMode.Pick(testMode.testStartMapId, mission?.startMapId ?? 1);
@@ -221,7 +230,7 @@ public sealed partial class GameManager
         var mission = MissionManager.ins;
         if (mission is null) return;
         if (mission.setGradient && mission.dayGradient is { } gradient)
-            TripServices.Find<ITripSky>()?.SetDayGradient(gradient);
+            SceneServices.Find<ITripSky>()?.SetDayGradient(gradient);
         TripWorldServices.weather?.SetWeather(mission.atmosphere, mission.cloud, mission.rain, mission.randomChange);
     }
 }
