@@ -61,6 +61,13 @@ public sealed partial class Autopilot : Behaviour
         }
         var gm = GameManager.ins;
         var hud = UIGame.ins;
+        if (gm != null && gm.setupFailed && !_reported)
+        {
+            // Nothing to drive: say why at once, before the menu replaces the trip.
+            report.reason = gm.setupFailureReason ?? "";
+            Finish(NotAvailable);
+            return;
+        }
         var car = gm?.carController;
         if (gm == null || hud == null || car == null) return;
 
@@ -343,7 +350,20 @@ public sealed partial class Autopilot : Behaviour
         ReportRoadside(atEnd: true);
         Log.Info(LogArea, $"trip {outcome}: payment {report.payment}, money {report.moneyBefore} -> {report.moneyAfter}");
         if (!string.IsNullOrEmpty(reportPath)) report.WriteTo(reportPath);
+        if (!quitWhenDone) return;
+        // A trip that never started ends the run at once, and not as a success.
+        if (outcome == NotAvailable)
+        {
+            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Quit(NotAvailableExitCode);
+            return;
+        }
         // Let the results count up before leaving (real seconds: the game may be paused).
-        if (quitWhenDone) _quitAt = Time.unscaledTime + 8f;
+        _quitAt = Time.unscaledTime + 8f;
     }
+
+    /// <summary>The report's outcome when the trip could not be set up.</summary>
+    public const string NotAvailable = "not available";
+
+    /// <summary>The program's exit status when a reported trip was not available.</summary>
+    public const int NotAvailableExitCode = 4;
 }
