@@ -147,6 +147,7 @@ public static class InputSystem
     public static bool GetMouseButtonUp(MouseButton button) { var s = State; return !s.current.mouseButtons[(int)button] && s.previous.mouseButtons[(int)button]; }
 
     public static bool GetGamepadButton(GamepadButton button) { var s = State; return s.current.gamepadConnected && s.current.gamepadButtons[(int)button]; }
+    public static bool GetGamepadButtonDown(GamepadButton button) { var s = State; return s.current.gamepadConnected && s.current.gamepadButtons[(int)button] && !s.previous.gamepadButtons[(int)button]; }
     public static float GetGamepadAxis(GamepadAxis axis) { var s = State; return s.current.gamepadConnected ? s.current.gamepadAxes[(int)axis] : 0f; }
     public static bool gamepadConnected => State.current.gamepadConnected;
 

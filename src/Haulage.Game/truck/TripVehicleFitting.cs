@@ -76,6 +76,7 @@ public static class TripVehicleFitting
         body.angularDrag = 0.5f;
         if (truck.GetComponent<VehicleCameraConfig>() is null) truck.AddComponent<VehicleCameraConfig>();
         var controller = truck.GetComponent<TruckController>() ?? truck.AddComponent<TruckController>();
+        controller.nonCrashLayers = 1 << Layers.Road;
         FitPlate(t);
         if (truck.GetComponent<EffectsBody>() is null) truck.AddComponent<EffectsBody>();
         return controller;
@@ -84,10 +85,14 @@ public static class TripVehicleFitting
     /// <summary>The trailer model's origin is its kingpin; a "KingPin" point becomes its first child.</summary>
     private static TruckTrailer FitTrailerParts(GameObject trailer)
     {
+        // The rig shares the truck's layer, so rays that must not see the rig (the reversing
+        // sensor) can leave it out without leaving out the default layer of the scenery.
+        trailer.layer = Layers.Player;
         var t = trailer.transform;
         var kingpin = t.Find("KingPin") ?? new GameObject("KingPin", t).transform;
         kingpin.localPosition = Vector3.Zero;
         kingpin.SetAsFirstSibling();
+        kingpin.gameObject.layer = Layers.Player;
         var hitch = kingpin.gameObject.GetComponent<BoxCollider>() ?? kingpin.gameObject.AddComponent<BoxCollider>();
         hitch.isTrigger = true;
         hitch.size = new Vector3(1.2f, 0.7f, 1.2f);
@@ -111,6 +116,7 @@ public static class TripVehicleFitting
             for (int i = 0; i < holders.childCount; i++)
             {
                 var holder = holders.GetChild(i).gameObject;
+                holder.layer = Layers.Player;
                 var w = holder.GetComponent<WheelCollider>() ?? holder.AddComponent<WheelCollider>();
                 w.radius = 0.52f;
                 w.suspensionDistance = SuspensionTravel;
@@ -127,6 +133,7 @@ public static class TripVehicleFitting
         body.isKinematic = true;
         var kit = trailer.GetComponent<TruckTrailer>() ?? trailer.AddComponent<TruckTrailer>();
         kit.kingpin = Vector3.Zero;
+        kit.couplingTriggerName = EffectsBody.DollyPivotName;
         kit.autoCouple = false;
         if (trailer.GetComponent<EffectsDolly>() is null) trailer.AddComponent<EffectsDolly>();
         return kit;

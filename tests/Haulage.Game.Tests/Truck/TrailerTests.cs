@@ -59,3 +59,43 @@ public sealed class TrailerTests
         Assert.Equal(0, guide.started);
     }
 }
+
+public sealed class TruckLampKeysTests
+{
+    [Fact]
+    public void The_light_indicator_and_hazard_switches_light_the_trucks_lamps()
+    {
+        using var host = new HeadlessHost();
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        var input = gm.carController!.screenInput;
+        var effects = gm.effectsBody!;
+        host.RunFrames(2);
+        Assert.False(effects.frontLight!.activeSelf);
+
+        input.lightsPressed = true;
+        host.RunFrames(2);
+        Assert.True(effects.frontLight.activeSelf);
+        Assert.True(effects.backLight!.activeSelf);
+
+        // The left indicator blinks; the right one stays dark.
+        input.indicatorLeftPressed = true;
+        int litFrames = 0, rightLit = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step(0.05f);
+            if (effects.signalLeft!.activeSelf) litFrames++;
+            if (effects.signalRight!.activeSelf) rightLit++;
+        }
+        Assert.InRange(litFrames, 20, 40);
+        Assert.Equal(0, rightLit);
+
+        input.hazardPressed = true;
+        int both = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step(0.05f);
+            if (effects.signalLeft!.activeSelf && effects.signalRight!.activeSelf) both++;
+        }
+        Assert.InRange(both, 20, 40);
+    }
+}

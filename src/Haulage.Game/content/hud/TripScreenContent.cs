@@ -28,11 +28,14 @@ public static class TripScreenContent
         var hud = TripHudBuilder.Build();
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
         new GameObject("Rig Setup").AddComponent<TripRigSetup>();
+        Tutorials.TutorialContent.Add(hud.transform);
+        new GameObject("Road Tutorials").AddComponent<Tutorials.RoadTutorialPlaces>();
         if (AutopilotLaunch.enabled)
         {
             var autopilot = new GameObject("Autopilot").AddComponent<Autopilot>();
             autopilot.reportPath = AutopilotLaunch.reportPath;
             autopilot.quitWhenDone = AutopilotLaunch.quitWhenDone;
+            autopilot.gameObject.AddComponent<AutopilotTutorialReader>();
         }
         return hud;
     }

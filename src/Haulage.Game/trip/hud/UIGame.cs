@@ -49,6 +49,8 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     public CanvasGroup? infoGroup;
     public Text? txtDelivery, txtParkExtra, txtDamage, txtDeliveryTime, txtTotal, txtCrashCount, txtDeliveryTimeString;
     public GameObject? buttonsSuccess, buttonsGameOver;
+    /// <summary>The game-over panel's title and text: why the trip ended.</summary>
+    public Text? txtGameOverTitle, txtGameOver;
     public Button? btnBuy;
     public GameObject? damageObject;
 
@@ -96,7 +98,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
 
     protected override void Start()
     {
-        var gm = GameManager.ins;
+        var gm = trip;
         if (gm != null)
         {
             _food = new NeedMeter(gm.eatDecreaseTime, gm.eatDecreaseAmount);
@@ -112,6 +114,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
         ShowNeed(txtEat, _food.value);
         ShowNeed(txtSleep, _rest.value);
         ShowWarning();
+        PrepareEngineHint();
         FuelControl();
     }
 
@@ -119,7 +122,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     {
         if (_pause.Tick(Time.unscaledDeltaTime)) Time.timeScale = TripPause.PausedTimeScale;
         ShowFirstPersonButtons();
-        var car = GameManager.ins?.carController;
+        ShowEngineHint();
         if (car == null) return;
         float speed = car.speed;
         ShowSpeed(speed);
@@ -133,7 +136,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
 
     private void DriveFuel(float dt)
     {
-        var gm = GameManager.ins;
+        var gm = trip;
         var truck = gm?.selectedTruck;
         var body = gm?.assetBody;
         if (truck is null || body is null) return;
@@ -179,7 +182,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     /// <summary>Shows the gauge and opens a road delivery when the tank is dry.</summary>
     public void FuelControl()
     {
-        var truck = GameManager.ins?.selectedTruck;
+        var truck = trip?.selectedTruck;
         if (truck is null) return;
         if (fuelBar != null) fuelBar.value = truck.fuel;
         if (truck.fuel <= 0f && !gameOver && !tripFinished && !BuyPanelOpen)
