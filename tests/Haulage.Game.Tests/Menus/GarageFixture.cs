@@ -1,0 +1,30 @@
+using Haulage.Engine;
+using Haulage.Game.Content.Menus;
+using Haulage.Game.Menus.Garage;
+using xLib;
+
+namespace Haulage.Game.Tests.Menus;
+
+/// <summary>A headless game with the catalog, the showroom hall and its garage (no screens).</summary>
+internal sealed class GarageFixture : IDisposable
+{
+    public GarageFixture(int money = 5000)
+    {
+        Log.ToConsole = false;
+        Host = new HeadlessHost();
+        DBAsset.Ensure();
+        if (money != Player.Instance.Money) Player.AddMoney(money - Player.Instance.Money);
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+        Garage = GarageStage.Build(cam);
+        Garage.gameObject.SetActive(true);
+        Host.Step();
+        Garage.Show();
+    }
+
+    public HeadlessHost Host { get; }
+    public Garage Garage { get; }
+
+    public Player.Truck Selected => Player.GetTruck(Player.GetSelectedTruck())!;
+
+    public void Dispose() => Host.Dispose();
+}
