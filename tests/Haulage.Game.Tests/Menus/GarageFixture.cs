@@ -8,12 +8,12 @@ namespace Haulage.Game.Tests.Menus;
 /// <summary>A headless game with the catalog, the showroom hall and its garage (no screens).</summary>
 internal sealed class GarageFixture : IDisposable
 {
-    public GarageFixture(int money = 5000)
+    public GarageFixture(int? money = 5000, string? dataDirectory = null)
     {
         Log.ToConsole = false;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(dataDirectory);
         DBAsset.Ensure();
-        if (money != Player.Instance.Money) Player.AddMoney(money - Player.Instance.Money);
+        if (money is { } m && m != Player.Instance.Money) Player.AddMoney(m - Player.Instance.Money);
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         Garage = GarageStage.Build(cam);
         Garage.gameObject.SetActive(true);
