@@ -65,18 +65,9 @@ public sealed partial class Player
         return false;
     }
 
-    /// <summary>Runs several operations that each save, writing the store to disk once at the end.</summary>
+    /// <summary>Runs several operations that each save as one player action: one write of the store.</summary>
     private static void InOneSave(Action operations)
     {
-        _deferSaves++;
-        try
-        {
-            operations();
-        }
-        finally
-        {
-            _deferSaves--;
-        }
-        SavePlayer(Instance);
+        using (Batch()) operations();
     }
 }
