@@ -51,10 +51,19 @@ public sealed partial class GameManager
             return;
         }
 
+        bool missionChanged = false;
         if (TripLaunch.Take() is int launchJob && mission is not null)
+        {
             mission.SetMission(dbJobs?.GetByID(launchJob) as AssetMission);
+            missionChanged = true;
+        }
         if (testMode.testMission != -1 && mission is not null)
+        {
             mission.SetMission(dbJobs?.GetByID(testMode.testMission) as AssetMission);
+            missionChanged = true;
+        }
+        // A job chosen here rather than on the job board brings its own weather.
+        if (missionChanged) SetWeather();
 
         int roadId = TestMode.Pick(testMode.testRoadId, mission?.roadID ?? 1);
         int startMapId = TestMode.Pick(testMode.testStartMapId, mission?.startMapId ?? 1);

@@ -59,7 +59,8 @@ public static class StationTemplates
         }
         SignPost(kit);
         kit.Emit(root.transform, "Mesh");
-        var sign = WorldShapes.Text(root.transform, "SignText", new Vector3(PadX - 1f, 7.2f, -12.6f), SignText(station), 1.4f, Color.white);
+        var sign = WorldShapes.Text(root.transform, "SignText", new Vector3(PadX - 1f, 7.2f, -12.6f), "", 1.4f, Color.white);
+        Content.World.SignText.On(sign, SignKey(station), 5.4f);
         sign.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
 
         var trigger = WorldShapes.TriggerBox(root.transform, "StationTrigger", TriggerCenter, TriggerSize);
@@ -98,11 +99,11 @@ public static class StationTemplates
         return root;
     }
 
-    private static string SignText(TriggerStation.Station station) => station switch
+    private static string SignKey(TriggerStation.Station station) => station switch
     {
-        TriggerStation.Station.hotel => "HOTEL",
-        TriggerStation.Station.restaurant => "FOOD",
-        _ => "FUEL",
+        TriggerStation.Station.hotel => "SignHotel",
+        TriggerStation.Station.restaurant => "SignFood",
+        _ => "SignFuel",
     };
 
     private static void FuelModel(Transform root, MeshKit kit)

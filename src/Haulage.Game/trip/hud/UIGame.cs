@@ -1,5 +1,6 @@
 using Haulage.Engine;
 using Haulage.Engine.UI;
+using Haulage.Game.Core.SceneFlow;
 using Haulage.Game.Facilities;
 using Haulage.Game.Trip;
 
@@ -93,7 +94,8 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     protected override void Awake()
     {
         base.Awake();
-        if (UISystem.HasCurrent) UISystem.Current.fade.FadeFromTo(Color.black, Color.clear, 0.5f);
+        // Every new menu or HUD comes in through the loading screen's one fade from black.
+        LoadingScreen.ins?.FadeOut();
     }
 
     protected override void Start()
