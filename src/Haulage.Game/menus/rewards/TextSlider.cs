@@ -31,7 +31,10 @@ public sealed class TextSlider : Behaviour
     /// <summary>Pixels per second a line moves.</summary>
     public float pixelsPerSecond => speed / (0.5f * mult);
 
-    /// <summary>The lines on show, oldest first.</summary>
+    /// <summary>The line spawned last.</summary>
+    public TickerLine? newest { get; private set; }
+
+    /// <summary>The lines on show.</summary>
     public IEnumerable<TickerLine> lines { get { foreach (var l in _lines) if (l.gameObject.activeSelf) yield return l; } }
 
     protected override void LateUpdate()
@@ -58,6 +61,7 @@ public sealed class TextSlider : Behaviour
         var (label, value) = Line(curOrder);
         curOrder = (curOrder + 1) % LineCount;
         line.Set(label, value);
+        newest = line;
         if (line.rectTransform is { } rt) rt.anchoredPosition = new Vector2(spawnLocation, 0f);
         float w = line.width;
         line.life = (w * 0.5f * mult + destroyTime) / speed + w / pixelsPerSecond;
