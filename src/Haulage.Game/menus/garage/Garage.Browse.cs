@@ -178,6 +178,16 @@ public sealed partial class Garage
     private Action<float>? _flightStep;
     private Action? _flightDone;
 
+    /// <summary>Flies to stand <paramref name="index"/> and shows its data, leaving the models on the stands as they are (the showroom tour).</summary>
+    public void FlyTo(int index)
+    {
+        if (index < 0 || index >= stands.Count) return;
+        selectedCar = index;
+        selectedCarObject = stands[index].standPoint is { childCount: > 0 } p ? p.GetChild(0).gameObject : null;
+        if (RM.GetCarByIndex(index) is { } body) UISelectCar(body.id);
+        SetCamera();
+    }
+
     /// <summary>Flies the camera to the current stand's camera point, then orbits its truck.</summary>
     private void SetCamera()
     {
