@@ -19,6 +19,7 @@ public sealed partial class Garage
         }
         int last = stands.Count - 1;
         if (last < 0) return;
+        if (selectedCar == -1) LeaveStartView();
         selectedCar += 1;
         if (selectedCar == last && btnNext is not null) btnNext.interactable = false;
         if (selectedCar > last)
@@ -42,6 +43,15 @@ public sealed partial class Garage
         }
         if (btnNext is not null) btnNext.interactable = true;
         ShowStand(selectedCar, selectedCar + 1 < stands.Count ? selectedCar + 1 : -1);
+    }
+
+    /// <summary>Browsing starts: the customisation of the selected truck closes.</summary>
+    private void LeaveStartView()
+    {
+        if (openChooser is not null || scrollAccessory is { activeSelf: true }) CloseChooser();
+        if (customiseTools is not null) customiseTools.SetActive(false);
+        BuyItemDisableNow();
+        if (selectItem is not null) selectItem.SetActive(true);
     }
 
     private void ShowStand(int index, int previous)

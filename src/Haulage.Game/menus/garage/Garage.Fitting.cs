@@ -120,7 +120,8 @@ public sealed partial class Garage
     {
         selectedAccessoryPosition = position;
         selectedAccessoryType = type;
-        if (scrollAccessory is not null)
+        if (partsHint is not null) partsHint.SetActive(false);
+        if (scrollAccessory is not null && !scrollAccessory.activeSelf)
         {
             scrollAccessory.SetActive(true);
             GarageViewMotion.Open(scrollAccessory);

@@ -130,9 +130,10 @@ public sealed partial class Garage : Singleton<Garage>
         if (txtPrice is not null) txtPrice.gameObject.SetActive(false);
         if (btnSelect is not null) btnSelect.SetActive(false);
         if (btnBuy is not null) btnBuy.SetActive(false);
-        if (scrolPlate is not null) scrolPlate.SetActive(false);
-        if (scrollAccessory is not null) scrollAccessory.SetActive(false);
+        CloseChoosers();
         BuyItemDisableNow();
+        if (selectItem is not null) selectItem.SetActive(true);
+        if (customiseTools is not null) customiseTools.SetActive(true);
         int id = Player.GetSelectedTruck();
         selectedTruck = id < 0 ? null : Player.GetTruck(id);
         if (id >= 0) UISelectCar(id);
