@@ -26,6 +26,8 @@ public static class TripScreenContent
         if (tripController != null && Resources.TryLoad<Template>(ParkAreaTemplate.Name) is { } parking)
             tripController.parkAreaPrefab = parking;
         var hud = TripHudBuilder.Build();
+        // The chase view keeps out of scenery, but not out of the way of every passing car.
+        if (EngineObject.FindObjectOfType<VehicleCamera>() is { } chase) chase.obstacleMask &= ~(1 << Layers.Traffic);
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
         new GameObject("Rig Setup").AddComponent<TripRigSetup>();
         Tutorials.TutorialContent.Add(hud.transform);

@@ -183,6 +183,8 @@ public static class MapBuilder
             WorldShapes.SolidBox(t, "Gate Sign Post", post + new Vector3(0, 3f, 0), new Vector3(0.4f, 6f, 0.4f));
         }
         kit.Box(WorldPalette.SignBlue, new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
+        // Solid, so the chase camera comes in under it rather than through it; well above any rig.
+        WorldShapes.SolidBox(t, "Gate Sign", new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
         // Readable by a driver coming in along +x, and on the back by one driving out.
         float room = GateHalfWidth * 2f + 1.6f;
         SignText.On(WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, 5.6f, 0), "", 1.0f, Color.white, 90f), titleKey, room);
