@@ -54,7 +54,7 @@ public sealed class OfferManager : Singleton<OfferManager>
     /// <summary>The offer button opens the panel.</summary>
     public void OpenOffer()
     {
-        if (offerBig is not null) offerBig.SetActive(true);
+        SetShown(offerBig, true);
     }
 
     /// <summary>Watch the video: paid when it was watched to the end; with no video available nothing changes.</summary>
@@ -86,14 +86,14 @@ public sealed class OfferManager : Singleton<OfferManager>
     private void CloseAfterReward()
     {
         if (effects is not null) effects.SetActive(false);
-        if (offerBig is not null) offerBig.SetActive(false);
+        SetShown(offerBig, false);
     }
 
     /// <summary>Not now: the next offer comes sooner and pays more.</summary>
     public void BtnDismiss()
     {
         schedule.Dismissed(RewardTime.UtcNow);
-        if (offerBig is not null) offerBig.SetActive(false);
+        SetShown(offerBig, false);
         if (offerSmall is not null) offerSmall.SetActive(false);
         StartChecks();
     }
@@ -101,11 +101,24 @@ public sealed class OfferManager : Singleton<OfferManager>
     /// <summary>Another screen takes over: an open offer closes and comes back a second later.</summary>
     public void DisableOffer()
     {
-        bool showing = offerSmall is { activeSelf: true } || offerBig is { activeSelf: true };
+        bool showing = offerSmall is { activeSelf: true } || offerBig is { activeInHierarchy: true };
         if (!showing) return;
         if (offerSmall is not null) offerSmall.SetActive(false);
-        if (offerBig is not null) offerBig.SetActive(false);
+        SetShown(offerBig, false);
         schedule.SetNextOpen(RewardTime.UtcNow, testMode ? 1f : 1f / 60f);
         StartChecks();
+    }
+
+    /// <summary>A panel that is a menu view is shown through the views (so back and the keyboard know it); any other is switched on or off.</summary>
+    private static void SetShown(GameObject? panel, bool value)
+    {
+        if (panel is null) return;
+        if (panel.GetComponent<UIView>() is { } view)
+        {
+            if (value) UIViews.Show(view.category, view.viewName);
+            else UIViews.Hide(view.category, view.viewName);
+            return;
+        }
+        panel.SetActive(value);
     }
 }
