@@ -162,6 +162,12 @@ public static class InputSystem
     public static bool controlHeld { get { var k = State.current.keys; return k[(int)Key.LeftControl] || k[(int)Key.RightControl] || k[(int)Key.LeftSuper] || k[(int)Key.RightSuper]; } }
     public static bool altHeld { get { var k = State.current.keys; return k[(int)Key.LeftAlt] || k[(int)Key.RightAlt]; } }
 
+    /// <summary>A short rumble of the gamepad, where the backend has one that can.</summary>
+    public static void Rumble(float strength, float seconds)
+    {
+        if (backend is IRumble r) r.Rumble(Math.Clamp(strength, 0f, 1f), Math.Max(0f, seconds));
+    }
+
     public static string GetClipboardText() => backend?.GetClipboardText() ?? "";
     public static void SetClipboardText(string text) => backend?.SetClipboardText(text);
 }

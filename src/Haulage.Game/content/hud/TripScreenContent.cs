@@ -19,6 +19,7 @@ public static class TripScreenContent
     {
         StationTemplates.Register();
         ParkAreaTemplate.Register();
+        RoadsidePlan.Register();
     }
 
     public static UIGame Add(GameManager? tripController)
@@ -29,6 +30,7 @@ public static class TripScreenContent
         // The chase view keeps out of scenery, but not out of the way of every passing car.
         if (EngineObject.FindObjectOfType<VehicleCamera>() is { } chase) chase.obstacleMask &= ~(1 << Layers.Traffic);
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
+        new GameObject("Toll Plazas").AddComponent<RoadsidePlacer>();
         new GameObject("Rig Setup").AddComponent<TripRigSetup>();
         Tutorials.TutorialContent.Add(hud.transform);
         new GameObject("Road Tutorials").AddComponent<Tutorials.RoadTutorialPlaces>();
