@@ -139,6 +139,8 @@ public sealed class CustomisationTests
         Assert.Equal(PointMarker.ClickType.Delete, points.topPoint!.clickType);
         points.topPoint.Tap();
         Assert.Equal("AreYouSureDelete", GarageMessages.lastMessage);
+        Assert.Equal(1, f.Selected.topBarId);
+        GarageFixture.AnswerYes();
         Assert.Equal(0, f.Selected.topBarId);
         Assert.DoesNotContain(f.Selected.accessoryTopSlots, s => s.active);
         Assert.Contains(1, f.Selected.topBarIds);

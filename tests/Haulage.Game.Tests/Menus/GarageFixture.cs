@@ -14,6 +14,8 @@ internal sealed class GarageFixture : IDisposable
         Host = new HeadlessHost(dataDirectory);
         DBAsset.Ensure();
         if (money is { } m && m != Player.Instance.Money) Player.AddMoney(m - Player.Instance.Money);
+        var box = new GameObject("Question").AddComponent<Haulage.Game.Menus.DialogBox>();
+        box.btnYes = Haulage.Engine.UI.UIFactory.CreateButton(box.transform, "Yes", "Yes");
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         Garage = GarageStage.Build(cam);
         Garage.gameObject.SetActive(true);
@@ -23,6 +25,9 @@ internal sealed class GarageFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public Garage Garage { get; }
+
+    /// <summary>The player answers yes to the question on show.</summary>
+    public static void AnswerYes() => Haulage.Game.Menus.DialogBox.ins!.btnYes!.OnSubmit();
 
     public Player.Truck Selected => Player.GetTruck(Player.GetSelectedTruck())!;
 

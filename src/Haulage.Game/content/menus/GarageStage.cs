@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulage.Engine;
 using Haulage.Game.Content.Catalog;
+using Haulage.Game.Menus;
 using Haulage.Game.Menus.Garage;
 using xLib;
 
@@ -44,35 +45,91 @@ namespace Haulage.Game.Content.Menus
             start.localRotation = Rotation.Euler(0f, 0f, 0f);
             Platform(root, "Start Platform", Vector3.Zero);
 
-            var go = new GameObject("Garage");
-            go.SetActive(false);
-            var garage = go.AddComponent<Garage>();
-            garage.startCarPoint = start;
-            garage.startCameraHorizontal = StartYaw;
-            garage.startCarCameraOffset = LookOffset;
-            var orbit = camera.gameObject.GetComponent<OrbitCamera>() ?? camera.gameObject.AddComponent<OrbitCamera>();
-            orbit.distance = OrbitDistance;
-            orbit.minY = -5f;
-            orbit.maxY = 45f;
-            orbit.autoRotate = true;
-            orbit.horizontal = StartYaw;
-            orbit.vertical = 0f;
-            orbit.offset = LookOffset;
-            orbit.target = start;
-            camera.farClipPlane = 400f;
-            garage.cameraOrbit = orbit;
-
+            var garage = NewGarage(camera, start, StartYaw);
+            garage.cameraOrbit!.autoRotate = true;
             for (int i = 0; i < count; i++)
             {
                 var at = FirstStand + new Vector3(StandSpacing * i, 0f, 0f);
                 Platform(root, "Stand Platform " + i, at);
-                var point = ModelKit.Empty("Stand " + i, root, at).transform;
-                point.localRotation = Rotation.Euler(0f, StandYaw - StartYaw, 0f);
-                var cameraPoint = ModelKit.Empty("Stand Camera " + i, root, Vector3.Zero).transform;
-                PlaceOnOrbit(cameraPoint, at + LookOffset, StartYaw, 0f, OrbitDistance);
-                garage.stands.Add(new CarStand { standPoint = point, cameraPoint = cameraPoint, cameraHorizontal = StartYaw, cameraOffset = LookOffset });
+                AddStand(root, garage, at, StandYaw - StartYaw, StartYaw, i);
             }
             return garage;
+        }
+
+        /// <summary>Yaw of the camera round a stand's truck (the trucks face +z): in front, a little to its right.</summary>
+        public const float YardStandCameraYaw = 210f;
+        /// <summary>Stands stand in the yard's bays in front of the depot hall, 5 m apart.</summary>
+        public const float YardStandZ = -9f, YardBayWidth = 5f;
+        /// <summary>The look point sits this far right of the truck, so the truck stands clear of the data panel.</summary>
+        public const float SideShift = 1.6f;
+
+        /// <summary>
+        /// The garage in the menu's yard: the selected truck stands where the yard shows it (the
+        /// yard's own truck gives way to the garage's model), one stand per catalog truck in the
+        /// bays in front of the hall. The hub keeps the yard's fixed camera; the garage orbits.
+        /// </summary>
+        public static Garage BuildInYard()
+        {
+            // The yard's camera; while the scene is being built it is not the "main" one yet.
+            var camera = EngineObject.FindObjectOfType<Camera>(includeInactive: true) ?? new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
+            var root = new GameObject("Garage Stands").transform;
+            var start = ModelKit.Empty("Start Car Point", root, Vector3.Zero).transform;
+            if (EngineObject.FindObjectOfType<MenuYardTruck>() is { } yardTruck)
+            {
+                start.SetPositionAndRotation(yardTruck.transform.position, yardTruck.transform.rotation);
+                yardTruck.gameObject.SetActive(false);
+            }
+            float startYaw = start.eulerAngles.Y + 210f;
+            var garage = NewGarage(camera, start, startYaw);
+            garage.hubCameraPosition = camera.transform.position;
+            garage.hubCameraRotation = camera.transform.rotation;
+            garage.cameraOrbit!.autoRotate = false;
+            garage.cameraOrbit.enabled = false;
+            int count = DBAsset.Ensure().GetTrucks()?.asset.Length ?? 0;
+            for (int i = 0; i < count; i++)
+            {
+                var at = new Vector3(YardBayWidth * (i - (count - 1) / 2f), 0.02f, YardStandZ);
+                AddStand(root, garage, at, 0f, YardStandCameraYaw, i);
+            }
+            return garage;
+        }
+
+        private static Garage NewGarage(Camera camera, Transform start, float startYaw)
+        {
+            var go = new GameObject("Garage");
+            go.SetActive(false);
+            var garage = go.AddComponent<Garage>();
+            garage.startCarPoint = start;
+            garage.startCameraHorizontal = startYaw;
+            garage.startCarCameraOffset = Shifted(startYaw);
+            var orbit = camera.gameObject.GetComponent<OrbitCamera>() ?? camera.gameObject.AddComponent<OrbitCamera>();
+            orbit.distance = OrbitDistance;
+            orbit.minY = -5f;
+            orbit.maxY = 45f;
+            orbit.horizontal = startYaw;
+            orbit.vertical = 0f;
+            orbit.offset = garage.startCarCameraOffset;
+            orbit.target = start;
+            camera.farClipPlane = MathF.Max(camera.farClipPlane, 400f);
+            garage.cameraOrbit = orbit;
+            return garage;
+        }
+
+        private static void AddStand(Transform root, Garage garage, Vector3 at, float truckYaw, float cameraYaw, int i)
+        {
+            var point = ModelKit.Empty("Stand " + i, root, at).transform;
+            point.localRotation = Rotation.Euler(0f, truckYaw, 0f);
+            var cameraPoint = ModelKit.Empty("Stand Camera " + i, root, Vector3.Zero).transform;
+            var offset = Shifted(cameraYaw);
+            PlaceOnOrbit(cameraPoint, at + offset, cameraYaw, 0f, OrbitDistance);
+            garage.stands.Add(new CarStand { standPoint = point, cameraPoint = cameraPoint, cameraHorizontal = cameraYaw, cameraOffset = offset });
+        }
+
+        /// <summary>The look offset moved to the camera's right for that yaw.</summary>
+        private static Vector3 Shifted(float yaw)
+        {
+            float r = yaw * MathF.PI / 180f;
+            return LookOffset + new Vector3(MathF.Cos(r), 0f, -MathF.Sin(r)) * SideShift;
         }
 
         /// <summary>The pose <see cref="OrbitCamera"/> takes for that focus, yaw, pitch and distance.</summary>

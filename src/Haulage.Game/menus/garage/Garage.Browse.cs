@@ -50,6 +50,8 @@ public sealed partial class Garage
     {
         if (openChooser is not null || scrollAccessory is { activeSelf: true }) CloseChooser();
         if (customiseTools is not null) customiseTools.SetActive(false);
+        // The stands are in front of the start point: the selected truck would stand in the view.
+        if (playerCar != null && hubCameraPosition is not null) playerCar.SetActive(false);
         BuyItemDisableNow();
         if (selectItem is not null) selectItem.SetActive(true);
     }

@@ -42,6 +42,9 @@ public sealed partial class Garage : Singleton<Garage>
     public List<CarStand> stands = new();
     public GameObject? scrollAccessory;
     public GridButtonAccessory? gridAccessory;
+    /// <summary>Where the camera rests while the garage is closed (the hub's view); unset, it turns round the selected truck.</summary>
+    public Vector3? hubCameraPosition;
+    public Quaternion hubCameraRotation = Quaternion.Identity;
     /// <summary>Seconds the camera takes from one stand to the next.</summary>
     public float flightSeconds = 2f;
 
@@ -119,9 +122,11 @@ public sealed partial class Garage : Singleton<Garage>
         SetCamera(startCarCameraOffset, startCameraHorizontal, 0f);
         if (cameraOrbit is not null)
         {
+            cameraOrbit.enabled = true;
             cameraOrbit.autoRotate = false;
             cameraOrbit.target = playerCar?.transform;
         }
+        if (playerCar != null) playerCar.SetActive(true);
         firstPress = true;
         selectedCar = -1;
         if (btnPrevious is not null) btnPrevious.interactable = false;
@@ -140,6 +145,7 @@ public sealed partial class Garage : Singleton<Garage>
         SetPlateSelected();
         ApplyOwnedLook(selectedTruck, RM.GetCar(id), playerCar);
         if (btnUnlockAllCars is not null) btnUnlockAllCars.SetActive(!Player.Instance.UnlockedAllTrucks);
+        GarageLaunch.RunPending(this);
     }
 
     /// <summary>Hides the garage: stand models go, the camera turns slowly round the selected truck again.</summary>
@@ -152,11 +158,22 @@ public sealed partial class Garage : Singleton<Garage>
             SetSliders(0, 0, 0, texts: false);
             Tweens.Kill(this);
             SetCamera(startCarCameraOffset, startCameraHorizontal, 0f);
+            isFlying = false;
             if (cameraOrbit is not null)
             {
-                cameraOrbit.autoRotate = true;
                 cameraOrbit.target = playerCar?.transform;
+                if (hubCameraPosition is { } rest)
+                {
+                    cameraOrbit.enabled = false;
+                    cameraOrbit.transform.SetPositionAndRotation(rest, hubCameraRotation);
+                }
+                else
+                {
+                    cameraOrbit.enabled = true;
+                    cameraOrbit.autoRotate = true;
+                }
             }
+            if (playerCar != null) playerCar.SetActive(true);
             ClearStandCars();
             playerMenuCar?.SetBarPoints(false);
             int id = Player.GetSelectedTruck();
