@@ -180,8 +180,8 @@ public static class GarageViewBuilder
         scroll.rectTransform!.Place(Vector2.Zero, new Vector2(16f, 92f), new Vector2(ChooserWidth - 32f, 592f));
         DestroyImmediateLayout(content);
         var layout = content.gameObject.AddComponent<GridLayoutGroup>();
-        layout.cellSize = new Vector2(140f, 176f);
-        layout.cellSpacing = new Vector2(10f, 10f);
+        layout.cellSize = new Vector2(128f, 172f);
+        layout.cellSpacing = new Vector2(8f, 8f);
         layout.columns = 4;
         layout.fitContent = true;
         layout.padding = new RectOffset(6f);
@@ -200,7 +200,7 @@ public static class GarageViewBuilder
     public static readonly Template ItemButtonTemplate = new("Garage Item Button", () =>
     {
         var go = GameObject.CreateUI("Item");
-        ((RectTransform)go.transform).sizeDelta = new Vector2(140f, 176f);
+        ((RectTransform)go.transform).sizeDelta = new Vector2(128f, 172f);
         var bg = go.AddComponent<Image>();
         bg.sprite = UISprites.RoundedSmall;
         bg.type = ImageType.Sliced;
@@ -218,12 +218,12 @@ public static class GarageViewBuilder
         picture.raycastTarget = false;
         parts.image = picture;
         var name = UIFactory.CreateText(go.transform, "Name", "", UITheme.SmallSize - 4f, TextAnchor.MiddleCenter);
-        name.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(132f, 30f));
+        name.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(120f, 30f));
         name.autoShrink = true;
         name.minFontSize = 12f;
         parts.txtName = name;
         var price = UIFactory.CreateText(go.transform, "Price", "", UITheme.SmallSize - 2f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
-        price.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(132f, 30f));
+        price.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(120f, 30f));
         price.autoShrink = true;
         parts.txtPrice = price;
         var lockIcon = UIFactory.CreateImage(go.transform, "Lock", Color.white, Sprite.FromAsset("pictures/icons/menu_lock.png"));

@@ -36,7 +36,7 @@ public static class RewardsViewBuilder
         giftIcon.raycastTarget = false;
         box.onClick.AddListener(gifts.BtnGiftOnClick);
         gifts.giftCollider = box;
-        gifts.handAnimationGift = Pointer(p, "GiftHint", new Vector2(200f, 446f));
+        gifts.handAnimationGift = Pointer(p, "GiftHint", new Vector2(24f, 270f));
         gifts.txtGiftCount = MenuKit.Label(p, "Count", "", new Vector2(40f, 500f), new Vector2(420f, 48f), UITheme.HeadingSize, bold: true, alignment: TextAnchor.MiddleCenter);
         gifts.txtTime = MenuKit.Label(p, "Time", "", new Vector2(40f, 556f), new Vector2(420f, 44f), UITheme.BodySize, UITheme.Accent, alignment: TextAnchor.MiddleCenter);
 
@@ -53,7 +53,7 @@ public static class RewardsViewBuilder
         var right = new Vector2(520f, 140f);
         MenuKit.Label(p, "VideoCaption", "GiftVideoCaption", right, new Vector2(540f, 80f), UITheme.BodySize, UITheme.TextDim).wrap = true;
         var video = MenuKit.IconButton(p, "WatchVideo", "menu_video", "GiftWatchVideo", right + new Vector2(0f, 90f), new Vector2(540f, 84f), ButtonStyle.Primary, gifts.BtnWatchVideo);
-        gifts.handAnimationButton = Pointer(p, "VideoHint", right + new Vector2(240f, 180f));
+        gifts.handAnimationButton = Pointer(p, "VideoHint", right + new Vector2(-56f, 112f));
         var source = MenuKit.Label(p, "VideoSource", "", right + new Vector2(0f, 236f), new Vector2(540f, 80f), UITheme.SmallSize, UITheme.TextDim);
         source.wrap = true;
         source.text = RewardedVideos.Current.IsAvailable ? "" : Localization.Current.Get("NoVideoAvailable");
@@ -192,14 +192,13 @@ public static class RewardsViewBuilder
         rt.sizeDelta = new Vector2(300f, 48f);
     }
 
-    /// <summary>A small amber arrow that bobs up and down to point at something.</summary>
+    /// <summary>A small amber arrow, left of what it points at, that nudges toward it.</summary>
     private static GameObject Pointer(Transform parent, string name, Vector2 topLeft)
     {
         var arrow = UIFactory.CreateImage(parent, name, UITheme.Accent, UISprites.Chevron);
-        arrow.rectTransform!.Place(Vector2.Zero, topLeft, new Vector2(56f, 40f));
-        arrow.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+        arrow.rectTransform!.Place(Vector2.Zero, topLeft, new Vector2(40f, 56f));
         arrow.raycastTarget = false;
-        arrow.gameObject.AddComponent<BobbingHint>();
+        arrow.gameObject.AddComponent<BobbingHint>().sideways = true;
         return arrow.gameObject;
     }
 

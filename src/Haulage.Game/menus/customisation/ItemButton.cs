@@ -1,4 +1,3 @@
-using System.Globalization;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 using Haulage.Game.Menus.Garage;
@@ -41,7 +40,7 @@ public abstract class ItemButton : Behaviour
         if (asset is null) return;
         if (image is not null && asset.sprite is { } s) image.sprite = Sprite.FromAsset(s);
         if (txtName is not null) txtName.text = asset.assetName;
-        if (txtPrice is not null) txtPrice.text = asset.price == 0 ? "" : asset.price.AddSeparatorToInt(".") + " $";
+        if (txtPrice is not null) txtPrice.text = asset.price == 0 ? "" : GarageView.PriceText(asset.price);
         GetComponent<Button>()?.onClick.AddListener(OnClick);
     }
 
@@ -125,7 +124,7 @@ public abstract class ItemButton : Behaviour
         RefreshGrid();
     }
 
-    private void ShowUI() => garage?.BuyItem(isLocked, asset is null ? "" : asset.price.ToString(CultureInfo.InvariantCulture));
+    private void ShowUI() => garage?.BuyItem(isLocked, asset is null ? "" : GarageView.PriceText(asset.price));
 
     /// <summary>Shows the item on the model without changing the profile.</summary>
     protected abstract void Preview(GarageView g, ItemKind kind);

@@ -117,7 +117,7 @@ public sealed partial class Garage
         if (txtCarName is not null) txtCarName.text = asset.assetName;
         if (imgTier is not null) imgTier.sprite = Sprite.FromAsset("pictures/icons/tier_" + asset.tier + ".png");
         if (imgLogo is not null && asset.sprite is { } logo) imgLogo.sprite = Sprite.FromAsset(logo);
-        if (txtPrice is not null) txtPrice.text = asset.price.ToString(CultureInfo.InvariantCulture);
+        if (txtPrice is not null) txtPrice.text = PriceText(asset.price);
         if (txtWorking is not null) txtWorking.SetActive(selectedTruck is { isWorking: true } && selectedTruck.id == id);
     }
 

@@ -24,8 +24,15 @@ public sealed partial class Garage
     private void BuyItemDisable()
     {
         if (buyItem is not null) buyItem.SetActive(false);
-        if (selectItem is not null) selectItem.SetActive(true);
+        // The browse bar comes back only when nothing is being customised.
+        if (selectItem is not null) selectItem.SetActive(!customising);
     }
+
+    /// <summary>A chooser or the parts markers are open.</summary>
+    public bool customising => openChooser is not null || scrollAccessory is { activeSelf: true };
+
+    /// <summary>A price as the buy bar and the panel show it ("2.500 $").</summary>
+    public static string PriceText(int price) => price.AddSeparatorToInt(".") + " $";
 
     private void BuyItemDisableNow()
     {

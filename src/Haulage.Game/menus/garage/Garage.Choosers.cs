@@ -28,6 +28,8 @@ public sealed partial class Garage
         }
         openChooser = chooser;
         if (customiseTools is not null) customiseTools.SetActive(false);
+        CancelInvoke(nameof(BuyItemDisable));
+        if (selectItem is not null) selectItem.SetActive(false);
         switch (chooser)
         {
             case GarageChooser.Paint: Open(scrollColor); break;
@@ -48,6 +50,9 @@ public sealed partial class Garage
         if (openChooser is null && !(scrollAccessory is { activeSelf: true })) return false;
         CloseChoosers();
         if (customiseTools is not null) customiseTools.SetActive(selectedCar == -1);
+        CancelInvoke(nameof(BuyItemDisable));
+        if (buyItem is not null) buyItem.SetActive(false);
+        if (selectItem is not null) selectItem.SetActive(true);
         SetCameraStart();
         int id = Player.GetSelectedTruck();
         ApplyOwnedLook(Player.GetTruck(id), RM.GetCar(id), playerCar);

@@ -25,7 +25,7 @@ public sealed partial class Garage
         if (scrolPlate is not null) scrolPlate.SetActive(true);
         SetPlateSelected();
         onButtonBuy = SavePlate;
-        BuyItem(true, platePrice.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        BuyItem(true, PriceText(platePrice));
     }
 
     /// <summary>Pays for the plate and stores both fields on the selected truck; a plate that breaks the rules is refused before paying.</summary>

@@ -33,6 +33,8 @@ public sealed class GiftHubBadge : Behaviour
 public sealed class BobbingHint : Behaviour
 {
     public bool pulse;
+    /// <summary>Nudges left and right instead of up and down.</summary>
+    public bool sideways;
     public float amplitude = 8f;
     private System.Numerics.Vector2 _home;
     private bool _homeSet;
@@ -47,6 +49,6 @@ public sealed class BobbingHint : Behaviour
         }
         float s = MathF.Sin((float)Time.unscaledTime * 4f);
         if (pulse) rt.localScale = new System.Numerics.Vector3(1f + 0.08f * s, 1f + 0.08f * s, 1f);
-        else rt.anchoredPosition = _home + new System.Numerics.Vector2(0f, s * amplitude);
+        else rt.anchoredPosition = _home + (sideways ? new System.Numerics.Vector2(s * amplitude, 0f) : new System.Numerics.Vector2(0f, s * amplitude));
     }
 }
