@@ -17,6 +17,7 @@ public static class ManagerTemplates
     {
         Resources.Register(xLib.DBAsset.CreateTemplate());
         Resources.Register(SoundTemplates.AudioManagerTemplate());
+        Resources.Register(Mediation.MediationTemplate.Create());
         Resources.Register(new Template(MissionManagerName, static () =>
         {
             var go = new GameObject(MissionManagerName);

@@ -11,9 +11,10 @@ public static class SceneBootstrap
     {
         var control = new GameObject("ManagerControl").AddComponent<ManagerControl>();
         control.active = true;
-        // Managers not in the game yet keep an empty slot: ad mediation, analytics, quality,
-        // avatars, frame-rate counter.
+        // Managers not in the game yet keep an empty slot: analytics, quality, avatars,
+        // frame-rate counter.
         control.assetsDB = Slot<xLib.DBAsset>(xLib.DBAsset.TemplateName);
+        control.advertManager = Slot<Tavro.Mediation.TavroMediation>(Mediation.MediationTemplate.Name);
         control.audioManager = Slot<AudioManager>(SoundTemplates.AudioManagerName);
         control.missionManager = Slot<Haulage.Game.Trip.MissionManager>(ManagerTemplates.MissionManagerName);
         control.loadingScreen = Slot<LoadingScreen>(ManagerTemplates.LoadingScreenName);
