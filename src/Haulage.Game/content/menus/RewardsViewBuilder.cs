@@ -14,50 +14,50 @@ namespace Haulage.Game.Content.Menus;
 /// </summary>
 public static class RewardsViewBuilder
 {
-    /// <summary>The gift box; call with the screens, before the hub.</summary>
+    /// <summary>The gift screen, a page of its own (the gift flow swaps it with the hub).</summary>
     public static Gifts BuildGiftScreen(MenuScreen menu)
     {
-        var view = menu.Box(MenuViews.Gifts, new Vector2(1100f, 700f), out var panel);
+        var view = menu.Page(MenuViews.Gifts, "GiftTitle", out var body);
         var gifts = view.gameObject.AddComponent<Gifts>();
         view.onShow.AddListener(gifts.Enable);
         view.onHide.AddListener(gifts.Disable);
-        var p = panel.transform;
-        MenuKit.Title(p, "Title", "GiftTitle", new Vector2(40f, 24f), new Vector2(900f, 64f));
-        MenuKit.SquareButton(p, "Close", "menu_close", new Vector2(1f, 0f), new Vector2(-24f, 20f), 72f, () => menu.navigation.Back());
-        MenuKit.Rule(p, "Rule", new Vector2(40f, 104f), 1020f);
+        var p = body.transform;
+        var size = MenuScreen.BodySize;
+        float half = size.X / 2f;
 
         // Left: the gift box, its count and countdown, the money it paid.
         var box = UIFactory.CreateButton(p, "GiftBox", "");
-        box.rectTransform!.Place(Vector2.Zero, new Vector2(80f, 140f), new Vector2(340f, 300f));
+        box.rectTransform!.Place(Vector2.Zero, new Vector2(half / 2f - 200f, 40f), new Vector2(400f, 340f));
         if (box.targetGraphic is Image face) face.color = UITheme.PanelRaised;
         var giftIcon = UIFactory.CreateImage(box.transform, "Icon", Color.white, Sprite.FromAsset("menu_gift"));
-        giftIcon.rectTransform!.Stretch(50f);
+        giftIcon.rectTransform!.Stretch(60f);
         giftIcon.preserveAspect = true;
         giftIcon.raycastTarget = false;
         box.onClick.AddListener(gifts.BtnGiftOnClick);
         gifts.giftCollider = box;
-        gifts.handAnimationGift = Pointer(p, "GiftHint", new Vector2(24f, 270f));
-        gifts.txtGiftCount = MenuKit.Label(p, "Count", "", new Vector2(40f, 500f), new Vector2(420f, 48f), UITheme.HeadingSize, bold: true, alignment: TextAnchor.MiddleCenter);
-        gifts.txtTime = MenuKit.Label(p, "Time", "", new Vector2(40f, 556f), new Vector2(420f, 44f), UITheme.BodySize, UITheme.Accent, alignment: TextAnchor.MiddleCenter);
+        gifts.handAnimationGift = Pointer(p, "GiftHint", new Vector2(half / 2f - 270f, 182f));
+        gifts.txtGiftCount = MenuKit.Label(p, "Count", "", new Vector2(0f, 410f), new Vector2(half, 56f), UITheme.HeadingSize, bold: true, alignment: TextAnchor.MiddleCenter);
+        gifts.txtTime = MenuKit.Label(p, "Time", "", new Vector2(0f, 470f), new Vector2(half, 48f), UITheme.HeadingSize, UITheme.Accent, alignment: TextAnchor.MiddleCenter);
 
         var reveal = UIFactory.CreatePanel(p, "GiftMoney", UITheme.Accent);
-        reveal.rectTransform!.Place(Vector2.Zero, new Vector2(60f, 220f), new Vector2(380f, 150f));
+        reveal.rectTransform!.Place(Vector2.Zero, new Vector2(half / 2f - 230f, 130f), new Vector2(460f, 170f));
         reveal.raycastTarget = false;
-        MenuKit.Label(reveal.transform, "Caption", "GiftYouFound", new Vector2(20f, 12f), new Vector2(340f, 44f), UITheme.BodySize, UITheme.TextOnAccent, alignment: TextAnchor.MiddleCenter);
-        gifts.txtGiftValue = MenuKit.Label(reveal.transform, "Value", "", new Vector2(20f, 60f), new Vector2(340f, 72f), UITheme.TitleSize, UITheme.TextOnAccent, bold: true, alignment: TextAnchor.MiddleCenter);
+        MenuKit.Label(reveal.transform, "Caption", "GiftYouFound", new Vector2(20f, 14f), new Vector2(420f, 44f), UITheme.BodySize, UITheme.TextOnAccent, alignment: TextAnchor.MiddleCenter);
+        gifts.txtGiftValue = MenuKit.Label(reveal.transform, "Value", "", new Vector2(20f, 64f), new Vector2(420f, 84f), UITheme.TitleSize, UITheme.TextOnAccent, bold: true, alignment: TextAnchor.MiddleCenter);
         gifts.giftMoney = reveal.gameObject;
         reveal.gameObject.SetActive(false);
-        gifts.effects = Sparkles(p, new Vector2(250f, 290f));
+        gifts.effects = Sparkles(p, new Vector2(half / 2f, 210f));
 
-        // Right: one more gift for a video, and the one-time rewards.
-        var right = new Vector2(520f, 140f);
-        MenuKit.Label(p, "VideoCaption", "GiftVideoCaption", right, new Vector2(540f, 80f), UITheme.BodySize, UITheme.TextDim).wrap = true;
-        var video = MenuKit.IconButton(p, "WatchVideo", "menu_video", "GiftWatchVideo", right + new Vector2(0f, 90f), new Vector2(540f, 84f), ButtonStyle.Primary, gifts.BtnWatchVideo);
-        gifts.handAnimationButton = Pointer(p, "VideoHint", right + new Vector2(-56f, 112f));
-        var source = MenuKit.Label(p, "VideoSource", "", right + new Vector2(0f, 236f), new Vector2(540f, 80f), UITheme.SmallSize, UITheme.TextDim);
-        source.wrap = true;
-        source.text = RewardedVideos.Current.IsAvailable ? "" : Localization.Current.Get("NoVideoAvailable");
-        _ = video;
+        // Right: one more gift for a video.
+        MenuKit.Rule(p, "Divider", new Vector2(half, 20f), 3f).rectTransform!.sizeDelta = new Vector2(3f, size.Y - 60f);
+        var right = new Vector2(half + 80f, 60f);
+        float rw = half - 160f;
+        var caption = MenuKit.Label(p, "VideoCaption", "GiftVideoCaption", right, new Vector2(rw, 90f), UITheme.HeadingSize, UITheme.TextDim);
+        caption.wrap = true;
+        MenuKit.IconButton(p, "WatchVideo", "menu_video", "GiftWatchVideo", right + new Vector2(0f, 120f), new Vector2(rw, 96f), ButtonStyle.Primary, gifts.BtnWatchVideo);
+        gifts.handAnimationButton = Pointer(p, "VideoHint", right + new Vector2(-64f, 140f));
+        var rules = MenuKit.Label(p, "VideoRules", "GiftVideoRules", right + new Vector2(0f, 250f), new Vector2(rw, 120f), UITheme.BodySize, UITheme.TextDim);
+        rules.wrap = true;
         return gifts;
     }
 
@@ -118,7 +118,7 @@ public static class RewardsViewBuilder
     private static void Discount(MenuScreen menu)
     {
         if (menu.HubSlot(HubSlots.Discount) is not { } slot) return;
-        var store = slot.gameObject.AddComponent<Store>();
+        var store = slot.gameObject.AddComponent<Haulage.Game.Menus.Rewards.Store>();
         var banner = UIFactory.CreatePanel(slot, "DiscountBanner", MenuKit.Glass);
         banner.rectTransform!.Stretch();
         MenuKit.Label(banner.transform, "Caption", "DiscountCaption", new Vector2(24f, 12f), new Vector2(372f, 40f), UITheme.BodySize, UITheme.Accent, bold: true);
@@ -196,7 +196,9 @@ public static class RewardsViewBuilder
     private static GameObject Pointer(Transform parent, string name, Vector2 topLeft)
     {
         var arrow = UIFactory.CreateImage(parent, name, UITheme.Accent, UISprites.Chevron);
-        arrow.rectTransform!.Place(Vector2.Zero, topLeft, new Vector2(40f, 56f));
+        arrow.rectTransform!.Place(Vector2.Zero, topLeft, new Vector2(56f, 40f));
+        // The toolkit's chevron points down; a quarter turn points it right.
+        arrow.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
         arrow.raycastTarget = false;
         arrow.gameObject.AddComponent<BobbingHint>().sideways = true;
         return arrow.gameObject;

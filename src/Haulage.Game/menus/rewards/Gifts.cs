@@ -49,7 +49,7 @@ public sealed class Gifts : Singleton<Gifts>
     public void Enable()
     {
         if (giftMoney is not null) giftMoney.SetActive(false);
-        if (!MenuScreens.Online(MenuScreens.Gifts)) return;
+        if (!MenuScreens.Online(MenuViews.Gifts)) return;
         TimerControl();
         GiftBtnControl();
     }
@@ -96,7 +96,7 @@ public sealed class Gifts : Singleton<Gifts>
     {
         var p = Player.Instance;
         if (p.GiftCount + p.GiftVideoCount <= 0) return;
-        if (!MenuScreens.Online(MenuScreens.Gifts)) return;
+        if (!MenuScreens.Online(MenuViews.Gifts)) return;
         var audio = AudioManager.ins;
         audio?.StopBackgroundMusic();
         audio?.Play("celebration");
@@ -122,7 +122,7 @@ public sealed class Gifts : Singleton<Gifts>
     /// <summary>Watches a video for one more gift, while the period allows; past the cap: "GiftFull".</summary>
     public void BtnWatchVideo()
     {
-        if (!MenuScreens.Online(MenuScreens.Gifts)) return;
+        if (!MenuScreens.Online(MenuViews.Gifts)) return;
         var p = Player.Instance;
         if (p.EarnGiftCount < maxEarnGiftCount && p.IsEarnGift)
         {
@@ -135,8 +135,7 @@ public sealed class Gifts : Singleton<Gifts>
             video.Show(VideoWatched);
             return;
         }
-        UIViews.Hide(MenuScreens.Category, MenuScreens.Gifts);
-        UIViews.Show(MenuScreens.Category, MenuScreens.MainMenu);
+        MenuScreens.Swap(MenuViews.Gifts, MenuViews.MainMenu);
         GarageMessages.Show("GiftFull");
         Player.SetEarnGift(false);
     }
@@ -157,8 +156,7 @@ public sealed class Gifts : Singleton<Gifts>
         if (handMenuAnimation is not null) handMenuAnimation.SetActive(p.GiftCount + p.GiftVideoCount > 0);
         if (GiftTiming.Remaining(p.LastGiftTime, giftWaitHour, RewardTime.UtcNow) < 0 && p.GiftWindow)
         {
-            UIViews.Hide(MenuScreens.Category, MenuScreens.MainMenu);
-            UIViews.Show(MenuScreens.Category, MenuScreens.Gifts);
+            MenuScreens.Swap(MenuViews.MainMenu, MenuViews.Gifts);
             Player.SetGiftWindow(false);
         }
     }

@@ -9,7 +9,7 @@ public sealed partial class MainMenu
     /// <summary>The daily discount banner: gone once the starter kit is owned; its countdown runs otherwise (shown only where a store sells it).</summary>
     partial void DiscountBannerCheck()
     {
-        var store = Store.ins;
+        var store = Rewards.Store.ins;
         if (store is null) return;
         bool offered = !Player.Instance.StarterKit && MenuNavigation.ins?.Has("Store") == true;
         if (store.discountMenu is not null) store.discountMenu.SetActive(offered);
