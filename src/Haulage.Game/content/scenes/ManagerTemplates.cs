@@ -15,6 +15,7 @@ public static class ManagerTemplates
     public static void Register()
     {
         Resources.Register(xLib.DBAsset.CreateTemplate());
+        Resources.Register(Haulage.Game.Menus.AvatarManager.CreateTemplate());
         Resources.Register(SoundTemplates.AudioManagerTemplate());
         Resources.Register(new Template(MissionManagerName, static () =>
         {

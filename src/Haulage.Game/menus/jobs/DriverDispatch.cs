@@ -60,29 +60,35 @@ public static class DriverDispatch
     {
         var settled = new List<DriverReturnInfo>();
         // A copy: settling saves the profile, and the list must not change under the walk.
-        var drivers = Player.Instance.Drivers.ToArray();
-        foreach (var d in drivers)
-        {
-            if (!d.isWorking || WallClock.SecondsUntil(d.returnTime) >= 0) continue;
-            var asset = CatalogLookup.Driver(d.id);
-            var job = CatalogLookup.Job(d.workID);
-            string name = asset?.driverName ?? "";
-            int earned;
-            if (asset is null || job is null)
-            {
-                earned = 0;
-                Log.Error(LogArea, $"driver {d.id} came back from job {d.workID}, but the catalog has no {(asset is null ? "such driver" : "such job")}: nothing paid, driver and truck {d.truckId} freed");
-            }
-            else
-            {
-                earned = JobRules.Earned(job.price, asset.salary);
-                if (earned <= 0) Log.Error(LogArea, "Driver salary bigger than Job Fee!!!");
-            }
-            if (!Player.SettleDriver(d.id, earned)) continue;
-            LocalNotices.Cancel(NoticeId(d.id));
-            settled.Add(new DriverReturnInfo(d.id, name, asset?.sprite, job?.price ?? 0, asset?.salary ?? 0, earned));
-            Log.Info(LogArea, name + " returned and earned " + earned.ToString(System.Globalization.CultureInfo.InvariantCulture) + "$");
-        }
+        foreach (var d in Player.Instance.Drivers.ToArray())
+            if (IsBack(d) && TrySettle(d, out var info)) settled.Add(info);
         return settled;
+    }
+
+    /// <summary>On the road and past the return instant (a driver due exactly now is not back yet).</summary>
+    public static bool IsBack(Player.Driver d) => d.isWorking && WallClock.SecondsUntil(d.returnTime) < 0;
+
+    /// <summary>Settles one driver in one save (see <see cref="SettleReturned"/>); false when the driver was not away.</summary>
+    public static bool TrySettle(Player.Driver d, out DriverReturnInfo info)
+    {
+        var asset = CatalogLookup.Driver(d.id);
+        var job = CatalogLookup.Job(d.workID);
+        string name = asset?.driverName ?? "";
+        int earned;
+        if (asset is null || job is null)
+        {
+            earned = 0;
+            Log.Error(LogArea, $"driver {d.id} came back from job {d.workID}, but the catalog has no {(asset is null ? "such driver" : "such job")}: nothing paid, driver and truck {d.truckId} freed");
+        }
+        else
+        {
+            earned = JobRules.Earned(job.price, asset.salary);
+            if (earned <= 0) Log.Error(LogArea, "Driver salary bigger than Job Fee!!!");
+        }
+        info = new DriverReturnInfo(d.id, name, asset?.sprite, job?.price ?? 0, asset?.salary ?? 0, earned);
+        if (!Player.SettleDriver(d.id, earned)) return false;
+        LocalNotices.Cancel(NoticeId(d.id));
+        Log.Info(LogArea, name + " returned and earned " + earned.ToString(System.Globalization.CultureInfo.InvariantCulture) + "$");
+        return true;
     }
 }
