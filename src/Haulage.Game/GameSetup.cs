@@ -30,7 +30,7 @@ public static class GameSetup
     }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>
-    public static void Register(EngineRuntime runtime, IReadOnlyDictionary<string, string?> options)
+    public static void Register(IReadOnlyDictionary<string, string?> options)
     {
         Trip.TripLaunch.FromOptions(options);
         Trip.Autopilot.AutopilotLaunch.FromOptions(options);

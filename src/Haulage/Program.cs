@@ -33,7 +33,7 @@ internal static class Program
         using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, LogToFile = true });
         Log.Info("Haulage", $"data folder {dataDirectory}");
         ChooseLanguage(runtime, options);
-        Game.GameSetup.Register(runtime, options.Extra);
+        Game.GameSetup.Register(options.Extra);
 
         // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.
         var first = options.Bench ? options.Scene ?? Game.Content.Scenes.BenchScene.Name : options.Scene ?? Game.GameSetup.BootScene;

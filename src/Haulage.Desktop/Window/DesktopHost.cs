@@ -202,9 +202,11 @@ public sealed class DesktopHost : IDisposable
 
     private void WatchMinimised()
     {
+        _runtime.Application.SetFocused(Raylib.IsWindowFocused());
         bool minimised = Raylib.IsWindowMinimized();
         if (minimised == _minimised) return;
         _minimised = minimised;
+        _runtime.Application.SetPaused(minimised);
         try { MinimisedChanged?.Invoke(minimised); }
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Window", $"minimise handler failed: {e.Message}"); }
     }

@@ -67,6 +67,9 @@ public sealed class EngineRuntime : IDisposable
     public Localization Texts { get; }
     public RenderSettings Render { get; }
 
+    /// <summary>Focus and pause of the game's window, as the host reports them.</summary>
+    public ApplicationState Application { get; } = new();
+
     /// <summary>The physics world stepped at the fixed rate; none until the physics layer sets it.</summary>
     public IPhysicsSimulation? Physics { get; set; }
 

@@ -30,6 +30,29 @@ public sealed class Camera : Behaviour
     protected internal override void OnEnable() => RenderWorld.Current.Cameras.Add(this);
     protected internal override void OnDisable() => RenderWorld.Current.Cameras.Remove(this);
 
+    /// <summary>
+    /// The world ray through a window pixel (origin top left) of a window of
+    /// <paramref name="screenSize"/> pixels, from the near plane along the view: for picking
+    /// objects under the pointer.
+    /// </summary>
+    public (System.Numerics.Vector3 origin, System.Numerics.Vector3 direction) ScreenPointToRay(System.Numerics.Vector2 pixel, System.Numerics.Vector2 screenSize)
+    {
+        float w = MathF.Max(1f, screenSize.X * rect.Z), h = MathF.Max(1f, screenSize.Y * rect.W);
+        float x = (pixel.X - screenSize.X * rect.X) / w * 2f - 1f;
+        float y = 1f - (pixel.Y - screenSize.Y * (1f - rect.Y - rect.W)) / h * 2f;
+        float aspect = w / h;
+        var rotation = transform.rotation;
+        if (orthographic)
+        {
+            var offset = new System.Numerics.Vector3(x * orthographicSize * aspect, y * orthographicSize, nearClipPlane);
+            return (transform.position + System.Numerics.Vector3.Transform(offset, rotation), transform.forward);
+        }
+        float t = MathF.Tan(Math.Clamp(fieldOfView, 1f, 179f) * MathF.PI / 360f);
+        var eye = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(x * t * aspect, y * t, 1f));
+        var direction = System.Numerics.Vector3.Transform(eye, rotation);
+        return (transform.position + direction * nearClipPlane, direction);
+    }
+
     /// <summary>The first enabled camera tagged "MainCamera".</summary>
     public static Camera? main
     {

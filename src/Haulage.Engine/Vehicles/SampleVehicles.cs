@@ -16,6 +16,8 @@ public static class SampleVehicles
     public const float MountHeight = WheelRadius + SuspensionTravel * 0.5f;
     /// <summary>The fifth wheel: where the trailer's kingpin sits, in the truck's local space.</summary>
     public static readonly Vector3 FifthWheel = new(0f, 1.15f, -1.0f);
+    /// <summary>The truck's coupling trigger, the name the sample trailer couples with.</summary>
+    public const string CouplingPointName = "DollyPivot";
 
     public static TruckController BuildTruck(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
@@ -31,7 +33,7 @@ public static class SampleVehicles
         Wheel(root, "WheelRL", new Vector3(-1.0f, MountHeight, -1.65f), steer: false, drive: true);
         Wheel(root, "WheelRR", new Vector3(1.0f, MountHeight, -1.65f), steer: false, drive: true);
 
-        var pivot = new GameObject("DollyPivot", root.transform) { layer = Layers.Player, tag = "Player" };
+        var pivot = new GameObject(CouplingPointName, root.transform) { layer = Layers.Player, tag = "Player" };
         pivot.transform.localPosition = FifthWheel;
         var pivotTrigger = pivot.AddComponent<SphereCollider>();
         pivotTrigger.radius = 0.35f;
@@ -45,7 +47,9 @@ public static class SampleVehicles
         rb.centerOfMass = new Vector3(0f, 0.95f, 1.1f);
         rb.angularDrag = 0.5f;
         root.AddComponent<VehicleCameraConfig>();
-        return root.AddComponent<TruckController>();
+        var controller = root.AddComponent<TruckController>();
+        controller.nonCrashLayers = 1 << Layers.Road;
+        return controller;
     }
 
     public static TruckTrailer BuildTrailer(string name, Vector3 position, Quaternion rotation, Transform? parent = null)
@@ -72,6 +76,7 @@ public static class SampleVehicles
         rb.isKinematic = true;
         var trailer = root.AddComponent<TruckTrailer>();
         trailer.kingpin = new Vector3(0f, FifthWheel.Y, 0f);
+        trailer.couplingTriggerName = CouplingPointName;
         return trailer;
     }
 

@@ -56,6 +56,8 @@ public sealed class TruckController : Behaviour
     public float crashThreshold = 10f;
     /// <summary>One impact is reported once: contacts within this many seconds of a crash are the same impact.</summary>
     public float crashCooldown = 1f;
+    /// <summary>Layers (a mask) whose contacts are never crashes, such as the road surface; the game names them.</summary>
+    public int nonCrashLayers;
     /// <summary>Name of the horn sound (an accessory may swap it).</summary>
     public string hornClip = "horn";
 
@@ -341,7 +343,7 @@ public sealed class TruckController : Behaviour
     internal void ReportImpact(Collision collision)
     {
         var other = collision.collider;
-        if (other.gameObject.layer == Layers.Road) return;
+        if ((nonCrashLayers & (1 << other.gameObject.layer)) != 0) return;
         var otherBody = other.attachedRigidbody;
         if (otherBody is not null && (ReferenceEquals(otherBody, rigid) || (trailer is not null && ReferenceEquals(otherBody, trailer.rigid)))) return;
         float impact = collision.relativeSpeed * 3.6f;

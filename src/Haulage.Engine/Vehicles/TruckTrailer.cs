@@ -5,15 +5,17 @@ namespace Haulage.Engine;
 /// <summary>
 /// A trailer: inert (its body kinematic) until coupled, then a dynamic body on its own
 /// ray-cast wheels, joined to the truck by a <see cref="BallSocketJoint"/> at the
-/// <see cref="kingpin"/>. Coupling starts when a trigger on an object named "DollyPivot" (the
-/// truck's coupling point) touches one of the trailer's colliders. Its brakes follow the truck's.
+/// <see cref="kingpin"/>. Coupling starts when a trigger on an object named
+/// <see cref="couplingTriggerName"/> (the truck's coupling point) touches one of the trailer's colliders. Its brakes follow the truck's.
 /// </summary>
 public sealed class TruckTrailer : Behaviour
 {
     /// <summary>The coupling point in the trailer's local space.</summary>
     public Vector3 kingpin = new(0f, 1.15f, 0f);
-    /// <summary>Couple by itself when a "DollyPivot" trigger arrives.</summary>
+    /// <summary>Couple by itself when the truck's coupling trigger arrives.</summary>
     public bool autoCouple = true;
+    /// <summary>The name of the truck's coupling trigger; empty couples with none. The game names its coupling point.</summary>
+    public string couplingTriggerName = "";
     /// <summary>Added to the truck camera's distance and height once coupled.</summary>
     public float cameraDistance = 10f, cameraHeight = 2f;
     public float articulationLimit = 95f;
@@ -57,7 +59,7 @@ public sealed class TruckTrailer : Behaviour
 
     private void TryCouple(Collider other)
     {
-        if (!autoCouple || isCoupled || other.name != "DollyPivot") return;
+        if (!autoCouple || isCoupled || couplingTriggerName.Length == 0 || other.name != couplingTriggerName) return;
         var gap = other.transform.position - transform.TransformPoint(kingpin);
         if (new Vector2(gap.X, gap.Z).Length() > couplingDistance) return;
         var controller = other.GetComponentInParent<TruckController>();

@@ -52,8 +52,6 @@ public sealed partial class GameManager
         hud?.HideView("Delivery");
     }
 
-    private void SelectFrontPark() => SelectParkType(true);
-
     /// <summary>Finishes at once without parking; a parking kind chosen before keeps its bonus.</summary>
     public void AutoPark()
     {

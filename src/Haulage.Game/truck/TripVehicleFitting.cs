@@ -76,6 +76,7 @@ public static class TripVehicleFitting
         body.angularDrag = 0.5f;
         if (truck.GetComponent<VehicleCameraConfig>() is null) truck.AddComponent<VehicleCameraConfig>();
         var controller = truck.GetComponent<TruckController>() ?? truck.AddComponent<TruckController>();
+        controller.nonCrashLayers = 1 << Layers.Road;
         FitPlate(t);
         if (truck.GetComponent<EffectsBody>() is null) truck.AddComponent<EffectsBody>();
         return controller;
@@ -127,6 +128,7 @@ public static class TripVehicleFitting
         body.isKinematic = true;
         var kit = trailer.GetComponent<TruckTrailer>() ?? trailer.AddComponent<TruckTrailer>();
         kit.kingpin = Vector3.Zero;
+        kit.couplingTriggerName = EffectsBody.DollyPivotName;
         kit.autoCouple = false;
         if (trailer.GetComponent<EffectsDolly>() is null) trailer.AddComponent<EffectsDolly>();
         return kit;

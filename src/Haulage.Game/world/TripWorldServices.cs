@@ -54,7 +54,7 @@ public interface ITripWeather
 public interface IRouteGuide
 {
     /// <summary>Appends a command point of a route line that was switched on.</summary>
-    void AddCommand(RouteCommandPoint command);
+    void AddCommand(RouteCommandPoint point);
 
     /// <summary>Starts guidance after <paramref name="wait"/> seconds.</summary>
     void StartGps(float wait);

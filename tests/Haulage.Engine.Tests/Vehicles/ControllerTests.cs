@@ -5,12 +5,17 @@ namespace Haulage.Engine.Tests.Vehicles;
 public sealed class ControllerTests
 {
     [Theory]
-    [InlineData(30f, 1)]
-    [InlineData(4f, 0)]
-    public void Hitting_a_wall_reports_one_crash_only_above_the_threshold(float kmh, int expectedCrashes)
+    [InlineData(30f, 1, Layers.Default, 0)]
+    [InlineData(4f, 0, Layers.Default, 0)]
+    // A wall on a layer the game says is no crash (here the traffic layer) counts nothing; the
+    // road layer is only exempt because the sample says so.
+    [InlineData(30f, 0, Layers.Traffic, 1 << Layers.Traffic)]
+    [InlineData(30f, 1, Layers.Road, 1 << Layers.Traffic)]
+    public void Hitting_a_wall_reports_one_crash_only_above_the_threshold(float kmh, int expectedCrashes, int wallLayer, int nonCrashLayers)
     {
         using var rig = new DrivingRig();
-        var wall = new GameObject("Barrier");
+        if (nonCrashLayers != 0) rig.truck.nonCrashLayers = nonCrashLayers;
+        var wall = new GameObject("Barrier") { layer = wallLayer };
         wall.transform.position = new Vector3(0, 1.5f, 22f);
         wall.AddComponent<BoxCollider>().size = new Vector3(12, 3, 1);
         var crashes = new List<float>();

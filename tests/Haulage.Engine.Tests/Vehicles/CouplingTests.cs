@@ -35,6 +35,22 @@ public sealed class CouplingTests
         Assert.Equal(11f + trailer.cameraDistance, config.distance);
     }
 
+    [Theory]
+    [InlineData("DollyPivot", "DollyPivot", true)]
+    [InlineData("Hitch", "Hitch", true)]
+    [InlineData("DollyPivot", "Hitch", false)]
+    [InlineData("DollyPivot", "", false)]
+    public void A_trailer_couples_only_with_the_trigger_it_is_told_to(string pointName, string triggerName, bool couples)
+    {
+        using var rig = new DrivingRig();
+        rig.truck.transform.Find(SampleVehicles.CouplingPointName)!.name = pointName;
+        // The kingpin right over the fifth wheel: the triggers meet on the first step.
+        var trailer = SampleVehicles.BuildTrailer("Trailer", rig.truck.transform.TransformPoint(SampleVehicles.FifthWheel with { Y = 0.05f }), Quaternion.Identity);
+        trailer.couplingTriggerName = triggerName;
+        rig.RunSeconds(0.5f);
+        Assert.Equal(couples, trailer.isCoupled);
+    }
+
     [Fact]
     public void A_trailer_follows_inside_the_curve_and_can_be_reversed()
     {

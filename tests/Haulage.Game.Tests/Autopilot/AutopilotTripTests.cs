@@ -21,7 +21,7 @@ public sealed class AutopilotTripTests : IDisposable
     public void A_job_is_driven_parked_and_paid_as_the_payment_rule_says()
     {
         var options = new Dictionary<string, string?> { ["job"] = "1", ["autopilot"] = null, ["report"] = _report };
-        GameSetup.Register(_host.Runtime, options);
+        GameSetup.Register(options);
         SceneManager.LoadScene("Game");
         Assert.True(_host.RunUntil(() => _host.Runtime.QuitRequested, maxFrames: 60 * 60 * 10), "the trip did not end within ten minutes");
 

@@ -40,21 +40,21 @@ public static class TripHudBuilder
         var hud = canvas.gameObject.AddComponent<UIGame>();
         var texts = Localization.Current;
 
-        var game = View(hud, root, "Game", dim: false);
-        BuildStatus(hud, game, texts);
+        var game = View(root, "Game", dim: false);
+        BuildStatus(hud, game);
         BuildCountdownAndCharges(hud, game);
         BuildSpeed(hud, game, texts);
         BuildReversingMeter(canvas.gameObject, game);
-        var gps = BuildMiniMap(hud, game, miniMapPicture);
+        var gps = BuildMiniMap(game, miniMapPicture);
         BuildPauseButton(hud, game);
         BuildLookButtons(hud, game);
 
-        BuildBuy(hud, View(hud, root, "Buy"), texts);
-        BuildDelivery(hud, View(hud, root, "Delivery"), texts);
-        BuildGameOver(hud, View(hud, root, "GameOver"), texts);
-        BuildSuccess(hud, View(hud, root, "GameSuccess"), texts);
-        BuildPause(hud, View(hud, root, "Pause"), texts);
-        BuildMessage(hud, View(hud, root, "Message"), texts);
+        BuildBuy(hud, View(root, "Buy"), texts);
+        BuildDelivery(View(root, "Delivery"), texts);
+        BuildGameOver(hud, View(root, "GameOver"), texts);
+        BuildSuccess(hud, View(root, "GameSuccess"), texts);
+        BuildPause(hud, View(root, "Pause"), texts);
+        BuildMessage(hud, View(root, "Message"), texts);
 
         // The information line sits above every panel so parking hints stay readable; it has a
         // backing of its own that fits the text, since white letters get lost against the sky.
@@ -76,7 +76,7 @@ public static class TripHudBuilder
 
     // --- the driving HUD ------------------------------------------------------------------------
 
-    private static void BuildStatus(UIGame hud, Transform game, Localization texts)
+    private static void BuildStatus(UIGame hud, Transform game)
     {
         var panel = UIFactory.CreatePanel(game, "Status", Glass);
         panel.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(StatusWidth, 186f));
@@ -182,7 +182,7 @@ public static class TripHudBuilder
         panel.gameObject.SetActive(false);
     }
 
-    private static MiniMap BuildMiniMap(UIGame hud, Transform game, Sprite? picture)
+    private static MiniMap BuildMiniMap(Transform game, Sprite? picture)
     {
         var frame = UIFactory.CreatePanel(game, "MiniMap", Glass);
         frame.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(MiniMapSize + 24f, MiniMapSize + 24f));
@@ -324,7 +324,7 @@ public static class TripHudBuilder
         ok.onClick.AddListener(hud.HideMessage);
     }
 
-    private static void BuildDelivery(UIGame hud, Transform view, Localization texts)
+    private static void BuildDelivery(Transform view, Localization texts)
     {
         var p = Dialog(view, "DeliveryPanel", new Vector2(1080f, 400f));
         Title(p, "Title", texts.Get("TripArrivedTitle"), 32f);
@@ -427,7 +427,7 @@ public static class TripHudBuilder
 
     // --- small pieces ---------------------------------------------------------------------------
 
-    private static Transform View(UIGame hud, Transform root, string name, bool dim = true)
+    private static Transform View(Transform root, string name, bool dim = true)
     {
         var go = GameObject.CreateUI(name, root);
         ((RectTransform)go.transform).Stretch();
