@@ -27,6 +27,7 @@ public static class GameSetup
         ManagerTemplates.Register();
         Content.World.WorldContent.Register();
         Content.Hud.TripScreenContent.Register();
+        Content.Menus.CompanyMenus.Register();
     }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>

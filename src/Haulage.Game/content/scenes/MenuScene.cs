@@ -15,5 +15,7 @@ public static class MenuScene
         var camera = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         camera.backgroundColor = Haulage.Engine.UI.UITheme.Panel;
         new GameObject(SceneNames.Menu).AddComponent<SceneTitle>().title = SceneNames.Menu;
+        var canvas = Haulage.Engine.UI.UIFactory.CreateCanvas("Company Screens", sortingOrder: 10);
+        Menus.CompanyMenus.Build(canvas.transform);
     }
 }

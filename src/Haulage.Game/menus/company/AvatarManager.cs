@@ -57,6 +57,7 @@ public sealed class AvatarManager : Singleton<AvatarManager>
     /// <summary>The picture at <paramref name="select"/> in the combined list, or null when there is no such position; the gender is implied by the position.</summary>
     public Sprite? GetAvatar(int select, int gender)
     {
+        _ = gender; // the position in the combined list already says it
         if (allAvatars.Count == 0 && (avatarsFemale.Count > 0 || avatarsMale.Count > 0)) Rebuild();
         return select >= 0 && select < allAvatars.Count ? Sprite.FromAsset(allAvatars[select]) : null;
     }

@@ -13,6 +13,8 @@ public sealed class CompanyInformation : Singleton<CompanyInformation>
     public InputField? companyName, driverName;
     public Button? btnCreate, btnEdit;
     public Text? txtTitle;
+    /// <summary>Hidden while founding: there is no menu to go back to before the company exists.</summary>
+    public Button? btnClose;
 
     protected override void Start()
     {
@@ -44,6 +46,7 @@ public sealed class CompanyInformation : Singleton<CompanyInformation>
     {
         btnCreate?.gameObject.SetActive(true);
         btnEdit?.gameObject.SetActive(false);
+        btnClose?.gameObject.SetActive(false);
         if (txtTitle != null) txtTitle.text = Localization.Current.Get("FoundCompany");
         Enable();
     }
@@ -80,6 +83,7 @@ public sealed class CompanyInformation : Singleton<CompanyInformation>
         driverName?.SetTextWithoutNotify(p.Name ?? "");
         btnCreate?.gameObject.SetActive(false);
         btnEdit?.gameObject.SetActive(true);
+        btnClose?.gameObject.SetActive(true);
         if (txtTitle != null) txtTitle.text = Localization.Current.Get("EditCompany");
         Enable();
     }

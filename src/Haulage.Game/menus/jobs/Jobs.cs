@@ -59,7 +59,7 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
     public static event Action? noDriverReturned;
 
     private ReturnCountdown? _timerRemainingTime, _timerRemainingTimeFirstDriver, _timerWorkingDriverInfo;
-    private DBM0? _dbJobs, _dbDrivers;
+    private DBM0? _dbJobs;
     private readonly List<ButtonJob> _buttons = new();
     private readonly List<AssetDriver> _drivers = new();
     private int _selectedDriverId = -1;
@@ -83,9 +83,7 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
         _timerRemainingTime = AddCountdown(remainingTime);
         _timerRemainingTimeFirstDriver = AddCountdown(remainingTimeFirstDriver);
         _timerWorkingDriverInfo = AddCountdown(txtWorkingRemainingTime?.gameObject);
-        var catalog = DBAsset.Ensure();
-        _dbJobs = catalog.GetJobs();
-        _dbDrivers = catalog.GetDrivers();
+        _dbJobs = DBAsset.Ensure().GetJobs();
         CreateButtons();
     }
 

@@ -36,8 +36,18 @@ public static class MenuMessages
         Ask(lastText, onYes);
     }
 
-    // Wired to the menu's message box and dialog.
-    private static void Present(string? header, string text) { }
+    /// <summary>The menu's message box (header or null for the default, text); set by the menu scene.</summary>
+    public static Action<string?, string>? messageBox;
 
-    private static void Ask(string text, Action onYes) { }
+    /// <summary>The menu's yes/cancel dialog; set by the menu scene.</summary>
+    public static Action<string, Action>? confirmDialog;
+
+    private static void Present(string? header, string text) => messageBox?.Invoke(header, text);
+
+    private static void Ask(string text, Action onYes)
+    {
+        // Without a dialog to ask in, nothing that needs a yes is done.
+        if (confirmDialog is null) Log.Warning("Menu", "no confirmation dialog; '" + text + "' not asked, nothing done");
+        else confirmDialog(text, onYes);
+    }
 }
