@@ -35,6 +35,7 @@ public static class GameSetup
     {
         Trip.TripLaunch.FromOptions(options);
         Trip.Autopilot.AutopilotLaunch.FromOptions(options);
+        Menus.Autopilot.CareerLaunch.FromOptions(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();

@@ -28,7 +28,12 @@ public static class CompanyModels
     private static readonly Material Green = Flat("Company Tree", "#3E7A3A");
 
     /// <summary>The models stand on a stage of their own: no world bending, no fog.</summary>
-    private static Material Flat(string name, string hex) => new(name, Color.FromHex(hex)) { bending = false, fog = false };
+    private static Material Flat(string name, string hex)
+    {
+        var c = Color.FromHex(hex);
+        // A little glow of their own, so the models read well under any light the menu has.
+        return new Material(name, c) { bending = false, fog = false, emission = c * 0.3f };
+    }
 
     public static void Register()
     {

@@ -121,14 +121,14 @@ public static class CompanyViews
         view.onShow.AddListener(company.Enable);
         company.imgLogo = Framed(panel, "Logo", new Vector2(-520f, 130f));
         company.txtCompanyName = Value(panel, "CompanyName", UITheme.TitleSize, TextAnchor.MiddleLeft, bold: true);
-        company.txtCompanyName.rectTransform!.Place(Vector2.Zero, new Vector2(300f, 140f), new Vector2(760f, 64f));
+        company.txtCompanyName.rectTransform!.Place(Vector2.Zero, new Vector2(390f, 140f), new Vector2(1060f, 64f));
         Label(panel, "LevelCaption", "Level", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
-            .Place(Vector2.Zero, new Vector2(300f, 214f), new Vector2(160f, 48f));
+            .Place(Vector2.Zero, new Vector2(390f, 214f), new Vector2(140f, 48f));
         company.txtLevel = Value(panel, "Level", UITheme.TitleSize, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);
-        company.txtLevel.rectTransform!.Place(Vector2.Zero, new Vector2(460f, 210f), new Vector2(200f, 56f));
-        company.imgAvatar = Portrait(panel, "Avatar", Vector2.Zero, new Vector2(300f, 280f), 80f);
+        company.txtLevel.rectTransform!.Place(Vector2.Zero, new Vector2(530f, 210f), new Vector2(200f, 56f));
+        company.imgAvatar = Portrait(panel, "Avatar", Vector2.Zero, new Vector2(390f, 280f), 80f);
         company.txtDriverName = Value(panel, "PlayerName", UITheme.HeadingSize, TextAnchor.MiddleLeft);
-        company.txtDriverName.rectTransform!.Place(Vector2.Zero, new Vector2(396f, 296f), new Vector2(660f, 48f));
+        company.txtDriverName.rectTransform!.Place(Vector2.Zero, new Vector2(486f, 296f), new Vector2(900f, 48f));
 
         var figures = UIFactory.CreatePanel(panel, "Figures", UITheme.PanelRaised, shadow: false);
         figures.rectTransform!.Place(Vector2.Zero, new Vector2(40f, 400f), new Vector2(1420f, 340f));
@@ -188,8 +188,8 @@ public static class CompanyViews
         pivot.transform.localPosition = Vector3.Zero;
         pivot.AddComponent<Rotator>().rotationSpeed = 18f;
         var cam = new GameObject("Stage Camera", stage.transform);
-        cam.transform.localPosition = new Vector3(0f, 17f, -34f);
-        cam.transform.LookAt(stage.transform.position + new Vector3(0f, 4f, 0f));
+        cam.transform.localPosition = new Vector3(0f, 23f, -50f);
+        cam.transform.LookAt(stage.transform.position + new Vector3(0f, 6.5f, 0f));
         var camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 40f;
         camera.farClipPlane = 200f;

@@ -27,6 +27,12 @@ public static class DriverDispatch
     /// <summary>Seconds the notice comes after the driver is due, so it never arrives before the pay can be collected.</summary>
     public const int NoticeMargin = 30;
 
+    /// <summary>Raised after a driver left on a job (driver id, job id, seconds away).</summary>
+    public static event Action<int, int, int>? sent;
+
+    /// <summary>Raised after a returned driver was settled.</summary>
+    public static event Action<DriverReturnInfo>? settled;
+
     /// <summary>
     /// Sends the driver on the job with a free truck of the job's class (the selected one first),
     /// storing the return instant in UTC, and schedules the return notice. <paramref name="seconds"/>
@@ -47,6 +53,7 @@ public static class DriverDispatch
         if (!Player.SendDriver(driver.id, job.id, truck.id, WallClock.UtcNow.AddSeconds(seconds))) return SendResult.DriverBusy;
         LocalNotices.Schedule(NoticeId(driver.id), NoticeTextKey, driver.driverName, seconds + NoticeMargin);
         Log.Info(LogArea, $"{driver.driverName} left with truck {truck.id} on job {job.id}, back in {seconds} s");
+        sent?.Invoke(driver.id, job.id, seconds);
         return SendResult.Sent;
     }
 
@@ -89,6 +96,7 @@ public static class DriverDispatch
         if (!Player.SettleDriver(d.id, earned)) return false;
         LocalNotices.Cancel(NoticeId(d.id));
         Log.Info(LogArea, name + " returned and earned " + earned.ToString(System.Globalization.CultureInfo.InvariantCulture) + "$");
+        settled?.Invoke(info);
         return true;
     }
 }

@@ -82,6 +82,7 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
         if (playerObject != null) _playerObjectPosition = playerObject.anchoredPosition;
         _timerRemainingTime = AddCountdown(remainingTime);
         _timerRemainingTimeFirstDriver = AddCountdown(remainingTimeFirstDriver);
+        if (_timerRemainingTimeFirstDriver is not null) _timerRemainingTimeFirstDriver.OnFinished += OnFirstDriverBack;
         _timerWorkingDriverInfo = AddCountdown(txtWorkingRemainingTime?.gameObject);
         _dbJobs = DBAsset.Ensure().GetJobs();
         CreateButtons();
@@ -121,6 +122,13 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
         var w = Weather(kind);
         settings = w is null ? null! : new TripWeatherSettings(w.randomChange, w.atmosphere, w.cloud, w.rain, w.setGradient, w.dayGradient);
         return w is not null;
+    }
+
+    /// <summary>The first driver's countdown ran out while the board was open: settle them now rather than at the next menu scene.</summary>
+    private void OnFirstDriverBack()
+    {
+        _returnedDriverControl = false;
+        ControlReturnedDrivers();
     }
 
     /// <summary>Refreshes the dispatch panel: the player's own card, the return check, the carousel, the first-back badge.</summary>

@@ -49,13 +49,15 @@ public sealed class ReturnCountdown : Behaviour
 
     private void Refresh()
     {
-        int seconds = JobRules.RemainingSeconds((_returnUtc - WallClock.UtcNow).TotalSeconds);
+        double left = (_returnUtc - WallClock.UtcNow).TotalSeconds;
+        int seconds = JobRules.RemainingSeconds(left);
         if (seconds != _shown)
         {
             _shown = seconds;
             if (txtTime != null) txtTime.text = JobRules.CountdownText(seconds);
         }
-        if (seconds == 0)
+        // Finished once the instant has passed, as the return check counts a driver back.
+        if (left < 0)
         {
             _running = false;
             OnFinished?.Invoke();
