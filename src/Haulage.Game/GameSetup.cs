@@ -36,6 +36,7 @@ public static class GameSetup
         Trip.TripLaunch.FromOptions(options);
         Trip.Autopilot.AutopilotLaunch.FromOptions(options);
         Menus.Autopilot.CareerLaunch.FromOptions(options);
+        Menus.StoredSettings.Apply(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();

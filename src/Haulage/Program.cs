@@ -29,9 +29,10 @@ internal static class Program
 
         // The benchmark's stdout is its one JSON line; info lines would get in the way.
         if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory());
-        using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, LogToFile = true });
-        Log.Info("Haulage", $"data folder {dataDirectory}");
+        Log.CatchUnhandled();
+        using var runtime = StartRuntime(options.DataDirectory ?? EngineOptions.DefaultDataDirectory(), out int startFailure);
+        if (runtime is null) return startFailure;
+        Log.Info("Haulage", $"data folder {runtime.DataDirectory}");
         ChooseLanguage(runtime, options);
         Game.GameSetup.Register(options.Extra);
 
@@ -48,7 +49,36 @@ internal static class Program
             ? HeadlessRun.Run(runtime, options)
             : WindowRun.Run(runtime, options);
         PlayerPrefs.Save();
-        return result;
+        return runtime.ExitCode != 0 ? runtime.ExitCode : result;
+    }
+
+    /// <summary>Exit status when another game holds the data folder.</summary>
+    public const int FolderInUseStatus = 3;
+
+    /// <summary>
+    /// The game's runtime on its data folder, or null (with the status to exit with) when the
+    /// folder cannot be used, is held by another running game, or cannot be read. The player is
+    /// told what is wrong with which folder; nothing in it is changed.
+    /// </summary>
+    private static EngineRuntime? StartRuntime(string dataDirectory, out int status)
+    {
+        status = 0;
+        EngineRuntime runtime;
+        try { runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, LogToFile = true }); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("Haulage: " + e.Message);
+            status = e.InUse ? FolderInUseStatus : 1;
+            return null;
+        }
+        if (runtime.Preferences.ReadProblem is { } problem)
+        {
+            Console.Error.WriteLine($"Haulage: cannot read the data folder {runtime.DataDirectory} ({problem}); nothing in it was changed");
+            runtime.Dispose();
+            status = 1;
+            return null;
+        }
+        return runtime;
     }
 
     /// <summary>

@@ -38,5 +38,12 @@ public sealed class AutopilotTripTests : IDisposable
         Assert.Equal(Get("moneyBefore") + Get("payment") - Get("roadSpending"), Get("moneyAfter"));
         Assert.Equal(Get("moneyAfter"), Player.Instance.Money);
         Assert.True(Get("distance") > 1000);
+        // Road set 1 has one toll plaza and one weigh bridge: the toll is paid, the bridge waited on.
+        Assert.Equal(1, Get("tollsPaid"));
+        Assert.Equal(50, Get("tollMoney"));
+        Assert.Equal(0, Get("fines"));
+        Assert.Equal("09:00", r.GetProperty("startTime").GetString());
+        Assert.Matches(@"^1[01]:\d\d$", r.GetProperty("endTime").GetString());
+        Assert.EndsWith("air", r.GetProperty("weather").GetString());
     }
 }

@@ -45,6 +45,7 @@ public static class TripHudBuilder
         BuildCountdownAndCharges(hud, game);
         BuildSpeed(hud, game, texts);
         BuildReversingMeter(canvas.gameObject, game);
+        BuildEngineHint(hud, game);
         var gps = BuildMiniMap(game, miniMapPicture);
         BuildPauseButton(hud, game);
         BuildLookButtons(hud, game);
@@ -182,6 +183,23 @@ public static class TripHudBuilder
         panel.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// Where the reversing meter shows (the two never show together: reversing needs the engine):
+    /// a line that says the engine is off and which key starts it.
+    /// </summary>
+    private static void BuildEngineHint(UIGame hud, Transform game)
+    {
+        var panel = UIFactory.CreatePanel(game, "EngineHint", Glass);
+        panel.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -(Margin + 136f)), new Vector2(620f, 84f));
+        panel.raycastTarget = false;
+        var icon = Icon(panel.transform, "Icon", "hud_warning", new Vector2(16f, 14f), 56f);
+        icon.color = UITheme.Accent;
+        var text = Label(panel.transform, "Text", "", new Vector2(84f, 10f), new Vector2(520f, 64f), UITheme.HeadingSize, bold: true);
+        hud.txtEngineHint = text;
+        hud.engineHint = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
     private static MiniMap BuildMiniMap(Transform game, Sprite? picture)
     {
         var frame = UIFactory.CreatePanel(game, "MiniMap", Glass);
@@ -303,6 +321,12 @@ public static class TripHudBuilder
         buy.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(-160f, -40f), new Vector2(290f, 76f));
         buy.onClick.AddListener(hud.Buy);
         hud.btnBuy = buy;
+        // In the buy button's place when a dry tank cannot be paid for.
+        var giveUp = UIFactory.CreateButton(p, "GiveUpButton", texts.Get("TripGiveUp"), ButtonStyle.Danger);
+        giveUp.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(-160f, -40f), new Vector2(290f, 76f));
+        giveUp.onClick.AddListener(hud.GiveUpJob);
+        giveUp.gameObject.SetActive(false);
+        hud.giveUpButton = giveUp.gameObject;
         var cancel = UIFactory.CreateButton(p, "CancelButton", texts.Get("TripCancel"));
         cancel.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(160f, -40f), new Vector2(290f, 76f));
         cancel.onClick.AddListener(hud.BuyCancel);
@@ -357,10 +381,12 @@ public static class TripHudBuilder
         var p = Dialog(view, "GameOverPanel", new Vector2(820f, 440f));
         var title = Title(p, "Title", texts.Get("TripGameOverTitle"), 36f);
         title.color = UITheme.Danger;
+        hud.txtGameOverTitle = title;
         Icon(p, "Wreck", "hud_damage", new Vector2(60f, 130f), 120f).color = UITheme.Danger;
         var body = UIFactory.CreateText(p, "Text", texts.Get("TripGameOverText"), UITheme.BodySize, TextAnchor.MiddleLeft);
         body.rectTransform!.Place(Vector2.Zero, new Vector2(210f, 130f), new Vector2(560f, 120f));
         body.wrap = true;
+        hud.txtGameOver = body;
         var buttons = UIFactory.CreateRect(p, "Buttons");
         buttons.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(700f, 76f));
         var menu = UIFactory.CreateButton(buttons, "MenuButton", texts.Get("TripMainMenu"));

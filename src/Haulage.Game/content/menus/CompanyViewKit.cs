@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulage.Engine;
 using Haulage.Engine.UI;
+using Haulage.Game.Menus;
 
 namespace Haulage.Game.Content.Menus;
 
@@ -11,35 +12,64 @@ namespace Haulage.Game.Content.Menus;
 /// </summary>
 internal static class CompanyViewKit
 {
-    public const string Category = "Menu";
+    public const string Category = MenuViews.Category;
 
     /// <summary>
-    /// A view named <paramref name="name"/>: a dimmed backdrop over the whole window with a panel
-    /// of <paramref name="size"/> in the middle, its title and a close button that hides it (and
-    /// Escape does the same). Returns the panel; put the content under it.
+    /// A box of the menu named <paramref name="name"/>: a panel of <paramref name="size"/> over the
+    /// pages with its title and a close button (back, Escape and B close it too). Returns the
+    /// panel, origin at its top left; content goes under it.
     /// </summary>
-    public static RectTransform View(Transform parent, string name, string titleKey, Vector2 size, out UIView view, bool modal = true, Action? onClose = null)
+    public static RectTransform Box(MenuScreen menu, string name, string titleKey, Vector2 size, out UIView view, Action? onClose = null)
     {
-        var root = UIFactory.CreateImage(parent, name, new Color(0.03f, 0.05f, 0.08f, 0.78f));
-        root.rectTransform!.Stretch();
-        view = root.gameObject.AddComponent<UIView>();
-        view.viewName = name;
-        view.category = Category;
-        view.modal = modal;
-        var panel = UIFactory.CreatePanel(root.transform, "Panel");
-        panel.rectTransform!.Place(new Vector2(0.5f), Vector2.Zero, size);
-        var title = Label(panel.transform, "Title", titleKey, UITheme.TitleSize, TextAnchor.MiddleLeft, UITheme.TextColor, bold: true);
+        view = menu.Box(name, size, out var panel, onClose);
+        var title = Label(panel, "Title", titleKey, UITheme.TitleSize, TextAnchor.MiddleLeft, UITheme.TextColor, bold: true);
         title.rectTransform!.Place(Vector2.Zero, new Vector2(40f, 26f), new Vector2(size.X - 200f, 64f));
         title.autoShrink = true;
-        var rule = UIFactory.CreateImage(panel.transform, "Rule", UITheme.Accent, UISprites.RoundedSmall);
+        var rule = UIFactory.CreateImage(panel, "Rule", UITheme.Accent, UISprites.RoundedSmall);
         rule.borderScale = 0.5f;
+        rule.raycastTarget = false;
         rule.rectTransform!.Place(Vector2.Zero, new Vector2(40f, 92f), new Vector2(120f, 6f));
-        var close = IconButton(panel.transform, "Close", "menu_close", 64f);
-        close.rectTransform().Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(64f, 64f));
-        var shown = view;
-        close.onClick.AddListener(onClose ?? (() => shown.Hide()));
-        root.gameObject.AddComponent<CloseOnCancel>().close = close;
-        return panel.rectTransform!;
+        var shown = name;
+        MenuKit.SquareButton(panel, "Close", "menu_close", new Vector2(1f, 0f), new Vector2(-24f, 24f), 64f, onClose ?? (() => Screens.Close(shown)));
+        return panel;
+    }
+
+    /// <summary>
+    /// The paged list of cards filling <paramref name="body"/>: pages of four by two cards of
+    /// <paramref name="cell"/> with arrows at the sides and the page number under them.
+    /// </summary>
+    public static UISlider PagedCards(RectTransform body, Vector2 cell)
+    {
+        var holder = UIFactory.CreateRect(body, "Cards");
+        holder.Stretch();
+        var pages = UIFactory.CreateRect(holder, "Pages");
+        pages.Stretch(80f, 0f, 80f, 0f);
+        var slider = holder.gameObject.AddComponent<UISlider>();
+        slider.pageItemSize = 8;
+        slider.PagesObject = pages;
+        slider.pageTemplate = new Template("Card Page", () =>
+        {
+            var page = GameObject.CreateUI("Page");
+            ((RectTransform)page.transform).Stretch();
+            var grid = page.AddComponent<GridLayoutGroup>();
+            grid.cellSize = cell;
+            grid.cellSpacing = new Vector2(24f, 24f);
+            grid.columns = 4;
+            grid.childAlignment = TextAnchor.MiddleCenter;
+            return page;
+        });
+        slider.btnPrev = Arrow(holder, "Prev", "<", new Vector2(0f, 0.5f), slider.BtnPrev);
+        slider.btnNext = Arrow(holder, "Next", ">", new Vector2(1f, 0.5f), slider.BtnNext);
+        return slider;
+    }
+
+    private static Button Arrow(Transform parent, string name, string glyph, Vector2 anchor, Action onClick)
+    {
+        var b = UIFactory.CreateButton(parent, name, glyph, ButtonStyle.Secondary);
+        b.rectTransform().Place(anchor, Vector2.Zero, new Vector2(64f, 160f));
+        ((Text)b.label!).fontSize = 56f;
+        b.onClick.AddListener(onClick);
+        return b;
     }
 
     /// <summary>A text that shows the key's text in the current language and follows a language change.</summary>
@@ -114,29 +144,5 @@ internal static class CompanyViewKit
         return pic;
     }
 
-    /// <summary>A scrolling grid of cells filling <paramref name="area"/>; returns the content the cells go under.</summary>
-    public static Transform ScrollGrid(RectTransform area, Vector2 cell, int columns)
-    {
-        var scroll = UIFactory.CreateScrollView(area, "Cards", out var content);
-        scroll.rectTransform().Stretch();
-        if (content.GetComponent<VerticalLayoutGroup>() is { } column) EngineObject.DestroyImmediate(column);
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = cell;
-        grid.cellSpacing = new Vector2(24f, 24f);
-        grid.columns = columns;
-        grid.fitContent = true;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        grid.padding = new RectOffset(8f);
-        return content;
-    }
-
     public static RectTransform rectTransform(this Component c) => (RectTransform)c.transform;
-}
-
-/// <summary>Escape (or the gamepad's back button) on a view closes it, like its close button.</summary>
-internal sealed class CloseOnCancel : Behaviour, ICancelHandler
-{
-    public Button? close;
-
-    public void OnCancel() => close?.onClick.Invoke();
 }

@@ -19,59 +19,61 @@ public static class CompanyViews
     public const int StageLayer = 12;
     private static readonly RenderTextureRef StageTexture = new("CompanyStage", 1100, 620);
 
-    public static void Build(Transform canvas)
+    public static void Build(MenuScreen menu)
     {
-        BuildForm(canvas);
-        BuildPanel(canvas);
-        BuildSuccess(canvas);
+        BuildForm(menu);
+        BuildPanel(menu);
+        BuildSuccess(menu);
+        CompanyMenus.Preview(menu);
     }
 
-    private static void BuildForm(Transform canvas)
+    private const float Cell = 128f;
+
+    private static void BuildForm(MenuScreen menu)
     {
-        var panel = View(canvas, CompanyInformation.View, "FoundCompany", new Vector2(1840f, 1000f), out var view, modal: false,
-            onClose: () => { if (!string.IsNullOrEmpty(Player.Instance.CompanyName)) { UIViews.Hide(Jobs.Category, CompanyInformation.View); UIViews.Show(Jobs.Category, CompanyInformation.ViewMainMenu); } });
-        // The form's components live beside the views, awake from the start: the menu asks them
+        // The form's components live beside the screens, awake from the start: the menu asks them
         // for the start screen and the choices while the form is hidden.
-        var holder = new GameObject("Company Form", canvas);
+        var holder = new GameObject("Company Form", menu.pages);
         var form = holder.AddComponent<CompanyInformation>();
-        form.txtTitle = panel.Find("Title")!.GetComponent<Text>();
-        form.btnClose = panel.Find("Close")!.GetComponent<Button>();
+        var view = menu.Page(CompanyInformation.View, "FoundCompany", out var body, onBack: form.Back);
+        form.txtTitle = view.transform.FindDeep("Title")!.GetComponent<Text>();
+        form.btnClose = view.transform.FindDeep("Back")!.GetComponent<Button>();
         view.onShow.AddListener(form.Enable);
 
         var logos = holder.AddComponent<CompanyLogos>();
-        Label(panel, "LogoCaption", "ChooseLogo", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
-            .Place(Vector2.Zero, new Vector2(40f, 120f), new Vector2(900f, 48f));
-        logos.logoParent = Row(panel, "Logos", 176f, 2);
+        Label(body, "LogoCaption", "ChooseLogo", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
+            .Place(Vector2.Zero, new Vector2(0f, 0f), new Vector2(900f, 44f));
+        logos.logoParent = Row(body, "Logos", 52f, 2);
         logos.buttonTemplate = p => Choice<LogoSelect>(p, 0.1f);
 
         var avatars = holder.AddComponent<CompanyAvatars>();
-        Label(panel, "AvatarCaption", "ChooseAvatar", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
-            .Place(Vector2.Zero, new Vector2(40f, 524f), new Vector2(900f, 48f));
-        avatars.avatarsFemaleParent = Row(panel, "Female", 580f, 1);
-        avatars.avatarMaleParent = Row(panel, "Male", 744f, 1);
+        Label(body, "AvatarCaption", "ChooseAvatar", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
+            .Place(Vector2.Zero, new Vector2(0f, 346f), new Vector2(900f, 44f));
+        avatars.avatarsFemaleParent = Row(body, "Female", 398f, 1);
+        avatars.avatarMaleParent = Row(body, "Male", 398f + Cell + 14f, 1);
         avatars.buttonTemplate = p => Choice<AvatarSelect>(p, 0.04f);
 
-        var side = UIFactory.CreatePanel(panel, "Details", UITheme.PanelRaised, shadow: false);
-        side.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-40f, 120f), new Vector2(700f, 840f));
-        form.imgLogo = Framed(side.transform, "Logo", new Vector2(-130f, 40f));
-        form.imgAvatar = Portrait(side.transform, "Avatar", new Vector2(0.5f, 0f), new Vector2(130f, 40f), 220f);
-        form.companyName = NameField(side.transform, "CompanyName", "CompanyNameCaption", 300f);
-        form.driverName = NameField(side.transform, "PlayerName", "PlayerNameCaption", 450f);
+        var side = UIFactory.CreatePanel(body, "Details", UITheme.PanelRaised, shadow: false);
+        side.rectTransform!.Place(new Vector2(1f, 0f), Vector2.Zero, new Vector2(700f, 756f));
+        form.imgLogo = Framed(side.transform, "Logo", new Vector2(-120f, 24f), 200f);
+        form.imgAvatar = Portrait(side.transform, "Avatar", new Vector2(0.5f, 0f), new Vector2(120f, 24f), 200f);
+        form.companyName = NameField(side.transform, "CompanyName", "CompanyNameCaption", 250f);
+        form.driverName = NameField(side.transform, "PlayerName", "PlayerNameCaption", 392f);
         Label(side.transform, "Limit", "NameLimitHint", UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.TextDim, argument: CompanyNames.MaxLength.ToString(System.Globalization.CultureInfo.InvariantCulture)).rectTransform!
-            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 596f), new Vector2(620f, 36f));
-        form.btnCreate = TextButton(side.transform, "Create", "CreateCompany", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(620f, 80f));
+            .Place(new Vector2(0.5f, 0f), new Vector2(0f, 532f), new Vector2(620f, 36f));
+        form.btnCreate = TextButton(side.transform, "Create", "CreateCompany", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(620f, 80f));
         form.btnCreate.onClick.AddListener(form.SaveCompany);
-        form.btnEdit = TextButton(side.transform, "Save", "SaveCompany", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(620f, 80f));
+        form.btnEdit = TextButton(side.transform, "Save", "SaveCompany", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(620f, 80f));
         form.btnEdit.onClick.AddListener(form.EditCompany);
     }
 
-    private static Transform Row(RectTransform panel, string name, float y, int rows)
+    private static Transform Row(RectTransform body, string name, float y, int rows)
     {
-        var r = UIFactory.CreateRect(panel, name);
-        r.Place(Vector2.Zero, new Vector2(40f, y), new Vector2(1040f, rows * 148f + (rows - 1) * 16f));
+        var r = UIFactory.CreateRect(body, name);
+        r.Place(Vector2.Zero, new Vector2(0f, y), new Vector2(1040f, rows * Cell + (rows - 1) * 14f));
         var grid = r.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vector2(148f, 148f);
-        grid.cellSpacing = new Vector2(26f, 16f);
+        grid.cellSize = new Vector2(Cell, Cell);
+        grid.cellSpacing = new Vector2(24f, 14f);
         grid.columns = 6;
         return r;
     }
@@ -85,22 +87,22 @@ public static class CompanyViews
         var pic = UIFactory.CreateImage(bg.transform, "Picture", Color.white);
         pic.preserveAspect = true;
         pic.raycastTarget = false;
-        pic.rectTransform!.Stretch(148f * inset + 6f);
+        pic.rectTransform!.Stretch(Cell * inset + 6f);
         var choice = bg.gameObject.AddComponent<T>();
         choice.picture = pic;
         return choice;
     }
 
-    private static Image Framed(Transform parent, string name, Vector2 pos)
+    private static Image Framed(Transform parent, string name, Vector2 pos, float size)
     {
         var frame = UIFactory.CreateImage(parent, name + "Frame", UITheme.Track, UISprites.Rounded);
         frame.type = ImageType.Sliced;
         frame.raycastTarget = false;
-        frame.rectTransform!.Place(new Vector2(0.5f, 0f), pos, new Vector2(220f, 220f));
+        frame.rectTransform!.Place(new Vector2(0.5f, 0f), pos, new Vector2(size, size));
         var pic = UIFactory.CreateImage(frame.transform, "Picture", Color.white);
         pic.preserveAspect = true;
         pic.raycastTarget = false;
-        pic.rectTransform!.Stretch(14f);
+        pic.rectTransform!.Stretch(size * 0.06f);
         return pic;
     }
 
@@ -114,24 +116,24 @@ public static class CompanyViews
         return field;
     }
 
-    private static void BuildPanel(Transform canvas)
+    private static void BuildPanel(MenuScreen menu)
     {
-        var panel = View(canvas, Company.View, "CompanyTitle", new Vector2(1500f, 900f), out var view, modal: false);
-        var company = panel.gameObject.AddComponent<Company>();
+        var view = menu.Page(Company.View, "CompanyTitle", out var body);
+        var company = view.gameObject.AddComponent<Company>();
         view.onShow.AddListener(company.Enable);
-        company.imgLogo = Framed(panel, "Logo", new Vector2(-520f, 130f));
-        company.txtCompanyName = Value(panel, "CompanyName", UITheme.TitleSize, TextAnchor.MiddleLeft, bold: true);
-        company.txtCompanyName.rectTransform!.Place(Vector2.Zero, new Vector2(390f, 140f), new Vector2(1060f, 64f));
-        Label(panel, "LevelCaption", "Level", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
-            .Place(Vector2.Zero, new Vector2(390f, 214f), new Vector2(140f, 48f));
-        company.txtLevel = Value(panel, "Level", UITheme.TitleSize, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);
-        company.txtLevel.rectTransform!.Place(Vector2.Zero, new Vector2(530f, 210f), new Vector2(200f, 56f));
-        company.imgAvatar = Portrait(panel, "Avatar", Vector2.Zero, new Vector2(390f, 280f), 80f);
-        company.txtDriverName = Value(panel, "PlayerName", UITheme.HeadingSize, TextAnchor.MiddleLeft);
-        company.txtDriverName.rectTransform!.Place(Vector2.Zero, new Vector2(486f, 296f), new Vector2(900f, 48f));
+        company.imgLogo = Framed(body, "Logo", new Vector2(-896f + 110f, 0f), 220f);
+        company.txtCompanyName = Value(body, "CompanyName", UITheme.TitleSize, TextAnchor.MiddleLeft, bold: true);
+        company.txtCompanyName.rectTransform!.Place(Vector2.Zero, new Vector2(260f, 8f), new Vector2(1500f, 64f));
+        Label(body, "LevelCaption", "Level", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
+            .Place(Vector2.Zero, new Vector2(260f, 82f), new Vector2(140f, 48f));
+        company.txtLevel = Value(body, "Level", UITheme.TitleSize, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);
+        company.txtLevel.rectTransform!.Place(Vector2.Zero, new Vector2(400f, 78f), new Vector2(200f, 56f));
+        company.imgAvatar = Portrait(body, "Avatar", Vector2.Zero, new Vector2(260f, 146f), 80f);
+        company.txtDriverName = Value(body, "PlayerName", UITheme.HeadingSize, TextAnchor.MiddleLeft);
+        company.txtDriverName.rectTransform!.Place(Vector2.Zero, new Vector2(356f, 162f), new Vector2(1200f, 48f));
 
-        var figures = UIFactory.CreatePanel(panel, "Figures", UITheme.PanelRaised, shadow: false);
-        figures.rectTransform!.Place(Vector2.Zero, new Vector2(40f, 400f), new Vector2(1420f, 340f));
+        var figures = UIFactory.CreatePanel(body, "Figures", UITheme.PanelRaised, shadow: false);
+        figures.rectTransform!.Place(Vector2.Zero, new Vector2(0f, 262f), new Vector2(1792f, 350f));
         company.txtDriverCount = Figure(figures.transform, "DriversCount", 0, 0);
         company.txtTruckCount = Figure(figures.transform, "TrucksCount", 0, 1);
         company.txtRanking = Figure(figures.transform, "Ranking", 0, 2);
@@ -139,28 +141,27 @@ public static class CompanyViews
         company.txtExpense = Figure(figures.transform, "Expense", 1, 1, UITheme.Danger);
         company.txtRemainingMoney = Figure(figures.transform, "Money", 1, 2, UITheme.Accent);
         company.txtCompanyValue = Figure(figures.transform, "CompanyValue", 2, 1, UITheme.Accent);
-        company.txtRanking.text = "-";
 
-        TextButton(panel, "Edit", "EditCompany", ButtonStyle.Secondary, new Vector2(1f, 1f), new Vector2(-380f, -36f), new Vector2(320f, 72f))
+        TextButton(body, "Edit", "EditCompany", ButtonStyle.Secondary, new Vector2(1f, 1f), new Vector2(-360f, 0f), new Vector2(340f, 76f))
             .onClick.AddListener(company.EditCompany);
-        TextButton(panel, "Sell", "SellCompany", ButtonStyle.Danger, new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(320f, 72f))
+        TextButton(body, "Sell", "SellCompany", ButtonStyle.Danger, new Vector2(1f, 1f), Vector2.Zero, new Vector2(340f, 76f))
             .onClick.AddListener(company.SellCompany);
     }
 
     /// <summary>A caption over its value in a 3 x 3 grid of the figures panel.</summary>
     private static Text Figure(Transform parent, string key, int column, int row, Color? color = null)
     {
-        var pos = new Vector2(40f + column * 470f, 24f + row * 104f);
+        var pos = new Vector2(48f + column * 600f, 26f + row * 106f);
         Label(parent, key + "Caption", key, UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!.Place(Vector2.Zero, pos, new Vector2(440f, 34f));
         var v = Value(parent, key, UITheme.HeadingSize, TextAnchor.MiddleLeft, color, bold: true);
         v.rectTransform!.Place(Vector2.Zero, pos + new Vector2(0f, 36f), new Vector2(440f, 48f));
         return v;
     }
 
-    private static void BuildSuccess(Transform canvas)
+    private static void BuildSuccess(MenuScreen menu)
     {
-        var panel = View(canvas, CompanySuccess.View, "Congratulations", new Vector2(1400f, 1000f), out _, onClose: () => CompanySuccess.ins?.Close());
-        var success = new GameObject("Company Success", canvas).AddComponent<CompanySuccess>();
+        var panel = Box(menu, CompanySuccess.View, "Congratulations", new Vector2(1400f, 1000f), out _, onClose: () => CompanySuccess.ins?.Close());
+        var success = new GameObject("Company Success", menu.pages).AddComponent<CompanySuccess>();
         success.txtHeader = panel.Find("Title")!.GetComponent<Text>();
         success.companies = new CompanyType[CompanyModels.Levels];
         for (int i = 0; i < CompanyModels.Levels; i++)
@@ -168,8 +169,7 @@ public static class CompanyViews
         var frame = UIFactory.CreateImage(panel, "Stage", Color.white, Sprite.FromTexture(StageTexture.name, StageTexture));
         frame.raycastTarget = false;
         frame.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(1100f, 620f));
-        success.imgCompanyLogo = Framed(panel, "Logo", new Vector2(-470f, 758f));
-        ((RectTransform)success.imgCompanyLogo.transform.parent!).sizeDelta = new Vector2(110f, 110f);
+        success.imgCompanyLogo = Framed(panel, "Logo", new Vector2(-470f, 758f), 110f);
         success.txtCompanyName = Value(panel, "Name", UITheme.HeadingSize, TextAnchor.MiddleLeft, bold: true);
         success.txtCompanyName.rectTransform!.Place(Vector2.Zero, new Vector2(340f, 762f), new Vector2(900f, 52f));
         success.txtCompanyValue = Value(panel, "Value", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 using Haulage.Game.Menus;
-using Haulage.Game.World;
 using static Haulage.Game.Content.Menus.CompanyViewKit;
 
 namespace Haulage.Game.Content.Menus;
@@ -14,36 +13,33 @@ namespace Haulage.Game.Content.Menus;
 /// </summary>
 public static class JobBoardViews
 {
-    public static readonly Vector2 CardSize = new(410f, 420f);
+    public static readonly Vector2 CardSize = new(400f, 360f);
 
-    public static Jobs Build(Transform canvas, Func<Transform, Transform>? pagedList = null)
+    public static Jobs Build(MenuScreen menu)
     {
-        var go = new GameObject("Jobs");
-        go.transform.SetParent(canvas, false);
+        // The board's component lives beside the screens, awake while they are hidden: the hub
+        // runs its return check and the mission holder asks it for nothing it cannot answer.
+        var go = new GameObject("Jobs", menu.pages);
         go.SetActive(false);
         var jobs = go.AddComponent<Jobs>();
         jobs.tiers = new[] { Tier.Tiers.C, Tier.Tiers.C1, Tier.Tiers.CE, Tier.Tiers.E, Tier.Tiers.Video }
             .Select(t => new Tier { name = t, sprite = "tier_" + t }).ToArray();
         jobs.jobTypes = Enum.GetValues<JobType.Types>().Select(t => new JobType { name = t, sprite = "cargo_" + t }).ToArray();
-        jobs.weatherTypes = new[]
-        {
-            new WeatherType { name = WeatherType.Types.sunny, sprite = "weather_sunny", atmosphere = TripAtmosphere.Clear, cloud = TripCloud.Few, rain = TripRain.None },
-            new WeatherType { name = WeatherType.Types.snowy, sprite = "weather_snowy", atmosphere = TripAtmosphere.Clear, cloud = TripCloud.Overcast, rain = TripRain.Snow },
-            new WeatherType { name = WeatherType.Types.rainy, sprite = "weather_rainy", atmosphere = TripAtmosphere.Storm, cloud = TripCloud.Broken, rain = TripRain.Heavy },
-            new WeatherType { name = WeatherType.Types.foggy, sprite = "weather_foggy", atmosphere = TripAtmosphere.Fog, cloud = TripCloud.Overcast, rain = TripRain.None },
-        };
+        // The job weather table gives the trip a job's sky; the cards show its pictures.
+        jobs.weatherTypes = go.AddComponent<JobWeatherTable>().weatherTypes;
         // Card tints: classes C and C1, class E, a job behind a video, class CE.
         jobs.jobBackgrounds = new[] { "#2A3A4D", "#4A2E3A", "#3A3A3F", "#2E4A3E" };
 
-        var board = View(canvas, Jobs.ViewBoard, "Jobs", new Vector2(1840f, 1000f), out var boardView, modal: false);
-        var listArea = UIFactory.CreateRect(board, "List");
-        listArea.Stretch(40f, 120f, 40f, 40f);
-        jobs.cardParent = pagedList?.Invoke(listArea) ?? ScrollGrid(listArea, CardSize, 4);
+        var board = menu.Page(Jobs.ViewBoard, "Jobs", out var body);
+        var slider = PagedCards(body, CardSize);
+        jobs.cardParent = slider.PagesObject;
         jobs.cardTemplate = Card;
-        boardView.onShow.AddListener(jobs.Enable);
+        jobs.setSource = cards => slider.SetSource(cards);
+        board.onShow.AddListener(jobs.Enable);
 
-        BuildSelectDriver(canvas, jobs);
-        BuildDriverInfo(canvas, jobs);
+        BuildSelectDriver(menu, jobs);
+        BuildDriverInfo(menu, jobs);
+        Services.Notices.NoticePresenter.Ensure();
         go.SetActive(true);
         return jobs;
     }
@@ -61,32 +57,32 @@ public static class JobBoardViews
 
         var frame = UIFactory.CreateImage(root.transform, "PictureFrame", UITheme.Track, UISprites.RoundedSmall);
         frame.raycastTarget = false;
-        frame.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(382f, 190f));
+        frame.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(376f, 168f));
         card.image = UIFactory.CreateImage(frame.transform, "Picture", Color.white);
         card.image.raycastTarget = false;
         card.image.preserveAspect = true;
         card.image.rectTransform!.Stretch(2f);
-        card.imgTier = Icon(root.transform, "Tier", "tier_C", new Vector2(1f, 0f), new Vector2(-20f, 20f), 72f);
+        card.imgTier = Icon(root.transform, "Tier", "tier_C", new Vector2(1f, 0f), new Vector2(-18f, 18f), 64f);
 
         var badge = UIFactory.CreateImage(root.transform, "New", UITheme.Accent, UISprites.RoundedSmall);
         badge.raycastTarget = false;
-        badge.rectTransform!.Place(Vector2.Zero, new Vector2(24f, 24f), new Vector2(96f, 40f));
+        badge.rectTransform!.Place(Vector2.Zero, new Vector2(22f, 22f), new Vector2(96f, 38f));
         Label(badge.transform, "Text", "NewJob", UITheme.SmallSize, TextAnchor.MiddleCenter, UITheme.TextOnAccent, bold: true).rectTransform!.Stretch();
         card.isNew = badge.gameObject;
 
         card.txtName = Value(root.transform, "Name", 30f, TextAnchor.MiddleLeft, bold: true);
-        card.txtName.rectTransform!.Place(Vector2.Zero, new Vector2(20f, 212f), new Vector2(370f, 44f));
-        card.imgJobType = Icon(root.transform, "Cargo", "cargo_package", Vector2.Zero, new Vector2(20f, 264f), 44f);
-        card.imgWeather = Icon(root.transform, "Weather", "weather_sunny", Vector2.Zero, new Vector2(76f, 264f), 44f);
+        card.txtName.rectTransform!.Place(Vector2.Zero, new Vector2(18f, 188f), new Vector2(364f, 42f));
+        card.imgJobType = Icon(root.transform, "Cargo", "cargo_package", Vector2.Zero, new Vector2(18f, 236f), 42f);
+        card.imgWeather = Icon(root.transform, "Weather", "weather_sunny", Vector2.Zero, new Vector2(72f, 236f), 42f);
         card.txtWeather = Value(root.transform, "WeatherText", UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.TextDim);
-        card.txtWeather.rectTransform!.Place(Vector2.Zero, new Vector2(130f, 264f), new Vector2(130f, 44f));
-        Icon(root.transform, "Clock", "hud_clock", Vector2.Zero, new Vector2(262f, 270f), 32f, UITheme.TextDim);
+        card.txtWeather.rectTransform!.Place(Vector2.Zero, new Vector2(124f, 236f), new Vector2(126f, 42f));
+        Icon(root.transform, "Clock", "hud_clock", Vector2.Zero, new Vector2(254f, 241f), 32f, UITheme.TextDim);
         card.txtTime = Value(root.transform, "Time", UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.TextDim);
-        card.txtTime.rectTransform!.Place(Vector2.Zero, new Vector2(300f, 264f), new Vector2(100f, 44f));
+        card.txtTime.rectTransform!.Place(Vector2.Zero, new Vector2(290f, 236f), new Vector2(100f, 42f));
 
-        Icon(root.transform, "Money", "hud_money", Vector2.Zero, new Vector2(20f, 338f), 48f, UITheme.Accent);
+        Icon(root.transform, "Money", "hud_money", Vector2.Zero, new Vector2(18f, 292f), 46f, UITheme.Accent);
         card.txtPrice = Value(root.transform, "Fee", 40f, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);
-        card.txtPrice.rectTransform!.Place(Vector2.Zero, new Vector2(80f, 334f), new Vector2(300f, 56f));
+        card.txtPrice.rectTransform!.Place(Vector2.Zero, new Vector2(76f, 288f), new Vector2(300f, 54f));
 
         var locked = UIFactory.CreateImage(root.transform, "Locked", new Color(0.05f, 0.07f, 0.1f, 0.72f), UISprites.Rounded);
         locked.type = ImageType.Sliced;
@@ -100,9 +96,9 @@ public static class JobBoardViews
         return card;
     }
 
-    private static void BuildSelectDriver(Transform canvas, Jobs jobs)
+    private static void BuildSelectDriver(MenuScreen menu, Jobs jobs)
     {
-        var panel = View(canvas, Jobs.ViewSelectDriver, "WhoDrives", new Vector2(1240f, 720f), out var view);
+        var panel = Box(menu, Jobs.ViewSelectDriver, "WhoDrives", new Vector2(1240f, 720f), out var view);
         view.onShow.AddListener(jobs.Enable);
         jobs.txtSelectedJob = Value(panel, "Job", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);
         jobs.txtSelectedJob.rectTransform!.Place(Vector2.Zero, new Vector2(40f, 112f), new Vector2(1000f, 48f));
@@ -157,9 +153,9 @@ public static class JobBoardViews
         jobs.remainingTimeFirstDriver = first.gameObject;
     }
 
-    private static void BuildDriverInfo(Transform canvas, Jobs jobs)
+    private static void BuildDriverInfo(MenuScreen menu, Jobs jobs)
     {
-        var panel = View(canvas, Jobs.ViewDriverInfo, "DriverOnTheRoadTitle", new Vector2(760f, 660f), out _);
+        var panel = Box(menu, Jobs.ViewDriverInfo, "DriverOnTheRoadTitle", new Vector2(760f, 660f), out _);
         jobs.imgWorkingDriver = Portrait(panel, "Driver", new Vector2(0.5f, 0f), new Vector2(0f, 130f), 200f);
         jobs.txtWorkingDriverName = Value(panel, "Name", UITheme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
         jobs.txtWorkingDriverName.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 344f), new Vector2(680f, 48f));
@@ -167,7 +163,7 @@ public static class JobBoardViews
         jobs.txtWorkingRemainingTime = Value(panel, "Time", UITheme.TitleSize, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
         jobs.txtWorkingRemainingTime.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 444f), new Vector2(680f, 64f));
         TextButton(panel, "Ok", "Ok", ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(260f, 64f))
-            .onClick.AddListener(() => UIViews.Hide(Jobs.Category, Jobs.ViewDriverInfo));
+            .onClick.AddListener(() => Screens.Close(Jobs.ViewDriverInfo));
     }
 
     private static Button ArrowButton(Transform parent, string name, string glyph, Vector2 anchor, Vector2 pos)

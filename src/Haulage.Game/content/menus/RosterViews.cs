@@ -9,22 +9,21 @@ namespace Haulage.Game.Content.Menus;
 /// <summary>The driver roster ("Drivers"), the driver's details ("Drivers-Info") and the return summary ("Driver-Return").</summary>
 public static class RosterViews
 {
-    public static readonly Vector2 CardSize = new(410f, 400f);
+    public static readonly Vector2 CardSize = new(400f, 360f);
 
-    public static Drivers Build(Transform canvas, Func<Transform, Transform>? pagedList = null)
+    public static Drivers Build(MenuScreen menu)
     {
-        var go = new GameObject("Drivers");
-        go.transform.SetParent(canvas, false);
+        var go = new GameObject("Drivers", menu.pages);
         go.SetActive(false);
         var roster = go.AddComponent<Drivers>();
-        var panel = View(canvas, Drivers.ViewRoster, "DriversTitle", new Vector2(1840f, 1000f), out var view, modal: false);
-        var area = UIFactory.CreateRect(panel, "List");
-        area.Stretch(40f, 120f, 40f, 40f);
-        roster.cardParent = pagedList?.Invoke(area) ?? ScrollGrid(area, CardSize, 4);
+        var view = menu.Page(Drivers.ViewRoster, "DriversTitle", out var body);
+        var slider = PagedCards(body, CardSize);
+        roster.cardParent = slider.PagesObject;
         roster.cardTemplate = Card;
+        roster.setSource = cards => slider.SetSource(cards);
         view.onShow.AddListener(roster.Enable);
-        BuildInfo(canvas);
-        BuildReturn(canvas);
+        BuildInfo(menu);
+        BuildReturn(menu);
         go.SetActive(true);
         return roster;
     }
@@ -34,22 +33,22 @@ public static class RosterViews
         var root = UIFactory.CreatePanel(parent, "Driver", UITheme.PanelRaised, shadow: false);
         root.rectTransform!.sizeDelta = CardSize;
         var card = root.gameObject.AddComponent<ButtonDriver>();
-        card.image = Portrait(root.transform, "Portrait", new Vector2(0.5f, 0f), new Vector2(0f, 20f), 160f);
+        card.image = Portrait(root.transform, "Portrait", new Vector2(0.5f, 0f), new Vector2(0f, 16f), 140f);
         card.txtName = Value(root.transform, "Name", 30f, TextAnchor.MiddleCenter, bold: true);
-        card.txtName.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 192f), new Vector2(380f, 42f));
-        Icon(root.transform, "Money", "hud_money", new Vector2(0.5f, 0f), new Vector2(-150f, 244f), 36f, UITheme.Accent);
+        card.txtName.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 164f), new Vector2(370f, 42f));
+        Icon(root.transform, "Money", "hud_money", new Vector2(0.5f, 0f), new Vector2(-80f, 212f), 36f, UITheme.Accent);
         card.txtSalary = Value(root.transform, "Fee", UITheme.BodySize, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);
-        card.txtSalary.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(-24f, 240f), new Vector2(200f, 44f));
+        card.txtSalary.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(46f, 208f), new Vector2(160f, 44f));
         card.txtSpeed = Value(root.transform, "Speed", UITheme.SmallSize, TextAnchor.MiddleCenter, UITheme.TextDim);
-        card.txtSpeed.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 288f), new Vector2(380f, 34f));
-        var hire = TextButton(root.transform, "Hire", "Hire", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(300f, 60f));
+        card.txtSpeed.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 252f), new Vector2(370f, 32f));
+        var hire = TextButton(root.transform, "Hire", "Hire", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(300f, 58f));
         hire.onClick.AddListener(card.OnClickHire);
         card.btnHire = hire;
-        var dismiss = TextButton(root.transform, "Dismiss", "Dismiss", ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(300f, 60f));
+        var dismiss = TextButton(root.transform, "Dismiss", "Dismiss", ButtonStyle.Secondary, new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(300f, 58f));
         dismiss.onClick.AddListener(card.OnClickDismiss);
         card.btnDismiss = dismiss;
         var away = UIFactory.CreateRect(root.transform, "OnTheRoad");
-        away.Place(new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(340f, 60f));
+        away.Place(new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(340f, 58f));
         Icon(away, "Clock", "hud_clock", new Vector2(0f, 0.5f), Vector2.Zero, 40f, UITheme.Accent);
         card.txtRemainingTime = Value(away, "Time", UITheme.HeadingSize, TextAnchor.MiddleRight, UITheme.Accent, bold: true);
         card.txtRemainingTime.rectTransform!.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(280f, 48f));
@@ -57,9 +56,9 @@ public static class RosterViews
         return card;
     }
 
-    private static void BuildInfo(Transform canvas)
+    private static void BuildInfo(MenuScreen menu)
     {
-        var panel = View(canvas, Drivers.ViewInfo, "DriverDetails", new Vector2(980f, 640f), out var view);
+        var panel = Box(menu, Drivers.ViewInfo, "DriverDetails", new Vector2(980f, 640f), out var view);
         var info = panel.gameObject.AddComponent<DriversInfo>();
         view.onShow.AddListener(info.Enable);
         info.imgDriver = Portrait(panel, "Portrait", Vector2.Zero, new Vector2(60f, 130f), 240f);
@@ -80,7 +79,7 @@ public static class RosterViews
         info.btnDismiss = TextButton(panel, "Dismiss", "Dismiss", ButtonStyle.Danger, new Vector2(1f, 1f), new Vector2(-40f, -32f), new Vector2(300f, 68f));
         info.btnDismiss.onClick.AddListener(info.OnClickDismiss);
         TextButton(panel, "Cancel", "Cancel", ButtonStyle.Secondary, new Vector2(1f, 1f), new Vector2(-364f, -32f), new Vector2(260f, 68f))
-            .onClick.AddListener(() => UIViews.Hide(Jobs.Category, Drivers.ViewInfo));
+            .onClick.AddListener(() => Screens.Close(Drivers.ViewInfo));
     }
 
     private static Text Row(RectTransform panel, string captionKey, float y)
@@ -92,10 +91,10 @@ public static class RosterViews
         return v;
     }
 
-    private static void BuildReturn(Transform canvas)
+    private static void BuildReturn(MenuScreen menu)
     {
-        var panel = View(canvas, Jobs.ViewDriverReturn, "DriversBack", new Vector2(1000f, 720f), out _);
-        var list = new GameObject("Driver Return", canvas).AddComponent<DriverReturn>();
+        var panel = Box(menu, Jobs.ViewDriverReturn, "DriversBack", new Vector2(1000f, 720f), out _);
+        var list = new GameObject("Driver Return", menu.pages).AddComponent<DriverReturn>();
         var area = UIFactory.CreateRect(panel, "Lines");
         area.Stretch(40f, 120f, 40f, 190f);
         var scroll = UIFactory.CreateScrollView(area, "Scroll", out var content);
@@ -105,7 +104,7 @@ public static class RosterViews
         list.txtTotal = Value(panel, "Total", UITheme.HeadingSize, TextAnchor.MiddleRight, UITheme.Accent, bold: true);
         list.txtTotal.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(-40f, -120f), new Vector2(700f, 52f));
         TextButton(panel, "Ok", "Ok", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(300f, 68f))
-            .onClick.AddListener(() => UIViews.Hide(Jobs.Category, Jobs.ViewDriverReturn));
+            .onClick.AddListener(() => Screens.Close(Jobs.ViewDriverReturn));
     }
 
     private static DriverReturnLine Line(Transform parent)

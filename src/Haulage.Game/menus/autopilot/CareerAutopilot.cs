@@ -182,9 +182,9 @@ public sealed class CareerAutopilot : Behaviour
         ButtonDriver? card = null;
         foreach (var c in Drivers.ins?.buttons ?? Array.Empty<ButtonDriver>())
             if (c.asset?.id == pick.id) card = c;
-        if (card?.btnHire is { } hire && hire.IsInteractable())
+        if (card?.btnHire is { } hire)
         {
-            MenuHands.Press(hire);
+            yield return PressCard(Drivers.ViewRoster, card, hire);
             yield return Pause();
             if (Press(Drivers.ViewInfo, "Hire") && Player.GetDriver(pick.id) is not null)
             {
@@ -255,7 +255,7 @@ public sealed class CareerAutopilot : Behaviour
         Open(Jobs.ViewBoard, "JobsButton");
         yield return Pause();
         foreach (var card in Jobs.ins?.buttons ?? Array.Empty<ButtonJob>())
-            if (card.asset == job && card.btnSelect != null) MenuHands.Press(card.btnSelect);
+            if (card.asset == job && card.btnSelect != null) yield return PressCard(Jobs.ViewBoard, card, card.btnSelect);
         yield return Pause();
     }
 

@@ -35,6 +35,15 @@ internal static class MenuHands
         b.OnSubmit();
     }
 
+    /// <summary>A card on a paged list: the arrows to its page (back to the first, then forward), then the card's button.</summary>
+    public static IEnumerator<object?> PressCard(string view, Component card, Button button)
+    {
+        for (int i = 0; i < 40 && !card.gameObject.activeInHierarchy && Press(view, "Prev"); i++) yield return null;
+        for (int i = 0; i < 40 && !card.gameObject.activeInHierarchy && Press(view, "Next"); i++) yield return null;
+        if (button.IsInteractable()) Press(button);
+        else Log.Warning(CareerAutopilot.LogArea, $"'{card.gameObject.name}' never came into view on '{view}'");
+    }
+
     /// <summary>Opens a view from the main menu's button for it when there is one, else shows it by name.</summary>
     public static void Open(string view, string hubButton)
     {

@@ -6,7 +6,7 @@ namespace Haulage.Game.Menus;
 /// <summary>The company panel: logo, avatar, names, level, drivers, trucks, income, expenses, money; edit or sell.</summary>
 public sealed class Company : Behaviour
 {
-    public const string View = "Company";
+    public const string View = MenuViews.Company;
 
     public Image? imgLogo, imgAvatar;
     public Text? txtCompanyName, txtDriverName, txtDriverCount, txtLevel, txtTruckCount, txtRanking;
@@ -17,6 +17,8 @@ public sealed class Company : Behaviour
     {
         var p = Player.Instance;
         var c = System.Globalization.CultureInfo.InvariantCulture;
+        SocialHelper.ins?.ReportScore(p.Money);
+        if (txtRanking != null) txtRanking.text = "#" + LocalGameServices.Rank(p.Money).ToString(c);
         if (imgAvatar != null)
         {
             imgAvatar.gameObject.SetActive(true);
@@ -37,8 +39,7 @@ public sealed class Company : Behaviour
     public void EditCompany()
     {
         CompanyInformation.ins?.SetEdit();
-        UIViews.Hide(Jobs.Category, View);
-        UIViews.Show(Jobs.Category, CompanyInformation.View);
+        Screens.Open(CompanyInformation.View);
     }
 
     /// <summary>Selling starts the company afresh (gift state, money above the start and purchases kept), after a confirmation.</summary>

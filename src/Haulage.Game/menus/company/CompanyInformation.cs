@@ -7,7 +7,7 @@ namespace Haulage.Game.Menus;
 public sealed class CompanyInformation : Singleton<CompanyInformation>
 {
     public const string View = "CompanyInformation";
-    public const string ViewMainMenu = "MainMenu";
+    public const string ViewMainMenu = MenuViews.MainMenu;
 
     public Image? imgLogo, imgAvatar;
     public InputField? companyName, driverName;
@@ -19,14 +19,9 @@ public sealed class CompanyInformation : Singleton<CompanyInformation>
     protected override void Start()
     {
         // With a company founded the menu opens on the main menu instead of this form.
-        if (!string.IsNullOrEmpty(Player.Instance.CompanyName))
+        if (string.IsNullOrEmpty(Player.Instance.CompanyName))
         {
-            UIViews.Hide(Jobs.Category, View);
-            UIViews.Show(Jobs.Category, ViewMainMenu);
-        }
-        else
-        {
-            UIViews.Show(Jobs.Category, View);
+            Screens.Open(View);
             SetCreate();
         }
     }
@@ -67,8 +62,8 @@ public sealed class CompanyInformation : Singleton<CompanyInformation>
         if (!NamesFit(player, company)) return;
         Player.SetCompanyAndPlayer(company, logo, player, avatar, gender);
         CompanySuccess.ins?.ShowCompanySuccess(1);
-        UIViews.Hide(Jobs.Category, View);
-        UIViews.Show(Jobs.Category, CompanySuccess.View);
+        Screens.Close(View);
+        Screens.Open(CompanySuccess.View);
     }
 
     /// <summary>Fills the form with the company's current details for editing.</summary>
@@ -105,8 +100,14 @@ public sealed class CompanyInformation : Singleton<CompanyInformation>
         int avatar = avatars is { selectedAvatar: >= 0 } ? avatars.selectedAvatar : p.Avatar;
         int gender = avatars is { selectedGender: >= 0 } ? avatars.selectedGender : p.AvatarGender;
         Player.SetCompanyAndPlayer(company, logo, player, avatar, gender);
-        UIViews.Hide(Jobs.Category, View);
-        UIViews.Show(Jobs.Category, ViewMainMenu);
+        Screens.Close(View);
+    }
+
+    /// <summary>Back on the form: closes it once a company exists; before that there is nothing to go back to but the question to quit.</summary>
+    public void Back()
+    {
+        if (!string.IsNullOrEmpty(Player.Instance.CompanyName)) Screens.Close(View);
+        else MainMenu.ins?.AskQuit();
     }
 
     private static bool NamesFit(string player, string company)

@@ -27,9 +27,8 @@ public sealed class CompanySuccess : Singleton<CompanySuccess>
         Player.SetCompanyLevel(next.companyLevel);
         if (txtHeader != null) txtHeader.text = Localization.Current.Get("Congratulations");
         ShowCompanySuccess(next.companyLevel);
-        UIViews.Hide(Jobs.Category, CompanyInformation.ViewMainMenu);
-        UIViews.Hide(Jobs.Category, "Information");
-        UIViews.Show(Jobs.Category, View);
+        Screens.Close(MenuViews.Information);
+        Screens.Open(View);
         return true;
     }
 
@@ -61,7 +60,6 @@ public sealed class CompanySuccess : Singleton<CompanySuccess>
     public void Close()
     {
         AudioManager.ins?.PlayBackgroundMusic();
-        UIViews.Hide(Jobs.Category, View);
-        UIViews.Show(Jobs.Category, CompanyInformation.ViewMainMenu);
+        Screens.Close(View);
     }
 }

@@ -52,6 +52,6 @@ public sealed class ButtonDriver : Behaviour
     {
         AudioManager.ins?.Play("click");
         Drivers.ins?.SetSelectedDriver(index, this, dismiss);
-        UIViews.Show(Jobs.Category, Drivers.ViewInfo);
+        Screens.Open(Drivers.ViewInfo);
     }
 }

@@ -8,7 +8,7 @@ namespace Haulage.Game.Menus;
 /// <summary>The driver roster: a card per catalog driver to hire or dismiss, with countdowns for drivers on the road.</summary>
 public sealed class Drivers : Singleton<Drivers>
 {
-    public const string ViewRoster = "Drivers";
+    public const string ViewRoster = MenuViews.Drivers;
     public const string ViewInfo = "Drivers-Info";
 
     public Func<Transform, ButtonDriver>? cardTemplate;

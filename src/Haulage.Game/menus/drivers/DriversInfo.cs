@@ -47,7 +47,7 @@ public sealed class DriversInfo : Behaviour
         if (!Player.HireDriver(_driver.id, _driver.comission, WallClock.UtcNow)) return;
         AudioManager.ins?.Play("cash");
         Drivers.ins?.btnDriver?.Refresh();
-        UIViews.Hide(Jobs.Category, Drivers.ViewInfo);
+        Screens.Close(Drivers.ViewInfo);
     }
 
     /// <summary>Dismisses an idle driver (the fee is not refunded); a driver on the road stays.</summary>
@@ -61,6 +61,6 @@ public sealed class DriversInfo : Behaviour
         }
         Player.RemoveDriver(_driver.id);
         Drivers.ins?.btnDriver?.Refresh();
-        UIViews.Hide(Jobs.Category, Drivers.ViewInfo);
+        Screens.Close(Drivers.ViewInfo);
     }
 }

@@ -33,7 +33,8 @@ public sealed partial class Jobs
         _returnedDriverControl = true;
         if (settled > 0)
         {
-            UIViews.Show(Category, ViewDriverReturn);
+            Screens.Open(ViewDriverReturn);
+            SocialHelper.ins?.ReportScore(Player.Instance.Money);
             GetDrivers();
             GetWorkingDriverFirst();
             AudioManager.ins?.Play("cash");

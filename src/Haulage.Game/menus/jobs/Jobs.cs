@@ -10,13 +10,13 @@ namespace Haulage.Game.Menus;
 /// <summary>
 /// The job board of the menu: one card per catalog job, driving a job yourself, sending a hired
 /// driver with a free truck, the driver carousel and its countdowns, and settling drivers who are
-/// back (once per menu scene) with the return summary. Also the table of weather kinds the
-/// mission holder copies a job's sky from. One live instance per menu scene.
+/// back (once per menu scene) with the return summary. Its weather pictures come from the job
+/// weather table beside it, which also gives the trip a job's sky. One live instance per menu scene.
 /// </summary>
-public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
+public sealed partial class Jobs : Singleton<Jobs>
 {
-    public const string Category = "Menu";
-    public const string ViewBoard = "Works";
+    public const string Category = MenuViews.Category;
+    public const string ViewBoard = MenuViews.Jobs;
     public const string ViewSelectDriver = "Works-SelectDriver";
     public const string ViewDriverInfo = "Works-DriverInfo";
     public const string ViewDriverReturn = "Driver-Return";
@@ -116,14 +116,6 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
         return null;
     }
 
-    /// <summary>The sky settings of the job's weather, for the trip.</summary>
-    public bool TryGetWeather(WeatherType.Types kind, out TripWeatherSettings settings)
-    {
-        var w = Weather(kind);
-        settings = w is null ? null! : new TripWeatherSettings(w.randomChange, w.atmosphere, w.cloud, w.rain, w.setGradient, w.dayGradient);
-        return w is not null;
-    }
-
     /// <summary>The first driver's countdown ran out while the board was open: settle them now rather than at the next menu scene.</summary>
     private void OnFirstDriverBack()
     {
@@ -157,7 +149,7 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
                 return;
             }
         }
-        UIViews.Show(Category, ViewSelectDriver);
+        Screens.Open(ViewSelectDriver);
     }
 
     /// <summary>Drives the chosen job: takes a free truck of the job's class (the selected one first) into the trip.</summary>
@@ -176,8 +168,8 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
             return;
         }
         if (truck.id != Player.GetSelectedTruck()) Player.SelectTruck(truck.id);
-        UIViews.Hide(Category, ViewSelectDriver);
-        UIViews.Hide(Category, ViewBoard);
+        Screens.Close(ViewSelectDriver);
+        Screens.Close(ViewBoard);
         AudioManager.ins?.StopBackgroundMusic();
         MenuScenes.Load(Core.SceneFlow.SceneNames.Game);
     }
@@ -194,7 +186,7 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
         {
             case SendResult.Sent:
                 Enable();
-                UIViews.Hide(Category, ViewSelectDriver);
+                Screens.Close(ViewSelectDriver);
                 WorkingDriverInfo(_selectedDriverId);
                 break;
             case SendResult.WrongJobClass:
@@ -220,7 +212,7 @@ public sealed partial class Jobs : Singleton<Jobs>, IJobWeatherTable
         _timerWorkingDriverInfo?.StartCountdown(hired.returnTime, txtWorkingRemainingTime);
         if (txtWorkingDriverName != null) txtWorkingDriverName.text = asset.driverName;
         if (imgWorkingDriver != null) imgWorkingDriver.sprite = Picture(asset.sprite);
-        UIViews.Show(Category, ViewDriverInfo);
+        Screens.Open(ViewDriverInfo);
     }
 
     /// <summary>A catalog picture path ("pictures/drivers/driver_01.png") as a sprite; null for none.</summary>

@@ -42,12 +42,18 @@ public static class MenuMessages
     /// <summary>The menu's yes/cancel dialog; set by the menu scene.</summary>
     public static Action<string, Action>? confirmDialog;
 
-    private static void Present(string? header, string text) => messageBox?.Invoke(header, text);
+    private static void Present(string? header, string text)
+    {
+        if (messageBox is not null) messageBox(header, text);
+        else if (UIManager.ins is { } ui) ui.ShowMessage(text, header ?? "", true, false, false);
+        else Log.Warning("Menu", "no message box to show: " + text);
+    }
 
     private static void Ask(string text, Action onYes)
     {
         // Without a dialog to ask in, nothing that needs a yes is done.
-        if (confirmDialog is null) Log.Warning("Menu", "no confirmation dialog; '" + text + "' not asked, nothing done");
-        else confirmDialog(text, onYes);
+        if (confirmDialog is not null) confirmDialog(text, onYes);
+        else if (DialogBox.ins is { } box) box.Show(onYes, text);
+        else Log.Warning("Menu", "no confirmation dialog; '" + text + "' not asked, nothing done");
     }
 }

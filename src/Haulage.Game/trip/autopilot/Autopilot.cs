@@ -81,6 +81,8 @@ public sealed partial class Autopilot : Behaviour
                 report.jobId = MissionManager.ins?.workID ?? 0;
                 report.roadSet = MissionManager.ins?.roadID ?? 0;
                 report.fee = MissionManager.ins?.deliveryCharge ?? 0;
+                ReportRoadside(atEnd: false);
+                NoteStartWeather();
                 if (!car.engineRunning && !car.engineStarting) car.StartEngine();
                 phase = Phase.Coupling;
                 break;
@@ -93,6 +95,7 @@ public sealed partial class Autopilot : Behaviour
                 if (gps != null && gps.state == MiniMap.State.Guiding && BuildPath(car.transform.position)) phase = Phase.Driving;
                 break;
             case Phase.Driving:
+                NightLights(car);
                 Drive(car, onMap: !IsOnRoad(car.transform.position));
                 Progress(car);
                 break;
@@ -192,6 +195,7 @@ public sealed partial class Autopilot : Behaviour
         float want = Mathf.Lerp(cruise, 8f, bend);
         want = MathF.Min(want, AutopilotMath.ApproachSpeed(MathF.Max(remaining, 0f) + 10f, cruise));
         want = MathF.Min(want, ClearAhead(car));
+        want = MathF.Min(want, RoadsideLimit(car));
         float steer = AutopilotMath.Steer(truck.position, truck.forward, target, reverse: false, wheelbase, maxSteerDegrees);
         Apply(car, steer, want);
         Unstick(car, want);
@@ -336,6 +340,7 @@ public sealed partial class Autopilot : Behaviour
         report.distance = Mathf.RoundToInt(MiniMap.ins?.GetTotalDistance() ?? 0f);
         report.roadSpending = UIGame.ins?.spentOnRoad ?? 0;
         report.gameSeconds = Time.time - _startTime;
+        ReportRoadside(atEnd: true);
         Log.Info(LogArea, $"trip {outcome}: payment {report.payment}, money {report.moneyBefore} -> {report.moneyAfter}");
         if (!string.IsNullOrEmpty(reportPath)) report.WriteTo(reportPath);
         // Let the results count up before leaving (real seconds: the game may be paused).

@@ -26,6 +26,17 @@ public sealed class TripReport
     /// <summary>Money spent on the road (fuel, food, sleep, tolls, fines) during the trip.</summary>
     public int roadSpending { get; set; }
     public float gameSeconds { get; set; }
+    /// <summary>Toll gates paid and their money, weigh-bridge fines and theirs.</summary>
+    public int tollsPaid { get; set; }
+    public int tollMoney { get; set; }
+    public int fines { get; set; }
+    public int fineMoney { get; set; }
+    /// <summary>The weather when the drive began and when the trip ended ("Heavy rain, Broken clouds, Storm air").</summary>
+    public string startWeather { get; set; } = "";
+    public string weather { get; set; } = "";
+    /// <summary>The trip's clock when the drive began and when it ended ("17:00").</summary>
+    public string startTime { get; set; } = "";
+    public string endTime { get; set; } = "";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
 
