@@ -18,6 +18,7 @@ public static class ManagerTemplates
         Resources.Register(xLib.DBAsset.CreateTemplate());
         Resources.Register(Haulage.Game.Menus.AvatarManager.CreateTemplate());
         Resources.Register(SoundTemplates.AudioManagerTemplate());
+        Resources.Register(Mediation.MediationTemplate.Create());
         Resources.Register(new Template(MissionManagerName, static () =>
         {
             var go = new GameObject(MissionManagerName);

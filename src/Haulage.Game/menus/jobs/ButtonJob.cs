@@ -74,7 +74,7 @@ public sealed class ButtonJob : Behaviour
 
     private bool CheckTier() => asset is not null && JobRules.HasTruckOfClass(Player.Instance.Trucks, asset.tier);
 
-    /// <summary>Unlocking by a rewarded video needs the internet and an advert system; this build has none, and says so.</summary>
+    /// <summary>Unlocks the job for this menu visit once a rewarded video was watched (online only); the unlock is not stored.</summary>
     public void OnClickOpen()
     {
         if (!Platform.InternetReachable)
@@ -82,6 +82,22 @@ public sealed class ButtonJob : Behaviour
             MenuMessages.Show("NoInternet");
             return;
         }
-        MenuMessages.Show("VideoJobUnavailable");
+        var ads = Tavro.Mediation.TavroMediation.Existing;
+        if (ads is null)
+        {
+            MenuMessages.Show("VideoJobUnavailable");
+            return;
+        }
+        ads.ShowRewarded(Unlock);
+    }
+
+    /// <summary>The video was watched: the card opens and shows its own class; its background keeps the video look.</summary>
+    public void Unlock()
+    {
+        if (asset is null) return;
+        _videoLocked = false;
+        btnOpen?.gameObject.SetActive(false);
+        lockedIcon?.SetActive(false);
+        if (imgTier != null) imgTier.sprite = Jobs.ins?.TierSprite(asset.tier);
     }
 }

@@ -52,5 +52,5 @@ public sealed partial class Jobs
         return true;
     }
 
-    private void ShowAd() => Log.Warning(DriverDispatch.LogArea, "!Interstitial: this build has no advert system; nothing shown");
+    private void ShowAd() => Tavro.Mediation.TavroMediation.Existing?.ShowInterstitial();
 }
