@@ -28,10 +28,14 @@ public static class MenuScene
         var (menu, ui) = MenuCanvas.Create();
 
         // --- Job board, dispatch and the driver roster -------------------------------------
+        JobBoardViews.Build(menu);
+        RosterViews.Build(menu);
 
         // --- Company profile and levels -----------------------------------------------------
+        CompanyViews.Build(menu);
 
         // --- Garage and truck customisation -------------------------------------------------
+        GarageViewBuilder.Build(menu);
 
         // --- The store -------------------------------------------------------------------------
         StoreViewBuilder.Build(menu);
@@ -45,6 +49,8 @@ public static class MenuScene
         MainMenuViewBuilder.Build(menu);
 
         // --- Gifts, rewards, offers, discounts and the ticker on the hub ----------------------
+        RewardsViewBuilder.BuildGiftScreen(menu);
+        RewardsViewBuilder.BuildHubParts(menu);
 
         // --- Boxes over every screen: last, so they draw on top ------------------------------
         MessageBoxViewBuilder.Build(menu, ui);
