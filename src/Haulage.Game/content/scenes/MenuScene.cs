@@ -54,6 +54,7 @@ public static class MenuScene
 
         // --- Boxes over every screen: last, so they draw on top ------------------------------
         MessageBoxViewBuilder.Build(menu, ui);
+        VersionChangesViewBuilder.Build(menu);
         DialogBoxViewBuilder.Build(menu);
     }
 }
