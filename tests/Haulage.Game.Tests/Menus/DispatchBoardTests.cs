@@ -6,7 +6,7 @@ namespace Haulage.Game.Tests.Menus;
 /// <summary>Hiring, sending and settling a driver through the roster and the job board, across a restart.</summary>
 public class DispatchBoardTests
 {
-    // Mehmet Yılmaz: fee 1500, salary 250, no speed bonus. Job 2 "Fresh Vegetables": C1, fee 2200, 170 s. Job 13: class CE.
+    // Mehmet Yılmaz: fee 1500, salary 250, no speed bonus. Job 2 "Fresh Vegetables": C1, fee 2200. Job 13: class CE.
     private const int Mehmet = 1;
 
     private static void ChooseJob(MenuHost m, int id)
@@ -20,6 +20,7 @@ public class DispatchBoardTests
     {
         var folder = CompanyHost.NewFolder();
         var clock = new ManualWallClock(CompanyHost.Start);
+        int away;
         try
         {
             using (var m = new MenuHost(folder, clock))
@@ -48,11 +49,13 @@ public class DispatchBoardTests
                 Assert.Equal(Mehmet, Jobs.ins!.selectedDriverId);
                 m.Press(Jobs.ViewSelectDriver, "Send");
                 Assert.True(MenuHost.Visible(Jobs.ViewDriverInfo));
-                Assert.Equal("00:08:30", Jobs.ins!.txtWorkingRemainingTime!.text);
+                // Three times the job's time, shown as hours, minutes and seconds.
+                away = 3 * CatalogLookup.Job(2)!.time;
+                Assert.Equal(JobRules.CountdownText(away), Jobs.ins!.txtWorkingRemainingTime!.text);
                 Assert.True(Player.GetDriver(Mehmet)!.isWorking);
             }
 
-            clock.Advance(TimeSpan.FromSeconds(511));
+            clock.Advance(TimeSpan.FromSeconds(away + 1));
             using (var m = new MenuHost(folder, clock))
             {
                 m.EnterMenu();

@@ -5,7 +5,7 @@ namespace Haulage.Game.Tests.Menus;
 
 public class DispatchTests
 {
-    // Hans Becker: fee 3000, salary 350, speed bonus 5. Job 1 "Harbour Parcels": C1, fee 2100, 170 s. Job 13: class CE.
+    // Hans Becker: fee 3000, salary 350, speed bonus 5. Job 1 "Harbour Parcels": C1, fee 2100. Job 13: class CE.
     private const int Hans = 3, C1Job = 1, CEJob = 13;
 
     [Fact]
@@ -26,7 +26,7 @@ public class DispatchTests
                 var hans = CatalogLookup.Driver(Hans)!;
                 Assert.Equal(SendResult.WrongJobClass, DriverDispatch.Send(hans, CatalogLookup.Job(CEJob)!, out _));
                 Assert.Equal(SendResult.Sent, DriverDispatch.Send(hans, CatalogLookup.Job(C1Job)!, out seconds));
-                Assert.Equal(JobRules.DispatchSeconds(170, 5), seconds);
+                Assert.Equal(JobRules.DispatchSeconds(CatalogLookup.Job(C1Job)!.time, 5), seconds);
                 Assert.Equal(SendResult.DriverBusy, DriverDispatch.Send(hans, CatalogLookup.Job(C1Job)!, out _));
                 var notice = Assert.Single(LocalNotices.Pending());
                 Assert.Equal(CompanyHost.Start.AddSeconds(seconds + DriverDispatch.NoticeMargin), notice.dueUtc);
