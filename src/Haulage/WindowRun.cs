@@ -20,7 +20,8 @@ internal static class WindowRun
     public static int Run(EngineRuntime runtime, CommandLine options, bool benchmark)
     {
         int? frames = options.Frames ?? (benchmark ? DefaultBenchFrames : null);
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        // The command line wins, then the size chosen in the settings; a benchmark keeps to the usual size.
+        var (width, height) = options.WindowSize ?? (benchmark ? null : DisplayPreferences.WindowSize) ?? (DefaultWidth, DefaultHeight);
         using var host = new DesktopHost(runtime, new HostOptions
         {
             Width = width,

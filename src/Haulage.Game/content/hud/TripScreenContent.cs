@@ -41,6 +41,7 @@ public static class TripScreenContent
             var autopilot = new GameObject("Autopilot").AddComponent<Autopilot>();
             autopilot.reportPath = AutopilotLaunch.reportPath;
             autopilot.quitWhenDone = AutopilotLaunch.quitWhenDone;
+            AutopilotLaunch.pace.ApplyTo(autopilot);
             autopilot.gameObject.AddComponent<AutopilotTutorialReader>();
         }
         return hud;

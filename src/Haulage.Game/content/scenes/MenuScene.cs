@@ -38,6 +38,7 @@ public static class MenuScene
 
         // --- Settings and scores ------------------------------------------------------------
         SettingsViewBuilder.Build(menu);
+        ControlsViewBuilder.Build(menu);
         ScoresViewBuilder.Build(menu);
 
         // --- The hub: after every screen above, before what it holds -------------------------
