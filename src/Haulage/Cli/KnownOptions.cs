@@ -30,7 +30,7 @@ internal static class KnownOptions
         new("--menu", OptionValue.Required, "NAME", "with the menu: open screen NAME at start (Garage, Gifts, Settings, ...)"),
         new("--garage", OptionValue.Required, "STEP", "with --menu Garage: go to a chooser (paint, decals, wheels, parts, plate),\na marker (parts1 .. parts5) or a stand (stand0 ..)"),
         new("--language", OptionValue.Required, "CODE", "texts in that language (\"en\", \"tr\"); default: the system's"),
-        new("--menu", OptionValue.Required, "NAME", "open that menu screen at start (Settings, Scores, Jobs, ...)"),
+        new("--menu", OptionValue.Required, "NAME", "open that menu screen at start (Jobs, Garage, Settings, Store, ...)"),
         new("--job", OptionValue.Required, "ID", "drive job ID (starts the trip; ids in assets/catalog/)", JobNumber),
         new("--autopilot", OptionValue.None, "", "the trip drives itself: couple, follow the GPS, park"),
         new("--trips", OptionValue.Required, "N", "with --autopilot: drive N trips", v => PositiveWhole("--trips", v)),

@@ -34,6 +34,9 @@ public static class MenuScene
         // --- Garage and truck customisation -------------------------------------------------
         GarageViewBuilder.Build(menu);
 
+        // --- The store -------------------------------------------------------------------------
+        StoreViewBuilder.Build(menu);
+
         // --- Settings and scores ------------------------------------------------------------
         SettingsViewBuilder.Build(menu);
         ControlsViewBuilder.Build(menu);
