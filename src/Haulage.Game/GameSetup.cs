@@ -19,6 +19,7 @@ public static class GameSetup
         yield return GalleryScene.Definition;
         yield return BenchScene.Definition;
         yield return SandboxScene.Definition;
+        yield return Content.Menus.ShowroomScene.Definition;
     }
 
     /// <summary>Templates made by name at run time; a new manager or template set is one more line here.</summary>
@@ -35,6 +36,7 @@ public static class GameSetup
         Trip.TripLaunch.FromOptions(options);
         Trip.Autopilot.AutopilotLaunch.FromOptions(options);
         Menus.StoredSettings.Apply(options);
+        Menus.Garage.GarageLaunch.FromOptions(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();

@@ -16,7 +16,7 @@ public sealed class AdCardPlayerTests
         {
             using var player = new MenuPlayer();
             var mediation = TavroMediation.Existing!;
-            Assert.True(player.host.RunUntil(() => mediation.rewarded!.currentAdvert is { isLoaded: true }, 600));
+            Assert.True(Until(player, () => mediation.rewarded!.currentAdvert is { isLoaded: true }));
             int paid = 0;
             mediation.ShowRewarded(() => paid++);
             player.Frames(2);
@@ -27,16 +27,29 @@ public sealed class AdCardPlayerTests
             Assert.False(display.cardShown);
             Assert.Equal(0, paid);
 
-            Assert.True(player.host.RunUntil(() => mediation.rewarded!.currentAdvert is { isLoaded: true }, 600));
+            Assert.True(Until(player, () => mediation.rewarded!.currentAdvert is { isLoaded: true }));
             mediation.ShowRewarded(() => paid++);
             player.Frames(2);
             player.host.RunSeconds(display.secondsLeft + 0.5f);
             player.Frames(2);
             Assert.Equal("Close", display.txtClose!.text);
             player.Press(Key.Escape);
+            Assert.True(Until(player, () => paid > 0));
             player.host.RunSeconds(1f);
             Assert.Equal(1, paid);
         }
         finally { Platform.InternetOverride = null; }
+    }
+
+    /// <summary>Frames until <paramref name="done"/>; some networks report from their own threads, so wall time passes too.</summary>
+    private static bool Until(MenuPlayer player, Func<bool> done)
+    {
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && wall.Elapsed.TotalSeconds < 10)
+        {
+            player.Frame();
+            Thread.Sleep(1);
+        }
+        return done();
     }
 }

@@ -32,6 +32,7 @@ public static class MenuScene
         // --- Company profile and levels -----------------------------------------------------
 
         // --- Garage and truck customisation -------------------------------------------------
+        GarageViewBuilder.Build(menu);
 
         // --- The store -------------------------------------------------------------------------
         StoreViewBuilder.Build(menu);
@@ -45,6 +46,8 @@ public static class MenuScene
         MainMenuViewBuilder.Build(menu);
 
         // --- Gifts, rewards, offers, discounts and the ticker on the hub ----------------------
+        RewardsViewBuilder.BuildGiftScreen(menu);
+        RewardsViewBuilder.BuildHubParts(menu);
 
         // --- Boxes over every screen: last, so they draw on top ------------------------------
         MessageBoxViewBuilder.Build(menu, ui);
