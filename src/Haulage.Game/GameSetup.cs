@@ -28,6 +28,7 @@ public static class GameSetup
         ManagerTemplates.Register();
         Content.World.WorldContent.Register();
         Content.Hud.TripScreenContent.Register();
+        Content.Menus.CompanyMenus.Register();
     }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>
@@ -35,6 +36,7 @@ public static class GameSetup
     {
         Trip.TripLaunch.FromOptions(options);
         Trip.Autopilot.AutopilotLaunch.FromOptions(options);
+        Menus.Autopilot.CareerLaunch.FromOptions(options);
         Menus.StoredSettings.Apply(options);
         Menus.Garage.GarageLaunch.FromOptions(options);
         RegisterTemplates();

@@ -28,8 +28,11 @@ public static class MenuScene
         var (menu, ui) = MenuCanvas.Create();
 
         // --- Job board, dispatch and the driver roster -------------------------------------
+        JobBoardViews.Build(menu);
+        RosterViews.Build(menu);
 
         // --- Company profile and levels -----------------------------------------------------
+        CompanyViews.Build(menu);
 
         // --- Garage and truck customisation -------------------------------------------------
         GarageViewBuilder.Build(menu);
@@ -51,6 +54,7 @@ public static class MenuScene
 
         // --- Boxes over every screen: last, so they draw on top ------------------------------
         MessageBoxViewBuilder.Build(menu, ui);
+        VersionChangesViewBuilder.Build(menu);
         DialogBoxViewBuilder.Build(menu);
     }
 }
