@@ -19,6 +19,8 @@ public static class GameSetup
         yield return GalleryScene.Definition;
         yield return BenchScene.Definition;
         yield return SandboxScene.Definition;
+        yield return RoadsideScene.Toll;
+        yield return RoadsideScene.Weigh;
     }
 
     /// <summary>Templates made by name at run time; a new manager or template set is one more line here.</summary>

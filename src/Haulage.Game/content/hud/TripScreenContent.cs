@@ -27,6 +27,7 @@ public static class TripScreenContent
         if (tripController != null && Resources.TryLoad<Template>(ParkAreaTemplate.Name) is { } parking)
             tripController.parkAreaPrefab = parking;
         var hud = TripHudBuilder.Build();
+        Environment.TripClockPanel.Add(hud);
         // The chase view keeps out of scenery, but not out of the way of every passing car.
         if (EngineObject.FindObjectOfType<VehicleCamera>() is { } chase) chase.obstacleMask &= ~(1 << Layers.Traffic);
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
