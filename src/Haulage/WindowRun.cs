@@ -12,14 +12,23 @@ internal static class WindowRun
 {
     private const int DefaultBenchFrames = 600;
 
-    public static int Run(EngineRuntime runtime, CommandLine options)
+    /// <summary>The usual window size; "--window WIDTHxHEIGHT" gives another.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    public static int Run(EngineRuntime runtime, CommandLine options) => Run(runtime, options, options.Bench);
+
+    public static int Run(EngineRuntime runtime, CommandLine options, bool benchmark)
     {
-        int? frames = options.Frames ?? (options.Bench ? DefaultBenchFrames : null);
+        int? frames = options.Frames ?? (benchmark ? DefaultBenchFrames : null);
+        // The command line wins, then the size chosen in the settings; a benchmark keeps to the usual size.
+        var (width, height) = options.WindowSize ?? (benchmark ? null : DisplayPreferences.WindowSize) ?? (DefaultWidth, DefaultHeight);
         using var host = new DesktopHost(runtime, new HostOptions
         {
+            Width = width,
+            Height = height,
             Frames = frames,
             ScreenshotPath = options.Screenshot,
-            Benchmark = options.Bench,
+            Benchmark = benchmark,
         });
         if (!host.Open())
         {
@@ -28,7 +37,7 @@ internal static class WindowRun
         }
         using var ui = DesktopUi.Attach(host, runtime);
         int result = host.Run();
-        if (options.Bench) Console.WriteLine(BenchLine(host));
+        if (benchmark) Console.WriteLine(BenchLine(host));
         return result;
     }
 
@@ -38,7 +47,7 @@ internal static class WindowRun
         var stats = host.Renderer!.Stats;
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
-            $"{{\"frames\":{t.Count},\"medianMs\":{t.Median:F2},\"p99Ms\":{t.Percentile(0.99):F2},\"medianFps\":{(t.Median > 0 ? 1000 / t.Median : 0):F1}," +
+            $"{{\"frames\":{t.Count},\"medianMs\":{t.Median:F2},\"p99Ms\":{t.Percentile(0.99):F2},\"maxMs\":{t.Percentile(1.0):F2},\"medianFps\":{(t.Median > 0 ? 1000 / t.Median : 0):F1}," +
             $"\"drawCalls\":{stats.DrawCalls},\"renderers\":{stats.MeshRenderers},\"staticBatches\":{stats.StaticBatches}," +
             $"\"uiElements\":{BenchScene.UiElements},\"texts\":{BenchScene.Texts},\"width\":{host.Width},\"height\":{host.Height}," +
             $"\"allocatedBytesPerFrame\":{t.AllocatedBytesPerFrame:F0},\"cores\":{Environment.ProcessorCount}}}");

@@ -94,7 +94,7 @@ public static class InputSystem
                 case BindingSource.GamepadButton: if (now.gamepadConnected && now.gamepadButtons[b.code]) sum += b.scale; break;
                 case BindingSource.GamepadAxis:
                     if (!now.gamepadConnected) break;
-                    float v = now.gamepadAxes[b.code];
+                    float v = now.gamepadAxes[b.code] - b.rest;
                     if (MathF.Abs(v) > b.deadZone) sum += v * b.scale;
                     break;
             }
@@ -161,6 +161,12 @@ public static class InputSystem
     public static bool shiftHeld { get { var k = State.current.keys; return k[(int)Key.LeftShift] || k[(int)Key.RightShift]; } }
     public static bool controlHeld { get { var k = State.current.keys; return k[(int)Key.LeftControl] || k[(int)Key.RightControl] || k[(int)Key.LeftSuper] || k[(int)Key.RightSuper]; } }
     public static bool altHeld { get { var k = State.current.keys; return k[(int)Key.LeftAlt] || k[(int)Key.RightAlt]; } }
+
+    /// <summary>A short rumble of the gamepad, where the backend has one that can.</summary>
+    public static void Rumble(float strength, float seconds)
+    {
+        if (backend is IRumble r) r.Rumble(Math.Clamp(strength, 0f, 1f), Math.Max(0f, seconds));
+    }
 
     public static string GetClipboardText() => backend?.GetClipboardText() ?? "";
     public static void SetClipboardText(string text) => backend?.SetClipboardText(text);

@@ -70,6 +70,12 @@ public sealed class PreferencesStore : IDisposable
     /// <summary>Runs on the writer thread before every write: lets a test play a slow disk.</summary>
     internal Action? BeforeWrite { get => _writer.BeforeWrite; set => _writer.BeforeWrite = value; }
 
+    /// <summary>
+    /// A pause before every write, as a slow disk would take ("HAULAGE_SLOW_DISK_MS" sets it for a
+    /// whole run, so a test can kill the program while a save is on its way). Zero by default.
+    /// </summary>
+    public TimeSpan WriteDelay { get => _writer.Delay; set => _writer.Delay = value; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
 
     public void DeleteKey(string key) { if (_values.Remove(key)) _dirty = true; }

@@ -35,6 +35,9 @@ internal sealed class StoreWriter : IDisposable
     /// <summary>Called on the writer thread before each write (tests slow the writer down with it).</summary>
     public Action? BeforeWrite { get; set; }
 
+    /// <summary>A pause before each write (a slow disk played in tests).</summary>
+    public TimeSpan Delay { get; set; }
+
     /// <summary>Writes that reached the disk.</summary>
     public int DiskWrites { get; private set; }
 
@@ -96,6 +99,7 @@ internal sealed class StoreWriter : IDisposable
             try
             {
                 BeforeWrite?.Invoke();
+                if (Delay > TimeSpan.Zero) Thread.Sleep(Delay);
                 ok = Write(snapshot);
             }
             catch (Exception e) when (e is not OutOfMemoryException)

@@ -197,9 +197,13 @@ public sealed partial class GameManager
         return true;
     }
 
+    /// <summary>Why the trip could not be set up (null while it could).</summary>
+    public string? setupFailureReason { get; private set; }
+
     private void FailSetup(string reason)
     {
         setupFailed = true;
+        setupFailureReason = reason;
         _ended = true;
         Log.Error(LogArea, reason);
         var texts = Localization.Current;

@@ -28,6 +28,8 @@ public static class TripScreenContent
             tripController.parkAreaPrefab = parking;
         var hud = TripHudBuilder.Build();
         Environment.TripClockPanel.Add(hud);
+        hud.googleBanner = new GameObject("Trip Banner").AddComponent<Tavro.Mediation.GoogleBanner>();
+        hud.gameObject.AddComponent<TripBannerWatch>().hud = hud;
         // The chase view keeps out of scenery, but not out of the way of every passing car.
         if (EngineObject.FindObjectOfType<VehicleCamera>() is { } chase) chase.obstacleMask &= ~(1 << Layers.Traffic);
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
@@ -40,6 +42,7 @@ public static class TripScreenContent
             var autopilot = new GameObject("Autopilot").AddComponent<Autopilot>();
             autopilot.reportPath = AutopilotLaunch.reportPath;
             autopilot.quitWhenDone = AutopilotLaunch.quitWhenDone;
+            AutopilotLaunch.pace.ApplyTo(autopilot);
             autopilot.gameObject.AddComponent<AutopilotTutorialReader>();
         }
         return hud;

@@ -22,6 +22,11 @@ public sealed partial class Autopilot : Behaviour
     public float mapSpeed = 14f;
     public float parkingSpeed = 5f;
     public float couplingSpeed = 4f;
+    /// <summary>Seconds spent standing before backing onto the trailer (a player finding it and lining up).</summary>
+    public float couplingDelay;
+    /// <summary>Seconds spent standing once coupled before driving off (a player reading the map).</summary>
+    public float departDelay;
+    private float _coupledAt;
     public float wheelbase = 4.2f;
     public float maxSteerDegrees = 35f;
     /// <summary>Game seconds after which a trip that has not ended is reported as aborted.</summary>
@@ -61,6 +66,13 @@ public sealed partial class Autopilot : Behaviour
         }
         var gm = GameManager.ins;
         var hud = UIGame.ins;
+        if (gm != null && gm.setupFailed && !_reported)
+        {
+            // Nothing to drive: say why at once, before the menu replaces the trip.
+            report.reason = gm.setupFailureReason ?? "";
+            Finish(NotAvailable);
+            return;
+        }
         var car = gm?.carController;
         if (gm == null || hud == null || car == null) return;
 
@@ -92,6 +104,7 @@ public sealed partial class Autopilot : Behaviour
             case Phase.WaitingForRoute:
                 var gps = MiniMap.ins;
                 Hold(car);
+                if (Time.time - _coupledAt < departDelay) break;
                 if (gps != null && gps.state == MiniMap.State.Guiding && BuildPath(car.transform.position)) phase = Phase.Driving;
                 break;
             case Phase.Driving:
@@ -147,12 +160,13 @@ public sealed partial class Autopilot : Behaviour
         if (gm.timer != null)
         {
             Log.Info(LogArea, "trailer coupled");
+            _coupledAt = Time.time;
             phase = Phase.WaitingForRoute;
             Hold(car);
             return;
         }
         var dolyPoint = gm.mapPointStart?.dolyPoint;
-        if (dolyPoint == null) { Hold(car); return; }
+        if (dolyPoint == null || Time.time - _startTime < couplingDelay) { Hold(car); return; }
         var coupling = car.transform.FindDeep("DollyPivot") ?? car.transform;
         float steer = AutopilotMath.Steer(coupling.position, car.transform.forward, dolyPoint.position, reverse: true, wheelbase, maxSteerDegrees);
         Apply(car, steer, -couplingSpeed);
@@ -343,7 +357,20 @@ public sealed partial class Autopilot : Behaviour
         ReportRoadside(atEnd: true);
         Log.Info(LogArea, $"trip {outcome}: payment {report.payment}, money {report.moneyBefore} -> {report.moneyAfter}");
         if (!string.IsNullOrEmpty(reportPath)) report.WriteTo(reportPath);
+        if (!quitWhenDone) return;
+        // A trip that never started ends the run at once, and not as a success.
+        if (outcome == NotAvailable)
+        {
+            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Quit(NotAvailableExitCode);
+            return;
+        }
         // Let the results count up before leaving (real seconds: the game may be paused).
-        if (quitWhenDone) _quitAt = Time.unscaledTime + 8f;
+        _quitAt = Time.unscaledTime + 8f;
     }
+
+    /// <summary>The report's outcome when the trip could not be set up.</summary>
+    public const string NotAvailable = "not available";
+
+    /// <summary>The program's exit status when a reported trip was not available.</summary>
+    public const int NotAvailableExitCode = 4;
 }

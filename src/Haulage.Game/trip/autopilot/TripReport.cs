@@ -7,8 +7,10 @@ namespace Haulage.Game.Trip.Autopilot;
 /// <summary>The summary of one driven trip, written by "--report FILE" when the trip ends.</summary>
 public sealed class TripReport
 {
-    /// <summary>"success" after the results screen, "gameOver" when damage ended the trip, "aborted" when the run stopped first.</summary>
+    /// <summary>"success" after the results screen, "gameOver" when damage ended the trip, "aborted" when the run stopped first, "not available" when the trip could not be set up.</summary>
     public string outcome { get; set; } = "aborted";
+    /// <summary>Why the trip was not available (empty otherwise).</summary>
+    public string reason { get; set; } = "";
     public int jobId { get; set; }
     public int roadSet { get; set; }
     public int fee { get; set; }

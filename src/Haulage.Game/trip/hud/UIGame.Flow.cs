@@ -59,6 +59,7 @@ public sealed partial class UIGame
         HideView("Game");
         ShowView("GameOver");
         Invoke(nameof(ShowGameOverButtons), ResultButtonsDelay);
+        ShowInterstitial();
         gameOverShown?.Invoke();
     }
 
@@ -173,6 +174,7 @@ public sealed partial class UIGame
         }
         yield return new WaitForSeconds(ResultButtonsDelay);
         buttonsSuccess?.SetActive(true);
+        ShowInterstitial();
     }
 
     public static readonly Color ResultRed = new(0.92f, 0.2f, 0.2f);
