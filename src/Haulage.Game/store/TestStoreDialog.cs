@@ -29,6 +29,15 @@ public sealed class TestStoreDialog : Behaviour
         btnFail?.onClick.AddListener(() => Answer(TestStoreChoice.Fail));
     }
 
+    /// <summary>
+    /// The store's own dialog stays above the game's "please wait" box that opens with it, as a
+    /// platform store's sheet would.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (isOpen) UISystem.Current.PushModal((RectTransform)panel!.transform);
+    }
+
     public void Ask(StoreProduct product, Action<TestStoreChoice> answer)
     {
         _answer = answer;
@@ -38,12 +47,6 @@ public sealed class TestStoreDialog : Behaviour
         panel!.SetActive(true);
         UISystem.Current.PushModal((RectTransform)panel.transform);
         UISystem.Current.SetSelected(btnBuy);
-    }
-
-    /// <summary>Escape cancels, as the cancel button does.</summary>
-    protected override void Update()
-    {
-        if (isOpen && Haulage.Engine.Input.InputSystem.GetActionDown(Haulage.Engine.Input.InputAction.Cancel)) Answer(TestStoreChoice.Cancel);
     }
 
     public void Answer(TestStoreChoice choice)
@@ -56,16 +59,17 @@ public sealed class TestStoreDialog : Behaviour
         answer?.Invoke(choice);
     }
 
-    /// <summary>The dialog on its own canvas above the game, kept across scenes.</summary>
+    /// <summary>The dialog on its own canvas above the scene's screens.</summary>
     public static TestStoreDialog Build()
     {
         var canvas = UIFactory.CreateCanvas("Test Store", sortingOrder: 880);
-        DontDestroyOnLoad(canvas.gameObject);
         var dialog = canvas.gameObject.AddComponent<TestStoreDialog>();
         var texts = Localization.Current;
         var dim = UIFactory.CreateImage(canvas.transform, "Dim", new Color(0f, 0f, 0f, 0.6f));
         dim.rectTransform!.Stretch(0f);
         dialog.panel = dim.gameObject;
+        // Escape cancels, as the cancel button does.
+        dim.gameObject.AddComponent<CancelAction>().onCancel.AddListener(() => dialog.Answer(TestStoreChoice.Cancel));
         var box = UIFactory.CreatePanel(dim.transform, "Panel");
         box.rectTransform!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(860f, 520f));
         var b = box.transform;

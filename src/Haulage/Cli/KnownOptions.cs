@@ -28,7 +28,7 @@ internal static class KnownOptions
         new("--screenshot", OptionValue.Required, "FILE", "save the last frame as PNG (window only)"),
         new("--bench", OptionValue.None, "", "run the benchmark scene (or --scene NAME) and print one JSON line;\nwith --headless, the cost per fixed step"),
         new("--language", OptionValue.Required, "CODE", "texts in that language (\"en\", \"tr\"); default: the system's"),
-        new("--menu", OptionValue.Required, "NAME", "open that menu screen at start (Settings, Scores, Jobs, ...)"),
+        new("--menu", OptionValue.Required, "NAME", "open that menu screen at start (Jobs, Garage, Settings, Store, ...)"),
         new("--job", OptionValue.Required, "ID", "drive job ID (starts the trip; ids in assets/catalog/)", JobNumber),
         new("--autopilot", OptionValue.None, "", "the trip drives itself: couple, follow the GPS, park"),
         new("--trips", OptionValue.Required, "N", "with --autopilot: drive N trips", v => PositiveWhole("--trips", v)),

@@ -33,6 +33,9 @@ public static class MenuScene
 
         // --- Garage and truck customisation -------------------------------------------------
 
+        // --- The store -------------------------------------------------------------------------
+        StoreViewBuilder.Build(menu);
+
         // --- Settings and scores ------------------------------------------------------------
         SettingsViewBuilder.Build(menu);
         ControlsViewBuilder.Build(menu);
