@@ -48,8 +48,19 @@ public sealed class OfferManager : Singleton<OfferManager>
         if (bg2 is not null) bg2.SetActive(false);
         if (offerSmall is not null) offerSmall.SetActive(true);
         CancelInvoke(nameof(Check));
+        Roll();
+    }
+
+    private void Roll()
+    {
         money = schedule.RollMoney(RandomSource.Range);
         if (txtOfferValue is not null) txtOfferValue.text = Localization.Current.Format("WatchVideoEarn0Cash", money.AddSeparatorToInt("."));
+    }
+
+    /// <summary>The panel is shown: an offer always has its amount (also when opened by name, not by the button).</summary>
+    public void OfferShown()
+    {
+        if (money == 0) Roll();
     }
 
     /// <summary>The offer button opens the panel.</summary>
