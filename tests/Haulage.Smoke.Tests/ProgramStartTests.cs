@@ -28,10 +28,12 @@ public sealed class ProgramStartTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_run.Folder, "elsewhere")));
     }
 
-    [Fact]
-    public void A_job_alone_starts_that_trip()
+    [Theory]
+    [InlineData("--job", "2")]
+    [InlineData("--autopilot")]
+    public void A_job_or_the_autopilot_alone_starts_the_trip(params string[] args)
     {
-        var (code, output) = _run.Run("--headless", "--job", "2", "--frames", "20");
+        var (code, output) = _run.Run(["--headless", "--frames", "20", .. args]);
 
         Assert.True(code == 0, output);
         Assert.Contains("in scene 'Game'", output);

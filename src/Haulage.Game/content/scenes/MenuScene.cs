@@ -37,6 +37,9 @@ public static class MenuScene
         // --- Garage and truck customisation -------------------------------------------------
         GarageViewBuilder.Build(menu);
 
+        // --- The store -------------------------------------------------------------------------
+        StoreViewBuilder.Build(menu);
+
         // --- Settings and scores ------------------------------------------------------------
         SettingsViewBuilder.Build(menu);
         ControlsViewBuilder.Build(menu);
@@ -51,6 +54,7 @@ public static class MenuScene
 
         // --- Boxes over every screen: last, so they draw on top ------------------------------
         MessageBoxViewBuilder.Build(menu, ui);
+        VersionChangesViewBuilder.Build(menu);
         DialogBoxViewBuilder.Build(menu);
     }
 }
