@@ -19,6 +19,8 @@ public static class GameSetup
         yield return GalleryScene.Definition;
         yield return BenchScene.Definition;
         yield return SandboxScene.Definition;
+        yield return RoadsideScene.Toll;
+        yield return RoadsideScene.Weigh;
         yield return Content.Menus.ShowroomScene.Definition;
     }
 

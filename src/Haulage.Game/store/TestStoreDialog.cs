@@ -86,11 +86,11 @@ public sealed class TestStoreDialog : Behaviour
         var note = UIFactory.CreateText(b, "Note", texts.Get("TestStoreNote"), 24f, TextAnchor.MiddleCenter);
         note.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 316f), new Vector2(780f, 64f));
         note.wrap = true;
-        dialog.btnFail = UIFactory.CreateButton(b, "Fail", texts.Get("TestStoreFail"), ButtonStyle.Secondary);
+        dialog.btnFail = UIFactory.CreateButton(b, "TestStoreFail", texts.Get("TestStoreFail"), ButtonStyle.Secondary);
         dialog.btnFail.rectTransform!.Place(new Vector2(0f, 1f), new Vector2(36f, -32f), new Vector2(240f, 68f));
-        dialog.btnCancel = UIFactory.CreateButton(b, "Cancel", texts.Get("TestStoreCancel"), ButtonStyle.Secondary);
+        dialog.btnCancel = UIFactory.CreateButton(b, "TestStoreCancel", texts.Get("TestStoreCancel"), ButtonStyle.Secondary);
         dialog.btnCancel.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(240f, 68f));
-        dialog.btnBuy = UIFactory.CreateButton(b, "Buy", texts.Get("TestStoreBuy"), ButtonStyle.Primary);
+        dialog.btnBuy = UIFactory.CreateButton(b, "TestStoreBuy", texts.Get("TestStoreBuy"), ButtonStyle.Primary);
         dialog.btnBuy.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(-36f, -32f), new Vector2(240f, 68f));
         dim.gameObject.SetActive(false);
         return dialog;

@@ -44,6 +44,6 @@ public sealed class AutopilotTripTests : IDisposable
         Assert.Equal(0, Get("fines"));
         Assert.Equal("09:00", r.GetProperty("startTime").GetString());
         Assert.Matches(@"^1[01]:\d\d$", r.GetProperty("endTime").GetString());
-        Assert.EndsWith("air", r.GetProperty("weather").GetString());
+        Assert.Matches(@"^(dry|light rain|heavy rain), .+, .+$", r.GetProperty("weather").GetString());
     }
 }

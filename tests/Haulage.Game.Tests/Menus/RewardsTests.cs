@@ -3,14 +3,10 @@ using Haulage.Engine;
 using Haulage.Game.Menus.Garage;
 using Haulage.Game.Menus.Rewards;
 using Haulage.Engine.UI;
+using Haulage.Game.Services.Notices;
 
 namespace Haulage.Game.Tests.Menus;
 
-internal sealed class HandClock(DateTime startUtc) : IRewardClock
-{
-    public DateTime UtcNow { get; private set; } = startUtc;
-    public void Advance(TimeSpan by) => UtcNow += by;
-}
 
 internal sealed class WatchedVideo : IRewardedVideo
 {
@@ -27,12 +23,12 @@ public sealed class RewardsTests
         public void Dispose() => Platform.InternetOverride = null;
     }
 
-    private static (HeadlessHost host, HandClock clock) Start()
+    private static (HeadlessHost host, ManualWallClock clock) Start()
     {
         Log.ToConsole = false;
         var host = new HeadlessHost();
-        var clock = new HandClock(DateTime.UtcNow);
-        host.Runtime.SetService<IRewardClock>(clock);
+        var clock = new ManualWallClock(DateTime.UtcNow);
+        host.Runtime.SetService<IWallClock>(clock);
         Platform.InternetOverride = true;
         return (host, clock);
     }
@@ -67,7 +63,9 @@ public sealed class RewardsTests
         Assert.True(Player.Instance.GiftWindow);
         host.Step();
         Assert.StartsWith(Localization.Current.Get("DurationForRights") + ": 23:59:5", gifts.txtTime!.text);
-        Assert.Equal(86430, GiftTiming.NoticeDelay(gifts.giftWaitHour));
+        var notice = LocalNotices.Pending().Single(n => n.id == Gifts.NoticeId);
+        Assert.Equal(86430, (notice.dueUtc - clock.UtcNow).TotalSeconds, 3);
+        Assert.True(Player.Instance.GiftMessageSend);
 
         // A second click has no gift to open.
         gifts.BtnGiftOnClick();

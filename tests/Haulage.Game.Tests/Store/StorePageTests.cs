@@ -27,7 +27,7 @@ public sealed class StorePageTests
 
         player.Click("Buy haulage.money.medium");
         Assert.True(dialog.isOpen, string.Join(",", player.OpenViews));
-        player.Click("Buy");
+        player.Click("TestStoreBuy");
         Assert.Equal(before + 50_000, Player.Instance.Money);
         Assert.True(player.IsOpen(MenuViews.Information));
     }

@@ -87,6 +87,7 @@ public sealed class CareerAutopilot : Behaviour
             }
             bool lastTripDone = tripsToDrive is { } n && report.tripsDriven >= n;
             yield return HireWhenAffordable();
+            yield return BuyTruckWhenAffordable();
             yield return DispatchIdleDrivers(keepTruckForTrip: !lastTripDone);
             if (lastTripDone)
             {
@@ -194,6 +195,23 @@ public sealed class CareerAutopilot : Behaviour
             yield return Pause();
         }
         Close(Drivers.ViewRoster);
+        yield return Pause();
+    }
+
+    /// <summary>In the garage: a new truck when the money covers one (and the reserve), with a paint, wheels and a decal bought for it.</summary>
+    private IEnumerator BuyTruckWhenAffordable()
+    {
+        if (!Garage.GarageAutopilot.CanBuyATruck(reserve)) yield break;
+        Open(MenuViews.Garage, "GarageButton");
+        yield return Pause();
+        if (Garage.Garage.ins is { } garage)
+            foreach (var line in Garage.GarageAutopilot.BuyAndCustomise(garage, reserve))
+            {
+                report.purchases.Add(line);
+                Step("bought " + line);
+            }
+        yield return Pause();
+        if (!Press(MenuViews.Garage, "Back")) UIViews.Hide(Category, MenuViews.Garage);
         yield return Pause();
     }
 

@@ -23,6 +23,8 @@ public sealed class CareerReport
     /// <summary>What each settled driver brought in, in order.</summary>
     public List<int> driverPayments { get; set; } = new();
     public List<TripReport> trips { get; set; } = new();
+    /// <summary>What the garage bought, one line each ("truck Marlin 420 for 42.000 $", "paint ...").</summary>
+    public List<string> purchases { get; set; } = new();
     public List<string> steps { get; set; } = new();
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };

@@ -16,6 +16,9 @@ public abstract class ItemGrid : Behaviour
     public DBM0? db;
     public readonly List<ItemButton> buttons = new();
 
+    /// <summary>Makes the buttons now if the grid has not made them yet (it does when it first starts).</summary>
+    public virtual void EnsureButtons() { }
+
     /// <summary>Lock state and fitted outline of every button, in order.</summary>
     public virtual void Refresh()
     {
@@ -67,7 +70,12 @@ public abstract class ItemTableGrid<TButton> : ItemGrid where TButton : ItemButt
 {
     protected abstract DBM0? Table();
 
-    protected override void Start() => CreateButtons();
+    protected override void Start() => EnsureButtons();
+
+    public override void EnsureButtons()
+    {
+        if (buttons.Count == 0) CreateButtons();
+    }
 
     public void CreateButtons()
     {

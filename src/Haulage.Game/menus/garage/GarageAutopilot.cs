@@ -11,31 +11,44 @@ namespace Haulage.Game.Menus.Garage;
 /// </summary>
 public static class GarageAutopilot
 {
-    /// <summary>Buys and fits what the money allows; the lines say what was bought and for how much (empty when nothing was).</summary>
-    public static List<string> BuyAndCustomise(Garage garage)
+    /// <summary>
+    /// Buys and fits what the money allows, keeping <paramref name="reserve"/>; the lines say what
+    /// was bought and for how much (empty when nothing was).
+    /// </summary>
+    public static List<string> BuyAndCustomise(Garage garage, int reserve = 0)
     {
         var bought = new List<string>();
-        if (!BuyTruck(garage, bought)) return bought;
-        Fit(garage, GarageChooser.Paint, garage.scrollColor, "paint", bought);
-        Fit(garage, GarageChooser.Wheels, garage.scrollWheel, "wheels", bought);
-        Fit(garage, GarageChooser.Decals, garage.scrollDecal, "decal", bought);
+        if (!BuyTruck(garage, reserve, bought)) return bought;
+        Fit(garage, GarageChooser.Paint, garage.scrollColor, "paint", reserve, bought);
+        Fit(garage, GarageChooser.Wheels, garage.scrollWheel, "wheels", reserve, bought);
+        Fit(garage, GarageChooser.Decals, garage.scrollDecal, "decal", reserve, bought);
         return bought;
     }
 
-    private static bool BuyTruck(Garage garage, List<string> bought)
+    /// <summary>Some truck not owned costs no more than the money less <paramref name="reserve"/>.</summary>
+    public static bool CanBuyATruck(int reserve) => CheapestAffordable(reserve) >= 0;
+
+    /// <summary>Catalog index of the cheapest truck not owned that the money covers with the reserve kept, or -1.</summary>
+    private static int CheapestAffordable(int reserve)
     {
         var trucks = RM.Trucks;
-        if (trucks is null) return false;
+        if (trucks is null) return -1;
         int target = -1, price = int.MaxValue;
         for (int i = 0; i < trucks.asset.Length; i++)
         {
             var car = trucks.asset[i];
             if (Player.GetTruck(car.id) is not null) continue;
             var body = RM.GetCar(car.id);
-            if (body is null || body.price > Player.Instance.Money || body.price >= price) continue;
+            if (body is null || body.price + reserve > Player.Instance.Money || body.price >= price) continue;
             target = i;
             price = body.price;
         }
+        return target;
+    }
+
+    private static bool BuyTruck(Garage garage, int reserve, List<string> bought)
+    {
+        int target = CheapestAffordable(reserve);
         if (target < 0) return false;
         garage.Show();
         while (garage.selectedCar < target)
@@ -53,7 +66,7 @@ public static class GarageAutopilot
         return Player.GetSelectedTruck() == shown.id;
     }
 
-    private static void Fit(Garage garage, GarageChooser chooser, Haulage.Engine.GameObject? panel, string what, List<string> bought)
+    private static void Fit(Garage garage, GarageChooser chooser, Haulage.Engine.GameObject? panel, string what, int reserve, List<string> bought)
     {
         garage.OpenChooser(chooser);
         var grid = panel?.GetComponentInChildren<ItemGrid>(includeInactive: true);
@@ -63,11 +76,12 @@ public static class GarageAutopilot
             garage.CloseChooser();
             return;
         }
+        grid.EnsureButtons();
         grid.Refresh();
         ItemButton? pick = null;
         foreach (var b in grid.buttons)
         {
-            if (!b.locked || b.asset is null || b.asset.price > Player.Instance.Money) continue;
+            if (!b.locked || b.asset is null || b.asset.price + reserve > Player.Instance.Money) continue;
             if (chooser == GarageChooser.Decals && b.asset.id == 0) continue;
             if (pick is null || b.asset.price < pick.asset!.price) pick = b;
         }

@@ -5,7 +5,8 @@ namespace Haulage.Game.Menus.Garage;
 /// <summary>
 /// "--garage STEP" on the command line: once the garage opens, it goes to that step by its own
 /// buttons: a chooser ("paint", "decals", "wheels", "parts", "plate"), a marker ("parts1" top bar,
-/// "parts3" a roof slot) or a stand ("stand3"). For screenshots and checks.
+/// "parts3" a roof slot), a stand ("stand3") or "tour": every truck on its stand
+/// and the camera flying between them (the benchmark). For screenshots and checks.
 /// </summary>
 public static class GarageLaunch
 {
@@ -27,6 +28,7 @@ public static class GarageLaunch
             case "wheels": garage.OpenChooser(GarageChooser.Wheels); break;
             case "plate": garage.OpenChooser(GarageChooser.Plate); break;
             case "parts": garage.OpenChooser(GarageChooser.Parts); break;
+            case "tour": if (garage.GetComponent<ShowroomTour>() is null) garage.gameObject.AddComponent<ShowroomTour>(); break;
             default:
                 if (step.StartsWith("parts", StringComparison.Ordinal) && int.TryParse(step.AsSpan(5), out int marker))
                 {

@@ -1,3 +1,4 @@
+using Haulage.Game.Services.Notices;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 using Haulage.Game.Menus.Garage;
@@ -65,7 +66,7 @@ public sealed class EarnPopup : Singleton<EarnPopup>
     /// <summary>A reward button: a video is watched here; a page is opened in the browser and pays once the player comes back.</summary>
     public void OnClickEarn(EarnButton.EarnType type, string url)
     {
-        clickTime = RewardTime.UtcNow;
+        clickTime = WallClock.UtcNow;
         if (type == EarnButton.EarnType.video)
         {
             var video = RewardedVideos.Current;
@@ -108,7 +109,7 @@ public sealed class EarnPopup : Singleton<EarnPopup>
             PlayerPrefs.SetInt(PrefsKey, 0);
             PlayerPrefs.Save();
         }
-        if (stored != 0 && RewardTime.UtcNow > clickTime.AddSeconds(waitTime))
+        if (stored != 0 && WallClock.UtcNow > clickTime.AddSeconds(waitTime))
         {
             foreach (var b in earnButtons)
             {

@@ -1,3 +1,4 @@
+using Haulage.Game.Services.Notices;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 
@@ -16,7 +17,7 @@ public sealed class GiftHubBadge : Behaviour
         var p = Player.Instance;
         int total = p.GiftCount + p.GiftVideoCount;
         int wait = Gifts.ins?.giftWaitHour ?? 24;
-        double remaining = GiftTiming.Remaining(p.LastGiftTime, wait, RewardTime.UtcNow);
+        double remaining = GiftTiming.Remaining(p.LastGiftTime, wait, WallClock.UtcNow);
         // Over: the next look at the gift screen gives the free gift back, so it reads as ready.
         bool ready = total > 0 || remaining < 0;
         long second = ready ? -1 : (long)Math.Ceiling(remaining);

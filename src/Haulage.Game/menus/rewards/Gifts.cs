@@ -1,3 +1,4 @@
+using Haulage.Game.Services.Notices;
 using System.Numerics;
 using Haulage.Engine;
 using Haulage.Engine.Tween;
@@ -65,7 +66,7 @@ public sealed class Gifts : Singleton<Gifts>
     {
         if (txtTime is not null) txtTime.text = "";
         var p = Player.Instance;
-        double remaining = GiftTiming.Remaining(p.LastGiftTime, giftWaitHour, RewardTime.UtcNow);
+        double remaining = GiftTiming.Remaining(p.LastGiftTime, giftWaitHour, WallClock.UtcNow);
         if (remaining < 0)
         {
             Player.GiftPeriodOver();
@@ -107,7 +108,7 @@ public sealed class Gifts : Singleton<Gifts>
             effects.SetActive(true);
         }
         int amount = RandomGift();
-        if (!Player.OpenGift(amount, RewardTime.UtcNow)) return;
+        if (!Player.OpenGift(amount, WallClock.UtcNow)) return;
         lastGiftValue = amount;
         if (txtGiftValue is not null) txtGiftValue.text = amount.AddSeparatorToInt(".") + " $";
         if (giftMoney is not null)
@@ -154,7 +155,7 @@ public sealed class Gifts : Singleton<Gifts>
     {
         var p = Player.Instance;
         if (handMenuAnimation is not null) handMenuAnimation.SetActive(p.GiftCount + p.GiftVideoCount > 0);
-        if (GiftTiming.Remaining(p.LastGiftTime, giftWaitHour, RewardTime.UtcNow) < 0 && p.GiftWindow)
+        if (GiftTiming.Remaining(p.LastGiftTime, giftWaitHour, WallClock.UtcNow) < 0 && p.GiftWindow)
         {
             MenuScreens.Swap(MenuViews.MainMenu, MenuViews.Gifts);
             Player.SetGiftWindow(false);

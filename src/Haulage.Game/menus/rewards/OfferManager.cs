@@ -1,3 +1,4 @@
+using Haulage.Game.Services.Notices;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 using Haulage.Game.Menus.Garage;
@@ -29,7 +30,7 @@ public sealed class OfferManager : Singleton<OfferManager>
     protected override void Start()
     {
         schedule.testMode = testMode;
-        schedule.Start(RewardTime.UtcNow);
+        schedule.Start(WallClock.UtcNow);
         StartChecks();
     }
 
@@ -42,7 +43,7 @@ public sealed class OfferManager : Singleton<OfferManager>
     /// <summary>Opens the offer once it is due (and the machine is online).</summary>
     public void Check()
     {
-        if (!Platform.InternetReachable || !schedule.IsDue(RewardTime.UtcNow)) return;
+        if (!Platform.InternetReachable || !schedule.IsDue(WallClock.UtcNow)) return;
         if (bg1 is not null) bg1.SetActive(true);
         if (bg2 is not null) bg2.SetActive(false);
         if (offerSmall is not null) offerSmall.SetActive(true);
@@ -71,7 +72,7 @@ public sealed class OfferManager : Singleton<OfferManager>
 
     private void Rewarded()
     {
-        schedule.Accepted(RewardTime.UtcNow);
+        schedule.Accepted(WallClock.UtcNow);
         StartChecks();
         if (bg1 is not null) bg1.SetActive(false);
         if (bg2 is not null) bg2.SetActive(true);
@@ -92,7 +93,7 @@ public sealed class OfferManager : Singleton<OfferManager>
     /// <summary>Not now: the next offer comes sooner and pays more.</summary>
     public void BtnDismiss()
     {
-        schedule.Dismissed(RewardTime.UtcNow);
+        schedule.Dismissed(WallClock.UtcNow);
         SetShown(offerBig, false);
         if (offerSmall is not null) offerSmall.SetActive(false);
         StartChecks();
@@ -105,7 +106,7 @@ public sealed class OfferManager : Singleton<OfferManager>
         if (!showing) return;
         if (offerSmall is not null) offerSmall.SetActive(false);
         SetShown(offerBig, false);
-        schedule.SetNextOpen(RewardTime.UtcNow, testMode ? 1f : 1f / 60f);
+        schedule.SetNextOpen(WallClock.UtcNow, testMode ? 1f : 1f / 60f);
         StartChecks();
     }
 

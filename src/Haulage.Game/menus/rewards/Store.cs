@@ -1,3 +1,4 @@
+using Haulage.Game.Services.Notices;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 using Timer = Utility.Timer;
@@ -23,9 +24,9 @@ public sealed class Store : Singleton<Store>
     /// <summary>Kept for the store screen's show event; nothing to do.</summary>
     public void Enable() { }
 
-    public void TimerDiscount() => timerDiscount?.StartTimer((float)SecondsLeftToday(RewardTime.UtcNow), txtDiscount?.AsTextTarget());
+    public void TimerDiscount() => timerDiscount?.StartTimer((float)SecondsLeftToday(WallClock.UtcNow), txtDiscount?.AsTextTarget());
 
-    public void TimerDiscountMenu() => timerDiscountMenu?.StartTimer((float)SecondsLeftToday(RewardTime.UtcNow), txtDiscountMenu?.AsTextTarget());
+    public void TimerDiscountMenu() => timerDiscountMenu?.StartTimer((float)SecondsLeftToday(WallClock.UtcNow), txtDiscountMenu?.AsTextTarget());
 
     /// <summary>Whole seconds from <paramref name="nowUtc"/> to 23:59:59 of that day on the local calendar.</summary>
     public static double SecondsLeftToday(DateTime nowUtc)

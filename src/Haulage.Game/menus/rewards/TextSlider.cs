@@ -1,3 +1,4 @@
+using Haulage.Game.Services.Notices;
 using System.Globalization;
 using System.Numerics;
 using Haulage.Engine;
@@ -91,7 +92,7 @@ public sealed class TextSlider : Behaviour
         return order switch
         {
             0 => (t.Get("TotalMoney") + ": ", p.Money.AddSeparatorToInt(".") + " $ - " + t.Get("YouCanAddMoneyFromStore")),
-            1 => (t.Get("Calendar") + ": ", RewardTime.UtcNow.ToLocalTime().ToString("d", LanguageCulture(t.CurrentLanguage))),
+            1 => (t.Get("Calendar") + ": ", WallClock.UtcNow.ToLocalTime().ToString("d", LanguageCulture(t.CurrentLanguage))),
             2 => (t.Get("TotalJobsDone") + ": ", p.JobsDone.ToString(c)),
             3 => (t.Get("TotalDistanceTraveled") + ": ", DistanceKm(p.TotalKm).AddSeparatorToInt(".") + " KM"),
             4 => (t.Get("Driver") + ": ", p.Drivers.Count.ToString(c)),
