@@ -129,6 +129,22 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void Starting_a_new_profile_asks_first_and_keeps_only_what_was_bought()
+    {
+        using var player = new MenuPlayer();
+        Player.AddMoney(4000);
+        Player.SetAdDisabled(true);
+        player.Choose("SettingsButton");
+        player.Choose("ResetButton");
+        Assert.True(player.IsOpen(MenuViews.DialogBox));
+        Assert.Equal(9000, Player.Instance.Money);
+        player.Choose("YesButton");
+        player.SettleIn(SceneNames.Menu);
+        Assert.Equal(5000, Player.Instance.Money);
+        Assert.True(Player.Instance.AdDisabled);
+    }
+
+    [Fact]
     public void Cancelling_the_delete_question_keeps_everything()
     {
         using var player = new MenuPlayer();

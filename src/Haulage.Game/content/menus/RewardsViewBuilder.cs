@@ -97,6 +97,7 @@ public static class RewardsViewBuilder
         var view = menu.Box("Offer", new Vector2(860f, 460f), out var panel);
         var p = panel.transform;
         manager.offerBig = view.gameObject;
+        view.onShow.AddListener(manager.OfferShown);
         var ask = UIFactory.CreateRect(p, "Offer");
         ask.Stretch();
         MenuKit.Title(ask, "Title", "OfferTitle", new Vector2(40f, 24f), new Vector2(780f, 64f));
