@@ -52,6 +52,7 @@ public sealed partial class UIManager : Singleton<UIManager>
         }
         ShowPlayerName(Player.Instance.Name ?? "");
         SocialHelper.ins?.Init();
+        SocialHelper.ins?.ReportLevelsReached(Player.Instance.CompanyLevel);
         FacebookControl();
         if (testYourDeviceLow || (LowDeviceCheck() && Player.IsFirstRun(LowDeviceNoticeKey)))
         {
