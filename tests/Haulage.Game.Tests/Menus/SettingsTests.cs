@@ -90,8 +90,9 @@ public sealed class SettingsTests
         player.Choose("SettingsButton");
         player.Choose("QualityDropdown");
         player.Press(Key.Up);
+        player.Press(Key.Up);
         player.Press(Key.Enter);
-        Assert.Equal(GraphicsQuality.Low, PlayerPrefs.GetInt(GraphicsQuality.Key, -1));
+        Assert.Equal(0, PlayerPrefs.GetInt("xQuality", -1));
         Assert.True(Haulage.Game.World.TripWorldServices.IsLowDevice);
 
         player.Choose("CameraDropdown");

@@ -49,6 +49,10 @@ public static class SettingsViewBuilder
         var nav = menu.navigation;
         MenuKit.IconButton(right, "ControlsButton", "menu_settings", "MenuControlsOpen", new Vector2(0f, y), new Vector2(ColumnWidth, RowHeight),
             onClick: () => nav.Open(ControlsViewBuilder.ViewName));
+        y += RowHeight + RowGap;
+        // Where the game's analytics go: nowhere but a file on this computer.
+        var privacy = MenuKit.Label(right, "AnalyticsNote", "AnalyticsLocalNote", new Vector2(0f, y), new Vector2(ColumnWidth, 2 * RowHeight), UITheme.SmallSize, UITheme.TextDim);
+        privacy.wrap = true;
 
         // Starting again, away from everything else.
         var bottom = UIFactory.CreateRect(body, "StartAgain");
