@@ -26,6 +26,12 @@ public sealed class TripReport
     /// <summary>Money spent on the road (fuel, food, sleep, tolls, fines) during the trip.</summary>
     public int roadSpending { get; set; }
     public float gameSeconds { get; set; }
+    /// <summary>Traffic cars placed around the truck during the trip.</summary>
+    public int trafficCarsPlaced { get; set; }
+    /// <summary>Contacts of the rig with traffic cars.</summary>
+    public int trafficCrashes { get; set; }
+    /// <summary>Red lights run (each charged once).</summary>
+    public int redLightCharges { get; set; }
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
 
