@@ -98,12 +98,15 @@ public sealed partial class TrafficCar : Behaviour
     private float _templateSpeedLerp;
     private int _templateRotationMultiplier;
     private bool _setUp;
+    private bool _placed;
 
     protected override void Awake() => SetUp();
 
     protected override void Start()
     {
-        StartSettings();
+        // A car the spawner has placed already has its start settings (and maybe a zone's or the
+        // back point's changes on top); drawing them again here would undo those.
+        if (!_placed) StartSettings();
         MoveCar(1);
     }
 
@@ -217,6 +220,7 @@ public sealed partial class TrafficCar : Behaviour
     public void Reset()
     {
         SetUp();
+        _placed = true;
         _halfspeed = false;
         _groundCheck = true;
         _forceDirection = false;

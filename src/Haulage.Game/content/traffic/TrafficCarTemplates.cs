@@ -62,7 +62,8 @@ public static class TrafficCarTemplates
         var front = Sensor(t, "FrontSensor", new Vector3(0, 0.8f, shape.Front));
         var left = Sensor(t, "SideLeft", new Vector3(-shape.Width * 0.5f, 0.8f, 0));
         var right = Sensor(t, "SideRight", new Vector3(shape.Width * 0.5f, 0.8f, 0));
-        var sideSize = new Vector3(2f, 0.5f, MathF.Max(8f, shape.Length + 3f));
+        // Wide enough to reach the body of a car in the next lane (lanes are 4 apart).
+        var sideSize = new Vector3(3.2f, 0.5f, MathF.Max(8f, shape.Length + 3f));
 
         var shadow = Part(t, "QuadShadow", meshes.shadow, P.Shadow);
         shadow.transform.localPosition = new Vector3(0.25f, 0.025f, -0.3f);
