@@ -30,10 +30,11 @@ public static class GameSetup
     }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>
-    public static void Register(EngineRuntime runtime, IReadOnlyDictionary<string, string?> options)
+    public static void Register(IReadOnlyDictionary<string, string?> options)
     {
         Trip.TripLaunch.FromOptions(options);
         Trip.Autopilot.AutopilotLaunch.FromOptions(options);
+        Menus.StoredSettings.Apply(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();

@@ -12,12 +12,7 @@ internal static class Program
         string? error;
         try { (options, error) = CommandLine.Parse(args); }
         catch (ArgumentException e) { (options, error) = (null, e.Message); }
-        if (options is null)
-        {
-            Console.Error.WriteLine("Haulage: " + error);
-            Console.Error.WriteLine(CommandLine.Usage);
-            return 2;
-        }
+        if (options is null) return UsageError(error);
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
@@ -29,26 +24,68 @@ internal static class Program
 
         // The benchmark's stdout is its one JSON line; info lines would get in the way.
         if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
-        var dataDirectory = Path.GetFullPath(options.DataDirectory ?? EngineOptions.DefaultDataDirectory());
-        using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, LogToFile = true });
-        Log.Info("Haulage", $"data folder {dataDirectory}");
+        Log.CatchUnhandled();
+        using var runtime = StartRuntime(options, out int startFailure);
+        if (runtime is null) return startFailure;
+        Log.Info("Haulage", $"data folder {runtime.DataDirectory}");
         ChooseLanguage(runtime, options);
-        Game.GameSetup.Register(runtime, options.Extra);
+        Game.GameSetup.Register(options.Extra);
 
         // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.
         var first = options.Bench ? options.Scene ?? Game.Content.Scenes.BenchScene.Name : options.Scene ?? Game.GameSetup.BootScene;
-        if (!SceneManager.Exists(first))
-        {
-            Log.Error("Haulage", $"there is no scene '{first}'; starting at '{Game.GameSetup.BootScene}'");
-            first = Game.GameSetup.BootScene;
-        }
+        if (!SceneManager.Exists(first)) return UsageError($"there is no scene '{first}'");
+        if (options.Extra.TryGetValue("job", out var job) && !Game.Trip.TripLaunch.HasJob(int.Parse(job!, System.Globalization.CultureInfo.InvariantCulture)))
+            return UsageError($"there is no job {job}");
         SceneManager.LoadScene(first);
 
         int result = options.Headless
             ? HeadlessRun.Run(runtime, options)
             : WindowRun.Run(runtime, options);
         PlayerPrefs.Save();
-        return result;
+        return runtime.ExitCode != 0 ? runtime.ExitCode : result;
+    }
+
+    /// <summary>Options that make no sense: what is wrong, the usage, and status 2.</summary>
+    private static int UsageError(string? error)
+    {
+        Console.Error.WriteLine("Haulage: " + error);
+        Console.Error.WriteLine(CommandLine.Usage);
+        return 2;
+    }
+
+    /// <summary>Exit status when another game holds the data folder.</summary>
+    public const int FolderInUseStatus = 3;
+
+    /// <summary>
+    /// The game's runtime on its data folder, or null (with the status to exit with) when the
+    /// folder cannot be used, is held by another running game, or cannot be read. The player is
+    /// told what is wrong with which folder; nothing in it is changed.
+    /// </summary>
+    private static EngineRuntime? StartRuntime(CommandLine options, out int status)
+    {
+        status = 0;
+        EngineRuntime runtime;
+        var dataDirectory = options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
+        try { runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory, LogToFile = true }); }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine("Haulage: " + e.Message);
+            status = e.InUse ? FolderInUseStatus : 1;
+            if (e.InUse && !options.Headless) StartProblemScreen.Show("StartProblemInUse", e.Folder, "", options);
+            return null;
+        }
+        if (int.TryParse(Environment.GetEnvironmentVariable("HAULAGE_SLOW_DISK_MS"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int slowMs))
+            runtime.Preferences.WriteDelay = TimeSpan.FromMilliseconds(slowMs);
+        if (runtime.Preferences.ReadProblem is { } problem)
+        {
+            Console.Error.WriteLine($"Haulage: cannot read the data folder {runtime.DataDirectory} ({problem}); nothing in it was changed");
+            var folder = runtime.DataDirectory;
+            runtime.Dispose();
+            status = 1;
+            if (!options.Headless) StartProblemScreen.Show("StartProblemUnreadable", folder, problem, options);
+            return null;
+        }
+        return runtime;
     }
 
     /// <summary>
@@ -99,7 +136,7 @@ internal static class Program
     /// "--language CODE" when given, else the system's language when the texts have it; English
     /// otherwise. (The settings screen that stores a choice comes with the menus.)
     /// </summary>
-    private static void ChooseLanguage(EngineRuntime runtime, CommandLine options)
+    internal static void ChooseLanguage(EngineRuntime runtime, CommandLine options)
     {
         var texts = runtime.Texts;
         if (options.Extra.TryGetValue("language", out var asked) && !string.IsNullOrEmpty(asked))

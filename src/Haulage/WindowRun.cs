@@ -12,14 +12,22 @@ internal static class WindowRun
 {
     private const int DefaultBenchFrames = 600;
 
-    public static int Run(EngineRuntime runtime, CommandLine options)
+    /// <summary>The usual window size; "--window WIDTHxHEIGHT" gives another.</summary>
+    public const int DefaultWidth = 1280, DefaultHeight = 720;
+
+    public static int Run(EngineRuntime runtime, CommandLine options) => Run(runtime, options, options.Bench);
+
+    public static int Run(EngineRuntime runtime, CommandLine options, bool benchmark)
     {
-        int? frames = options.Frames ?? (options.Bench ? DefaultBenchFrames : null);
+        int? frames = options.Frames ?? (benchmark ? DefaultBenchFrames : null);
+        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
         using var host = new DesktopHost(runtime, new HostOptions
         {
+            Width = width,
+            Height = height,
             Frames = frames,
             ScreenshotPath = options.Screenshot,
-            Benchmark = options.Bench,
+            Benchmark = benchmark,
         });
         if (!host.Open())
         {
@@ -28,7 +36,7 @@ internal static class WindowRun
         }
         using var ui = DesktopUi.Attach(host, runtime);
         int result = host.Run();
-        if (options.Bench) Console.WriteLine(BenchLine(host));
+        if (benchmark) Console.WriteLine(BenchLine(host));
         return result;
     }
 

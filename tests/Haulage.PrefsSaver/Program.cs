@@ -1,10 +1,18 @@
 using Haulage.Engine;
 
 // Saves the store in DIR over and over, each round with a payload that depends on the round, and
-// prints each round number once its save has returned. The test kills it at a random moment.
+// prints each round number once its save is on disk. The test kills it at a random moment.
+// "--crash DIR": logs to DIR/haulage.log and throws an exception nothing catches.
+if (args.Length == 2 && args[0] == "--crash")
+{
+    Log.ToConsole = false;
+    Log.OpenFile(Path.Combine(args[1], "haulage.log"), keepPrevious: true);
+    Log.CatchUnhandled();
+    throw new InvalidOperationException("the saver was told to crash");
+}
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Haulage.PrefsSaver DIR");
+    Console.Error.WriteLine("usage: Haulage.PrefsSaver DIR | --crash DIR");
     return 2;
 }
 Log.ToConsole = false;
@@ -15,7 +23,7 @@ while (true)
     round++;
     store.SetInt(SaverRound.Key, round);
     store.SetString(SaverRound.PayloadKey, SaverRound.Payload(round));
-    if (!store.Save()) return 1;
+    if (!store.SaveNow()) return 1;
     Console.Out.WriteLine(round);
     Console.Out.Flush();
 }

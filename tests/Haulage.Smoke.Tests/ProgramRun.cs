@@ -20,8 +20,14 @@ internal sealed class ProgramRun : IDisposable
         typeof(ProgramRun).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
             .First(a => a.Key == "HaulageProgram").Value!;
 
-    /// <summary>Runs with the given arguments; exit code and the joined stdout and stderr.</summary>
-    public (int exitCode, string output) Run(params string[] arguments)
+    /// <summary>The data folder every run is given (unless it gives its own).</summary>
+    public string DataFolder => Path.Combine(Folder, "data");
+
+    /// <summary>Runs with the given arguments on <see cref="DataFolder"/>; exit code and the joined stdout and stderr.</summary>
+    public (int exitCode, string output) Run(params string[] arguments) => RunExactly(["--data-dir", DataFolder, .. arguments]);
+
+    /// <summary>Starts the program with exactly these arguments (no data folder added), output read in the background.</summary>
+    public static Process Start(IEnumerable<string> arguments, Action<string>? onLine = null)
     {
         Assert.True(File.Exists(ProgramPath), $"the program was not built at {ProgramPath}");
         var info = new ProcessStartInfo("dotnet")
@@ -31,16 +37,24 @@ internal sealed class ProgramRun : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(ProgramPath);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(Path.Combine(Folder, "data"));
         foreach (var a in arguments) info.ArgumentList.Add(a);
         info.Environment.Remove("HAULAGE_DATA_DIR");
-        using var process = Process.Start(info)!;
+        var process = Process.Start(info)!;
+        if (onLine is not null)
+        {
+            process.OutputDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
+            process.ErrorDataReceived += (_, e) => { if (e.Data is not null) onLine(e.Data); };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+        return process;
+    }
+
+    /// <summary>Runs with exactly these arguments (no data folder added); exit code and output.</summary>
+    public (int exitCode, string output) RunExactly(params string[] arguments)
+    {
         var output = new System.Text.StringBuilder();
-        process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.AppendLine(e.Data); };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
+        using var process = Start(arguments, line => { lock (output) output.AppendLine(line); });
         if (!process.WaitForExit(Limit))
         {
             process.Kill(entireProcessTree: true);

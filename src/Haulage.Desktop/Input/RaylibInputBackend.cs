@@ -8,7 +8,7 @@ namespace Haulage.Desktop.Input;
 /// into 0..1 (raylib reports -1 at rest), and a trigger that has never been seen at rest reads 0,
 /// because some pads report 0 until first touched, which would otherwise be half throttle.
 /// </summary>
-public sealed class RaylibInputBackend : IInputBackend
+public sealed class RaylibInputBackend : IInputBackend, IRumble
 {
     static readonly int[] KeyCodes = BuildKeyCodes();
     static readonly Key[] RepeatingKeys = [Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Up, Key.Down, Key.V];
@@ -59,6 +59,11 @@ public sealed class RaylibInputBackend : IInputBackend
             if (raw < -0.9f) _triggerSeenAtRest[t] = true;
             into.gamepadAxes[4 + t] = _triggerSeenAtRest[t] ? Math.Clamp((raw + 1f) / 2f, 0f, 1f) : 0f;
         }
+    }
+
+    public void Rumble(float strength, float seconds)
+    {
+        if (Raylib.IsGamepadAvailable(0)) Raylib.SetGamepadVibration(0, strength, strength, seconds);
     }
 
     public string GetClipboardText() => Raylib.GetClipboardText_() ?? "";

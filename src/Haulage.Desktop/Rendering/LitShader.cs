@@ -83,6 +83,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetVec3(v.Ambient, new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b));
         SetVec3(v.FogColor, new Vector3(settings.fogColor.r, settings.fogColor.g, settings.fogColor.b));
         SetVec3(v.FogRange, new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fog ? 1f : 0f));
+        var weather = new Vector2(settings.wetness, settings.snowCover);
+        Rlgl.SetUniform(v.Weather, &weather, (int)ShaderUniformDataType.Vec2, 1);
         int unit = 0;
         Rlgl.SetUniform(v.Texture, &unit, (int)ShaderUniformDataType.Int, 1);
     }
@@ -144,7 +146,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         public readonly Shader Shader;
         public readonly int Model, Normal, ViewProj, Camera, Bend, BendOn, Texture, Color, Emission, Unlit;
-        public readonly int SunDirection, SunColor, Ambient, FogColor, FogRange, FogOn;
+        public readonly int SunDirection, SunColor, Ambient, FogColor, FogRange, FogOn, Weather;
         public readonly int LightCount, LightPlace, LightColor, LightAim;
 
         public Variant(string defines)
@@ -168,6 +170,7 @@ internal sealed unsafe class LitShader : IDisposable
             FogColor = Loc("fogColor");
             FogRange = Loc("fogRange");
             FogOn = Loc("fogOn");
+            Weather = Loc("weather");
             LightCount = Loc("lightCount");
             LightPlace = Loc("lightPlace");
             LightColor = Loc("lightColor");

@@ -28,6 +28,7 @@ internal static class LitShaderSource
         out vec4 fragTint;
         out vec3 fragLight;
         out float fragFog;
+        out vec4 fragGround;        // xyz: from the eye, w: how much the face looks up
         #ifdef LOCAL_LIGHTS
         out vec3 fragNormal;
         out vec3 fragWorld;
@@ -53,6 +54,7 @@ internal static class LitShaderSource
             world.y -= bendOn * bend.y * k.y * k.y * 0.001;
             float distanceToEye = distance(world.xyz, cameraPosition);
             fragFog = fogRange.z * fogOn * clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragGround = vec4(world.xyz - cameraPosition, unlit > 0.5 ? 0.0 : clamp((n.y - 0.6) * 2.5, 0.0, 1.0));
             fragUv = vertexTexCoord;
             fragTint = vertexColor;
             gl_Position = matViewProj * world;
@@ -64,6 +66,7 @@ internal static class LitShaderSource
         in vec4 fragTint;
         in vec3 fragLight;
         in float fragFog;
+        in vec4 fragGround;
         #ifdef LOCAL_LIGHTS
         in vec3 fragNormal;
         in vec3 fragWorld;
@@ -77,6 +80,7 @@ internal static class LitShaderSource
         uniform vec3 emission;
         uniform float unlit;
         uniform vec3 fogColor;
+        uniform vec2 weather;       // x: wetness, y: snow lying
         out vec4 finalColor;
         void main()
         {
@@ -99,6 +103,16 @@ internal static class LitShaderSource
             }
             #endif
             vec3 c = base.rgb * light + emission;
+            float up = fragGround.w;
+            if (up > 0.0 && (weather.x > 0.0 || weather.y > 0.0))
+            {
+                // Snow whitens what faces the sky; rain darkens it and mirrors the sky at a glancing view.
+                c = mix(c, vec3(0.92, 0.94, 0.98) * light, weather.y * up * 0.85);
+                float wet = weather.x * up;
+                vec3 view = normalize(fragGround.xyz);
+                float glance = pow(1.0 - abs(view.y), 5.0);
+                c = mix(c * (1.0 - 0.4 * wet), fogColor, wet * (0.08 + 0.55 * glance));
+            }
             finalColor = vec4(mix(c, fogColor, fragFog), base.a);
         }
         """;

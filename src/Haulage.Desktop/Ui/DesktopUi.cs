@@ -18,7 +18,6 @@ namespace Haulage.Desktop.Ui;
 /// </summary>
 public sealed class DesktopUi : IDisposable
 {
-    readonly EngineRuntime _runtime;
     readonly UiFontLibrary _fonts;
     readonly UiTextureLibrary _textures;
     readonly UiRenderer _renderer;
@@ -29,7 +28,6 @@ public sealed class DesktopUi : IDisposable
 
     public DesktopUi(EngineRuntime runtime)
     {
-        _runtime = runtime;
         _fonts = new UiFontLibrary(Path.Combine(runtime.AssetsDirectory, "fonts"));
         _textures = new UiTextureLibrary(runtime.AssetsDirectory);
         _renderer = new UiRenderer(_textures, _fonts);

@@ -20,7 +20,14 @@ internal sealed class Lifecycle
 
     public bool IsConstructing => _constructionDepth > 0;
 
-    public void MarkHierarchyChanged() => _hierarchyDirty = true;
+    /// <summary>Counts changes to what a search of the scenes can find: objects and components added or removed, moved in the tree, switched on or off.</summary>
+    public int HierarchyVersion { get; private set; }
+
+    public void MarkHierarchyChanged()
+    {
+        _hierarchyDirty = true;
+        HierarchyVersion++;
+    }
 
     // --- construction -----------------------------------------------------------------------
 
@@ -71,6 +78,7 @@ internal sealed class Lifecycle
     /// <summary>Recomputes active-in-hierarchy for an object's subtree and sends the transitions.</summary>
     public void RefreshActivation(GameObject go, bool force = false)
     {
+        HierarchyVersion++;
         var parent = go.transform.parent;
         bool parentActive = parent is null || parent.gameObject.activeInHierarchyCached;
         Propagate(go, parentActive, force);

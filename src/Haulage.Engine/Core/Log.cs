@@ -49,7 +49,11 @@ public static class Log
                 var w = level >= LogLevel.Warning ? Console.Error : Console.Out;
                 w.WriteLine(Format(entry));
             }
-            try { _file?.WriteLine(Format(entry)); }
+            try
+            {
+                _file?.WriteLine(Format(entry));
+                if (entry.StackTrace is not null) _file?.WriteLine(entry.StackTrace);
+            }
             catch (IOException) { _file = null; }
         }
         try { MessageLogged?.Invoke(entry); }
@@ -69,8 +73,15 @@ public static class Log
         _ => "error",
     };
 
-    /// <summary>Also writes the log to a file (the data folder's "haulage.log"), replacing the previous run's.</summary>
-    public static void OpenFile(string path)
+    /// <summary>The name the previous run's log is kept under, beside "haulage.log".</summary>
+    public static string PreviousPath(string path) => Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".previous" + Path.GetExtension(path));
+
+    /// <summary>
+    /// Also writes the log to a file (the data folder's "haulage.log"). With <paramref name="keepPrevious"/>
+    /// the previous run's log is first renamed to "haulage.previous.log", so a run that went wrong
+    /// can still be read after the next start.
+    /// </summary>
+    public static void OpenFile(string path, bool keepPrevious = false)
     {
         lock (Gate)
         {
@@ -78,6 +89,7 @@ public static class Log
             {
                 _file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                if (keepPrevious && File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
                 _file = new StreamWriter(path, append: false) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -87,6 +99,27 @@ public static class Log
             }
         }
     }
+
+    /// <summary>
+    /// Writes every exception nothing caught (on any thread) to the log before the process ends,
+    /// so the log of a crashed run says why. Safe to call more than once.
+    /// </summary>
+    public static void CatchUnhandled()
+    {
+        if (Interlocked.Exchange(ref _catching, 1) == 1) return;
+        AppDomain.CurrentDomain.UnhandledException += static (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) Exception("Crash", ex);
+            else Error("Crash", "unhandled: " + e.ExceptionObject);
+        };
+        TaskScheduler.UnobservedTaskException += static (_, e) =>
+        {
+            Exception("Crash", e.Exception);
+            e.SetObserved();
+        };
+    }
+
+    private static int _catching;
 
     public static void CloseFile()
     {

@@ -12,7 +12,10 @@ public sealed class EngineOptions
     /// <summary>Where real time comes from; the system clock when null.</summary>
     public IClock? Clock { get; init; }
 
-    /// <summary>Write the log to "haulage.log" in the data folder.</summary>
+    /// <summary>Hold the data folder's lock while running, so a second game on the folder is turned away (on by default).</summary>
+    public bool LockDataDirectory { get; init; } = true;
+
+    /// <summary>Write the log to "haulage.log" in the data folder (the previous run's log is kept as "haulage.previous.log").</summary>
     public bool LogToFile { get; init; }
 
     /// <summary>

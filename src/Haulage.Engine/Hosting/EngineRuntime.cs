@@ -29,13 +29,15 @@ public sealed class EngineRuntime : IDisposable
     {
         if (_current is not null && !_current._disposed)
             throw new InvalidOperationException("Another engine runtime is still running in this process");
-        _current = this;
         Options = options;
         Clock = options.Clock ?? new SystemClock();
-        DataDirectory = Path.GetFullPath(options.DataDirectory);
-        Directory.CreateDirectory(DataDirectory);
+        DataDirectory = FullDataPath(options.DataDirectory);
+        // The folder is checked and held before anything in it is read or written.
+        if (options.LockDataDirectory) _folderLock = DataFolderLock.Acquire(DataDirectory);
+        else DataFolderLock.Prepare(DataDirectory);
+        _current = this;
         AssetsDirectory = Path.GetFullPath(options.AssetsDirectory ?? Assets.Locate());
-        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, "haulage.log"));
+        if (options.LogToFile) Log.OpenFile(Path.Combine(DataDirectory, "haulage.log"), keepPrevious: true);
         TimeState = new TimeState { Realtime = 0 };
         _startRealtime = Clock.Now;
         Lifecycle = new Lifecycle(this);
@@ -44,6 +46,7 @@ public sealed class EngineRuntime : IDisposable
         Invokes = new InvokeScheduler(this);
         ResourceRegistry = new ResourceRegistry();
         Preferences = new PreferencesStore(Path.Combine(DataDirectory, "prefs.json"));
+        if (_folderLock is not null) Preferences.RemoveLeftoverTemporaryFiles();
         Texts = new Localization();
         Render = new RenderSettings();
         if (!Directory.Exists(AssetsDirectory))
@@ -53,6 +56,18 @@ public sealed class EngineRuntime : IDisposable
     }
 
     private readonly double _startRealtime;
+    private readonly DataFolderLock? _folderLock;
+
+    private static string FullDataPath(string folder)
+    {
+        if (string.IsNullOrWhiteSpace(folder))
+            throw new DataFolderException(folder ?? "", "the data folder is an empty name; give a folder");
+        try { return Path.GetFullPath(folder); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            throw new DataFolderException(folder, $"the data folder '{folder}' is not a usable path: {e.Message}");
+        }
+    }
 
     /// <summary>The running game. Throws when no runtime exists (a programming error, not a game state).</summary>
     public static EngineRuntime Current => _current is { _disposed: false } r ? r : throw new InvalidOperationException("No engine runtime is running");
@@ -84,6 +99,16 @@ public sealed class EngineRuntime : IDisposable
     public bool QuitRequested { get; private set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Ends the frame loop with a status for the program to exit with (a scripted run that could not do its job).</summary>
+    public void Quit(int exitCode)
+    {
+        ExitCode = exitCode;
+        QuitRequested = true;
+    }
+
+    /// <summary>The status the program exits with; 0 unless <see cref="Quit(int)"/> said otherwise.</summary>
+    public int ExitCode { get; private set; }
 
     // --- services ---------------------------------------------------------------------------
 
@@ -176,6 +201,12 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
+    /// <summary>
+    /// Changes whenever objects or components are added or removed, moved in the tree, or switched
+    /// on or off. A search of the scenes that found nothing still holds while this stays the same.
+    /// </summary>
+    public int HierarchyVersion => Lifecycle.HierarchyVersion;
+
     /// <summary>Objects of the loaded scenes, for tools and tests (persistent scene first).</summary>
     public void CollectObjects(List<GameObject> into, bool includeInactive) => Scenes.CollectObjects(into, includeInactive);
 
@@ -191,8 +222,11 @@ public sealed class EngineRuntime : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Physics", $"shutdown: {e.Message}"); }
             Physics = null;
         }
+        // Quitting waits for the last save to reach the disk; only then is the folder let go.
+        Preferences.Dispose();
         _disposed = true;
         if (ReferenceEquals(_current, this)) _current = null;
         if (Options.LogToFile) Log.CloseFile();
+        _folderLock?.Dispose();
     }
 }

@@ -147,6 +147,7 @@ public static class InputSystem
     public static bool GetMouseButtonUp(MouseButton button) { var s = State; return !s.current.mouseButtons[(int)button] && s.previous.mouseButtons[(int)button]; }
 
     public static bool GetGamepadButton(GamepadButton button) { var s = State; return s.current.gamepadConnected && s.current.gamepadButtons[(int)button]; }
+    public static bool GetGamepadButtonDown(GamepadButton button) { var s = State; return s.current.gamepadConnected && s.current.gamepadButtons[(int)button] && !s.previous.gamepadButtons[(int)button]; }
     public static float GetGamepadAxis(GamepadAxis axis) { var s = State; return s.current.gamepadConnected ? s.current.gamepadAxes[(int)axis] : 0f; }
     public static bool gamepadConnected => State.current.gamepadConnected;
 
@@ -160,6 +161,12 @@ public static class InputSystem
     public static bool shiftHeld { get { var k = State.current.keys; return k[(int)Key.LeftShift] || k[(int)Key.RightShift]; } }
     public static bool controlHeld { get { var k = State.current.keys; return k[(int)Key.LeftControl] || k[(int)Key.RightControl] || k[(int)Key.LeftSuper] || k[(int)Key.RightSuper]; } }
     public static bool altHeld { get { var k = State.current.keys; return k[(int)Key.LeftAlt] || k[(int)Key.RightAlt]; } }
+
+    /// <summary>A short rumble of the gamepad, where the backend has one that can.</summary>
+    public static void Rumble(float strength, float seconds)
+    {
+        if (backend is IRumble r) r.Rumble(Math.Clamp(strength, 0f, 1f), Math.Max(0f, seconds));
+    }
 
     public static string GetClipboardText() => backend?.GetClipboardText() ?? "";
     public static void SetClipboardText(string text) => backend?.SetClipboardText(text);

@@ -7,8 +7,11 @@ namespace Haulage.Engine.Input;
 /// text, and the next poll reports it. Typed text and wheel movement are delivered once. It keeps
 /// its own clipboard.
 /// </summary>
-public sealed class ScriptedInputBackend : IInputBackend
+public sealed class ScriptedInputBackend : IInputBackend, IRumble
 {
+    /// <summary>Every rumble asked for, as (strength, seconds).</summary>
+    public readonly List<(float strength, float seconds)> rumbles = new();
+
     readonly InputSnapshot _state = new();
     string _clipboard = "";
 
@@ -33,6 +36,8 @@ public sealed class ScriptedInputBackend : IInputBackend
         _state.repeatedKeys.Clear();
         _state.mouseWheel = Vector2.Zero;
     }
+
+    public void Rumble(float strength, float seconds) => rumbles.Add((strength, seconds));
 
     public string GetClipboardText() => _clipboard;
     public void SetClipboardText(string text) => _clipboard = text ?? "";

@@ -1,6 +1,6 @@
 namespace Haulage.Engine;
 
-/// <summary>The game's persistent preferences (see <see cref="PreferencesStore"/>). Nothing reaches disk before <see cref="Save"/>.</summary>
+/// <summary>The game's persistent preferences (see <see cref="PreferencesStore"/>). Nothing reaches disk before <see cref="Save"/>, which writes off the main thread.</summary>
 public static class PlayerPrefs
 {
     private static PreferencesStore Store => EngineRuntime.Current.Preferences;
@@ -14,5 +14,9 @@ public static class PlayerPrefs
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
+    /// <summary>Hands the store to the background writer and returns at once (nothing to do when nothing changed).</summary>
     public static bool Save() => Store.Save();
+
+    /// <summary>Waits until every save so far is on disk.</summary>
+    public static bool Flush() => Store.Flush();
 }

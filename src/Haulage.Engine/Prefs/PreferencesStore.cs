@@ -1,29 +1,45 @@
-using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace Haulage.Engine;
 
+/// <summary>Where the values of a <see cref="PreferencesStore"/> came from when it was opened.</summary>
+public enum PreferencesOrigin
+{
+    /// <summary>No store on disk yet: a first start.</summary>
+    New,
+    /// <summary>The store file, read whole or with some entries left out.</summary>
+    File,
+    /// <summary>The store file could not be read; the previous copy (".bak") was.</summary>
+    Backup,
+    /// <summary>Neither the store nor its previous copy could be read; both were kept aside.</summary>
+    Lost,
+    /// <summary>The file system refused to read the store: nothing was loaded and nothing will be written.</summary>
+    Refused,
+}
+
 /// <summary>
 /// The persistent key-value store behind <see cref="PlayerPrefs"/>. Reads come from memory.
-/// <see cref="Save"/> writes the whole store to one JSON file atomically: a temporary file is
-/// written and flushed to disk, the current file is copied to ".bak", then the temporary file is
-/// renamed over the current one. A process killed at any moment leaves the old or the new file.
-/// A file that cannot be read is moved aside with a timestamp and the store starts empty.
+/// <see cref="Save"/> takes a snapshot of the whole store on the calling thread and hands it to a
+/// background writer, which puts it on disk atomically (see <see cref="StoreWriter"/>);
+/// <see cref="Flush"/> waits for it and <see cref="Dispose"/> (quitting) waits too.
+/// Opening reads the file entry by entry: an entry that cannot be read is left out (logged, the
+/// file copied aside); a file that cannot be read at all is kept aside and the previous copy
+/// (".bak") loads instead; only when neither can be read does the store start empty. A file the
+/// file system refuses to read (permission, I/O) is not taken for a broken one: the store is
+/// left exactly as it is and this store never writes (<see cref="ReadProblem"/>).
 /// </summary>
-public sealed class PreferencesStore
+public sealed class PreferencesStore : IDisposable
 {
-    private enum Kind : byte { Int, Float, String }
-
-    private readonly record struct Value(Kind Kind, long Int, double Float, string? Text);
-
-    private readonly Dictionary<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly StoreWriter _writer;
     private bool _dirty;
+    private bool _disposed;
 
     public PreferencesStore(string filePath)
     {
         FilePath = filePath;
-        Load();
+        bool readWhole = Load();
+        _writer = new StoreWriter(FilePath, rotateBackup: readWhole);
     }
 
     /// <summary>The store's file ("prefs.json" in the data folder).</summary>
@@ -31,12 +47,34 @@ public sealed class PreferencesStore
 
     public string BackupPath => FilePath + ".bak";
 
-    private string TempPath => FilePath + ".tmp";
+    /// <summary>Where the values came from when the store was opened.</summary>
+    public PreferencesOrigin Origin { get; private set; }
+
+    /// <summary>Why the store's file could not be read from disk (permission, I/O); null when it could. Saves are refused while set.</summary>
+    public string? ReadProblem { get; private set; }
 
     /// <summary>Changes since the last save.</summary>
     public bool IsDirty => _dirty;
 
     public int Count => _values.Count;
+
+    /// <summary>Snapshots handed to the writer so far: one per save that had changes to write.</summary>
+    public int Saves { get; private set; }
+
+    /// <summary>Snapshots that reached the disk (several saves in quick succession may share one write).</summary>
+    public int DiskWrites => _writer.DiskWrites;
+
+    /// <summary>Milliseconds the writer thread spent on its last write.</summary>
+    public double LastWriteMilliseconds => _writer.LastWriteMilliseconds;
+
+    /// <summary>Runs on the writer thread before every write: lets a test play a slow disk.</summary>
+    internal Action? BeforeWrite { get => _writer.BeforeWrite; set => _writer.BeforeWrite = value; }
+
+    /// <summary>
+    /// A pause before every write, as a slow disk would take ("HAULAGE_SLOW_DISK_MS" sets it for a
+    /// whole run, so a test can kill the program while a save is on its way). Zero by default.
+    /// </summary>
+    public TimeSpan WriteDelay { get => _writer.Delay; set => _writer.Delay = value; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -45,21 +83,21 @@ public sealed class PreferencesStore
     public void DeleteAll() { if (_values.Count > 0) { _values.Clear(); _dirty = true; } }
 
     public int GetInt(string key, int defaultValue = 0)
-        => _values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? (int)v.Int : defaultValue;
+        => _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? (int)v.Int : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f)
-        => _values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? (float)v.Float : defaultValue;
+        => _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? (float)v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "")
-        => _values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.Text! : defaultValue;
+        => _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, new Value(Kind.Int, value, 0, null));
+    public void SetInt(string key, int value) => Set(key, new PreferenceValue(PreferenceKind.Int, value, 0, null));
 
-    public void SetFloat(string key, float value) => Set(key, new Value(Kind.Float, 0, value, null));
+    public void SetFloat(string key, float value) => Set(key, new PreferenceValue(PreferenceKind.Float, 0, value, null));
 
-    public void SetString(string key, string value) => Set(key, new Value(Kind.String, 0, 0, value ?? ""));
+    public void SetString(string key, string value) => Set(key, new PreferenceValue(PreferenceKind.String, 0, 0, value ?? ""));
 
-    private void Set(string key, Value v)
+    private void Set(string key, PreferenceValue v)
     {
         ArgumentNullException.ThrowIfNull(key);
         if (_values.TryGetValue(key, out var old) && old == v) return;
@@ -67,104 +105,135 @@ public sealed class PreferencesStore
         _dirty = true;
     }
 
-    /// <summary>Writes the store to disk atomically. Returns false (and logs) when the disk refused.</summary>
+    /// <summary>
+    /// Hands the store as it is now to the background writer and returns at once. Nothing happens
+    /// when nothing changed since the last save. False when saving is refused (see <see cref="ReadProblem"/>).
+    /// </summary>
     public bool Save()
     {
-        var bytes = Serialize();
+        if (ReadProblem is not null || _disposed) return false;
+        if (!_dirty && !_writer.LastWriteFailed) return true;
+        _writer.Submit(_values.ToArray());
+        Saves++;
+        _dirty = false;
+        return true;
+    }
+
+    /// <summary>Waits until every save so far is on disk; true when it is (false: refused, failed or timed out).</summary>
+    public bool Flush(TimeSpan? timeout = null)
+    {
+        if (ReadProblem is not null) return false;
+        return _writer.Flush(timeout ?? Timeout.InfiniteTimeSpan);
+    }
+
+    /// <summary><see cref="Save"/> and wait for the disk: true when the store is on disk.</summary>
+    public bool SaveNow() => Save() && Flush();
+
+    /// <summary>The store as the bytes a save writes (keys sorted, invariant numbers).</summary>
+    public byte[] Serialize() => PreferencesFile.Serialize(_values.ToArray());
+
+    /// <summary>
+    /// Deletes temporary files that saves killed half-way left behind. Only the owner of the data
+    /// folder (who holds its lock) may do this: another game's writer may be using its own.
+    /// </summary>
+    public void RemoveLeftoverTemporaryFiles()
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
-            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
-            File.Move(TempPath, FilePath, overwrite: true);
-            _dirty = false;
-            return true;
+            if (!Directory.Exists(dir)) return;
+            foreach (var temp in Directory.GetFiles(dir, Path.GetFileName(FilePath) + ".*tmp"))
+                File.Delete(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Prefs", $"saving {FilePath} failed: {e.Message}");
+            Log.Warning("Prefs", $"could not remove leftover temporary files in {dir}: {e.Message}");
+        }
+    }
+
+    /// <summary>Loads the store; true when the file on disk was read whole (it may become the previous copy).</summary>
+    private bool Load()
+    {
+        var main = PreferencesFile.Read(FilePath);
+        switch (main.Status)
+        {
+            case PreferencesReadStatus.FileSystemError:
+                Refuse(FilePath, main.Reason);
+                return false;
+            case PreferencesReadStatus.Read:
+                Take(main, PreferencesOrigin.File);
+                if (main.BrokenEntries.Count == 0) return true;
+                KeepBrokenEntriesAside(main);
+                return false;
+        }
+
+        // The store is missing or cannot be read: the previous copy may still hold the progress.
+        var backup = PreferencesFile.Read(BackupPath);
+        if (backup.Status == PreferencesReadStatus.FileSystemError)
+        {
+            Refuse(BackupPath, backup.Reason);
             return false;
         }
+        string? mainAside = main.Status == PreferencesReadStatus.Unreadable ? TryMoveAside(FilePath) : null;
+        if (backup.Status == PreferencesReadStatus.Read)
+        {
+            Take(backup, PreferencesOrigin.Backup);
+            // The next save writes the recovered store under the usual name.
+            _dirty = true;
+            Log.Error("Prefs", main.Status == PreferencesReadStatus.Missing
+                ? $"{FilePath} is missing; loaded the previous copy {BackupPath}"
+                : $"{FilePath} could not be read ({main.Reason}); kept it as {mainAside}; loaded the previous copy {BackupPath}");
+            if (backup.BrokenEntries.Count > 0)
+                Log.Error("Prefs", $"the previous copy left out {string.Join(", ", backup.BrokenEntries)}");
+            return false;
+        }
+        if (main.Status == PreferencesReadStatus.Missing && backup.Status == PreferencesReadStatus.Missing)
+        {
+            Origin = PreferencesOrigin.New;
+            return false;
+        }
+        string? backupAside = backup.Status == PreferencesReadStatus.Unreadable ? TryMoveAside(BackupPath) : null;
+        Origin = PreferencesOrigin.Lost;
+        Log.Error("Prefs", $"{FilePath} could not be read ({main.Reason ?? "missing"}) and neither could its previous copy ({backup.Reason ?? "missing"}); "
+            + $"kept them as {mainAside ?? "-"} and {backupAside ?? "-"}; starting with empty preferences");
+        return false;
     }
 
-    /// <summary>The store as the bytes <see cref="Save"/> writes (keys sorted, invariant numbers).</summary>
-    public byte[] Serialize()
+    private void Take(PreferencesReadResult read, PreferencesOrigin origin)
     {
-        var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("entries");
-            var keys = new List<string>(_values.Keys);
-            keys.Sort(StringComparer.Ordinal);
-            foreach (var key in keys)
-            {
-                var v = _values[key];
-                w.WriteStartObject(key);
-                switch (v.Kind)
-                {
-                    case Kind.Int: w.WriteNumber("int", v.Int); break;
-                    case Kind.Float: w.WriteString("float", v.Float.ToString("R", CultureInfo.InvariantCulture)); break;
-                    default: w.WriteString("string", v.Text); break;
-                }
-                w.WriteEndObject();
-            }
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return buffer.ToArray();
+        foreach (var (key, value) in read.Values) _values[key] = value;
+        Origin = origin;
     }
 
-    private void Load()
+    private void Refuse(string path, string? reason)
     {
-        _values.Clear();
-        // A leftover temporary file is a save that never finished; the current file is still whole.
-        TryDelete(TempPath);
-        if (!File.Exists(FilePath)) return;
-        try
-        {
-            var bytes = File.ReadAllBytes(FilePath);
-            Parse(bytes);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or FormatException or InvalidOperationException)
-        {
-            _values.Clear();
-            var aside = FilePath + ".broken-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            try { File.Move(FilePath, aside, overwrite: true); }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException) { aside = "(could not move it: " + moveError.Message + ")"; }
-            Log.Error("Prefs", $"{FilePath} could not be read ({e.Message}); kept it as {aside} and started with empty preferences");
-        }
+        Origin = PreferencesOrigin.Refused;
+        ReadProblem = $"cannot read {path}: {reason}";
+        Log.Error("Prefs", ReadProblem + "; nothing in the data folder will be changed in this run");
     }
 
-    private void Parse(byte[] bytes)
+    private void KeepBrokenEntriesAside(PreferencesReadResult read)
     {
-        using var doc = JsonDocument.Parse(bytes);
-        var entries = doc.RootElement.GetProperty("entries");
-        foreach (var p in entries.EnumerateObject())
-        {
-            foreach (var field in p.Value.EnumerateObject())
-            {
-                _values[p.Name] = field.Name switch
-                {
-                    "int" => new Value(Kind.Int, field.Value.GetInt64(), 0, null),
-                    "float" => new Value(Kind.Float, 0, double.Parse(field.Value.GetString()!, NumberStyles.Float, CultureInfo.InvariantCulture), null),
-                    "string" => new Value(Kind.String, 0, 0, field.Value.GetString() ?? ""),
-                    _ => throw new FormatException($"unknown value kind '{field.Name}' for '{p.Name}'"),
-                };
-                break;
-            }
-        }
+        string copy;
+        try { copy = AsideFiles.CopyAside(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { copy = "(could not copy it: " + e.Message + ")"; }
+        Log.Error("Prefs", $"{FilePath}: left out {string.Join(", ", read.BrokenEntries)}; the file as it was is kept as {copy}; the rest loaded");
+        // The next save writes the store without them.
+        _dirty = true;
     }
 
-    private static void TryDelete(string path)
+    private static string TryMoveAside(string path)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        try { return AsideFiles.MoveAside(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "(could not move it: " + e.Message + ")"; }
+    }
+
+    /// <summary>Waits for the writer to put the last save on disk, then stops it.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _writer.Dispose();
     }
 
     /// <summary>Debug text of the store (for tests and logs; never used for saving).</summary>

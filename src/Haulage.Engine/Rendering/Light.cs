@@ -31,6 +31,12 @@ public sealed class RenderSettings
     /// <summary>Distance from the camera where bending starts, per axis.</summary>
     public System.Numerics.Vector2 bendOffset;
 
+    /// <summary>Rain on the ground, 0 to 1: surfaces facing up turn darker and mirror the sky at a glancing view.</summary>
+    public float wetness;
+
+    /// <summary>Snow lying, 0 to 1: surfaces facing up turn white.</summary>
+    public float snowCover;
+
     /// <summary>The settings of the current runtime.</summary>
     public static RenderSettings Current => EngineRuntime.Current.Render;
 }

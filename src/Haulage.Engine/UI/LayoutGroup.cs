@@ -47,7 +47,7 @@ public abstract class LayoutGroup : Behaviour
     }
 
     /// <summary>Pins a child to the top-left corner of its parent with the given rectangle (parent-relative).</summary>
-    protected static void PlaceChild(RectTransform child, Rect own, float x, float y, float w, float h)
+    protected static void PlaceChild(RectTransform child, float x, float y, float w, float h)
     {
         child.anchorMin = Vector2.Zero;
         child.anchorMax = Vector2.Zero;
@@ -96,7 +96,7 @@ public sealed class VerticalLayoutGroup : LayoutGroup
             float w = childControlWidth ? inner : PreferredWidth(c, e);
             float h = PreferredHeight(c, e, w, true);
             float x = padding.left + (inner - w) * column * 0.5f;
-            PlaceChild(c, own, x, y, w, h);
+            PlaceChild(c, x, y, w, h);
             y += h + spacing;
         }
         return resized;
@@ -136,7 +136,7 @@ public sealed class HorizontalLayoutGroup : LayoutGroup
             if (flexible > 0f && e is { flexibleWidth: > 0f }) w += spare * e.flexibleWidth / flexible;
             float h = childControlHeight ? inner : PreferredHeight(c, e, w, false);
             float y = padding.top + (inner - h) * row * 0.5f;
-            PlaceChild(c, own, x, y, w, h);
+            PlaceChild(c, x, y, w, h);
             x += w + spacing;
         }
         return resized;
@@ -175,7 +175,7 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             if (self.GetChild(i) is not RectTransform c || Skips(c, out _)) continue;
             int cx = k % cols, cy = k / cols;
-            PlaceChild(c, own, x0 + cx * (cellSize.X + cellSpacing.X), y0 + cy * (cellSize.Y + cellSpacing.Y), cellSize.X, cellSize.Y);
+            PlaceChild(c, x0 + cx * (cellSize.X + cellSpacing.X), y0 + cy * (cellSize.Y + cellSpacing.Y), cellSize.X, cellSize.Y);
             k++;
         }
         return resized;

@@ -122,7 +122,7 @@ public sealed partial class UISystem
         if (_emit && rt.inputField is { } field && field.isActiveAndEnabled) field.EmitOverlays(this, alpha);
 
         if (_emit && focusVisible && rt.selectable is { } focused && ReferenceEquals(focused, selected))
-            EmitFocusRing(screen, clip, rt.pixelScale.X);
+            EmitFocusRing(screen, rt.pixelScale.X);
     }
 
     static Color Tinted(Graphic g, float alpha)
@@ -166,7 +166,7 @@ public sealed partial class UISystem
 
     internal void EmitClip(Rect clip, bool push) => _renderList.Add(push ? UIDrawKind.PushClip : UIDrawKind.PopClip).rect = clip;
 
-    void EmitFocusRing(Rect screen, Rect clip, float pixelScale)
+    void EmitFocusRing(Rect screen, float pixelScale)
     {
         float grow = 5f * pixelScale;
         var ring = new Rect(screen.x - grow, screen.y - grow, screen.width + 2 * grow, screen.height + 2 * grow);

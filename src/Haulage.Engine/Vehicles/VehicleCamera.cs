@@ -52,6 +52,17 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Looking back, the view aims at the ground this share of the chase distance behind the vehicle (a coupled trailer's tail).</summary>
     public float lookBackAim = 0.6f;
 
+    /// <summary>
+    /// Layers of scenery the chase, top and front views keep out of: when something on them stands
+    /// between the vehicle and the camera, the camera comes in in front of it (the vehicle's own
+    /// layer and its coupled trailer are always left out).
+    /// </summary>
+    public int obstacleMask = Physics.DefaultRaycastLayers;
+    /// <summary>How far the camera stays in front of an obstacle, metres (more than the near clip).</summary>
+    public float obstacleMargin = 0.6f;
+    /// <summary>How quickly the camera moves back out once the obstacle has passed, metres per second.</summary>
+    public float clearSpeed = 6f;
+
     public event Action? onFirstPersonEnabled, onFirstPersonDisabled;
 
     private float _yaw, _back;
@@ -59,6 +70,7 @@ public sealed class VehicleCamera : Behaviour
     private bool _lookingBack;
     private Transform? _cockpit;
     private TruckController? _cockpitOf;
+    private float _reach = float.MaxValue;
 
     /// <summary>The next view in order: chase, first person, top, front.</summary>
     public void ChangeCamera() => ChangeCamera((CameraMode)(((int)cameraMode + 1) % 4));
@@ -68,6 +80,7 @@ public sealed class VehicleCamera : Behaviour
         if (mode == cameraMode) return;
         var before = cameraMode;
         cameraMode = mode;
+        _reach = float.MaxValue;
         if (mode == CameraMode.FirstPerson) onFirstPersonEnabled?.Invoke();
         else if (before == CameraMode.FirstPerson) onFirstPersonDisabled?.Invoke();
     }
@@ -110,11 +123,11 @@ public sealed class VehicleCamera : Behaviour
                 else t.SetPositionAndRotation(target.TransformPoint(new Vector3(0, 2.5f, 2f)), target.rotation);
                 break;
             case CameraMode.Top:
-                t.position = target.position + Vector3.UnitY * topHeight;
+                t.position = Unblocked(car, pivot, target.position + Vector3.UnitY * topHeight, dt);
                 t.LookAt(target.position, fwd);
                 break;
             case CameraMode.Front:
-                t.position = target.position + fwd * (distance * 0.6f + 4f) + Vector3.UnitY * (height * 0.6f);
+                t.position = Unblocked(car, pivot, target.position + fwd * (distance * 0.6f + 4f) + Vector3.UnitY * (height * 0.6f), dt);
                 t.LookAt(pivot);
                 break;
             default:
@@ -126,9 +139,28 @@ public sealed class VehicleCamera : Behaviour
                 var chaseAim = pivot + Vector3.Transform(Vector3.UnitZ * 4f, frame);
                 var backPos = target.position + Vector3.Transform(new Vector3(0f, height + lookBackRise, lookBackAhead), frame);
                 var backAim = target.position + Vector3.Transform(new Vector3(0f, 0f, -distance * lookBackAim), frame);
-                t.position = Vector3.Lerp(chasePos, backPos, s);
+                t.position = Unblocked(car, pivot, Vector3.Lerp(chasePos, backPos, s), dt);
                 t.LookAt(Vector3.Lerp(chaseAim, backAim, s));
                 break;
         }
+    }
+
+    /// <summary>
+    /// The camera's place on the line from the vehicle to <paramref name="wanted"/>, in front of
+    /// any obstacle on that line: it comes in at once (it must never stand inside scenery) and goes
+    /// back out at <see cref="clearSpeed"/>, so a passing sign post does not make it jump.
+    /// </summary>
+    private Vector3 Unblocked(TruckController car, Vector3 from, Vector3 wanted, float dt)
+    {
+        var line = wanted - from;
+        float full = line.Length();
+        if (full < 1e-4f) return wanted;
+        var dir = line / full;
+        int mask = obstacleMask & ~(1 << car.gameObject.layer);
+        float allowed = full;
+        if (mask != 0 && PhysicsWorld.Current.Raycast(from, dir, out var hit, full + obstacleMargin, mask, car.trailer?.rigid))
+            allowed = MathF.Max(0.5f, hit.distance - obstacleMargin);
+        _reach = allowed < _reach ? allowed : MathF.Min(allowed, _reach + clearSpeed * dt);
+        return _reach >= full ? wanted : from + dir * _reach;
     }
 }

@@ -66,6 +66,8 @@ public sealed partial class ParkArea : Behaviour, ITripParkArea
         if (gm == null || car == null) return;
         // Nothing is judged on a finished trip or while the arrival question holds the game.
         if (hud != null && (hud.gameOver || hud.tripFinished || hud.gamePaused)) return;
+        // A heading that can never complete shows the wrong-way hint, never "park here".
+        if (_judge.UpdateHeading(car.transform.forward, transform.forward)) Show(_judge.view);
         if (!_judge.IsParked(car.speed, car.transform.forward, transform.forward)) return;
         Log.Info("Parking", "Win!");
         succeeded = true;

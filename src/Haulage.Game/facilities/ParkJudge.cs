@@ -37,10 +37,17 @@ public sealed class ParkJudge
     public int triggerCount { get; private set; }
     public bool wrongWay { get; private set; }
 
+    /// <summary>
+    /// The truck inside faces a way that can never complete: once the rig is well inside, outside
+    /// the heading tolerance; while it is still coming in (and may be swinging in at an angle),
+    /// pointing away from the required way altogether.
+    /// </summary>
+    public bool headingWrong { get; private set; }
+
     public static bool IsParkTrigger(string objectName) => objectName == RearTrigger || objectName == FrontTrigger;
 
     public ParkView view => triggerCount <= 0 ? ParkView.Outside
-        : wrongWay ? ParkView.WrongWay
+        : wrongWay || headingWrong ? ParkView.WrongWay
         : triggerCount >= TriggersForSuccess ? ParkView.WellInside
         : ParkView.Entering;
 
@@ -67,6 +74,7 @@ public sealed class ParkJudge
         {
             triggerCount = 0;
             wrongWay = false;
+            headingWrong = false;
         }
         return true;
     }
@@ -79,14 +87,28 @@ public sealed class ParkJudge
         triggerCount >= TriggersForSuccess && !wrongWay && MathF.Abs(speedKmh) < 0.1f
         && FacesRequiredWay(truckForward, areaForward);
 
+    /// <summary>Judges the truck's heading against the area's; true when that changed what the area shows.</summary>
+    public bool UpdateHeading(Vector3 truckForward, Vector3 areaForward)
+    {
+        bool wrong = triggerCount > 0 && (triggerCount >= TriggersForSuccess
+            ? !FacesRequiredWay(truckForward, areaForward)
+            : !FacesRequiredWay(truckForward, areaForward, 90f));
+        if (wrong == headingWrong) return false;
+        var before = view;
+        headingWrong = wrong;
+        return view != before;
+    }
+
     /// <summary>Nose into the area for front parking, tail into it for reverse parking (compared on the ground plane).</summary>
-    public bool FacesRequiredWay(Vector3 truckForward, Vector3 areaForward)
+    public bool FacesRequiredWay(Vector3 truckForward, Vector3 areaForward) => FacesRequiredWay(truckForward, areaForward, HeadingTolerance);
+
+    private bool FacesRequiredWay(Vector3 truckForward, Vector3 areaForward, float toleranceDegrees)
     {
         var a = new Vector2(truckForward.X, truckForward.Z);
         var b = new Vector2(areaForward.X, areaForward.Z);
         if (a.LengthSquared() < 1e-8f || b.LengthSquared() < 1e-8f) return false;
         float cos = Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b));
-        float limit = MathF.Cos(HeadingTolerance * MathF.PI / 180f);
+        float limit = MathF.Cos(toleranceDegrees * MathF.PI / 180f);
         return parkType == ParkArea.ParkType.Front ? cos >= limit : cos <= -limit;
     }
 }

@@ -24,12 +24,39 @@ public static class ReversingSensorSetup
         return sensor;
     }
 
-    /// <summary>The trailer's tail takes over the rear points.</summary>
+    /// <summary>
+    /// The trailer's tail takes over the rear points: the model's own "ParkSensors" when it has
+    /// them (turned to look back), else points made on its rear edge. The rig shares one layer,
+    /// which the rays leave out; a trailer on a layer of its own is left out as well, but never
+    /// the default layer, which holds nearly every obstacle.
+    /// </summary>
     public static void UseTrailer(SensorPark sensor, Transform trailer)
     {
+        sensor.UseTrailerPoints(TrailerPoints(trailer));
+        int layer = trailer.gameObject.layer;
+        if (layer != Layers.Default) sensor.mask &= ~(1 << layer);
+    }
+
+    private static Transform[] TrailerPoints(Transform trailer)
+    {
+        if (trailer.Find("ParkSensors") is { childCount: > 0 } sensors)
+        {
+            var points = new Transform[sensors.childCount];
+            for (int i = 0; i < points.Length; i++)
+            {
+                points[i] = sensors.GetChild(i);
+                points[i].localRotation = Rotation.Euler(0f, 180f, 0f);
+            }
+            return points;
+        }
+        if (trailer.Find("SensorBack0") is not null)
+        {
+            var made = new Transform[Across.Length];
+            for (int i = 0; i < made.Length; i++) made[i] = trailer.Find("SensorBack" + i)!;
+            return made;
+        }
         var (_, back, _) = RigExtent.Of(trailer);
-        sensor.UseTrailerPoints(Points(trailer, "SensorBack", back - 0.1f, facingBack: true));
-        sensor.mask &= ~(1 << trailer.gameObject.layer);
+        return Points(trailer, "SensorBack", back - 0.1f, facingBack: true);
     }
 
     private static Transform[] Points(Transform root, string name, float z, bool facingBack)

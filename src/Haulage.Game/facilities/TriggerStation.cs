@@ -33,7 +33,12 @@ public sealed partial class TriggerStation : Behaviour
         var hud = UIGame.ins;
         if (hud != null)
         {
-            if (station == Station.toll) hud.ShowPrice(GameManager.ins?.tollPrice ?? 0);
+            if (station == Station.toll)
+            {
+                int toll = GameManager.ins?.tollPrice ?? 0;
+                hud.ShowPrice(toll);
+                Toll.RoadsideLedger.Toll(toll);
+            }
             else hud.BuyPanel(station, true);
         }
         gameObject.SetActive(false);

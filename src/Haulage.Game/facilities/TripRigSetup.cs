@@ -6,7 +6,7 @@ namespace Haulage.Game.Facilities;
 /// <summary>
 /// Fits the trip's truck and trailer with what the roadside and the destination expect of them:
 /// the corner park triggers the parking area counts and the reversing sensor, whose rear points
-/// move to the trailer's tail when it couples.
+/// move to the trailer's tail when it couples (the trailer effects hand them over).
 /// </summary>
 public sealed class TripRigSetup : Behaviour
 {
@@ -23,7 +23,7 @@ public sealed class TripRigSetup : Behaviour
         var trailer = gm.trailerObject != null ? gm.trailerObject.GetComponentInChildren<TruckTrailer>() : null;
         if (trailer == null) return;
         ParkTriggerSetup.Fit(trailer.transform);
+        // A trailer that couples later hands its tail to the sensor itself (the trailer effects).
         if (trailer.isCoupled) ReversingSensorSetup.UseTrailer(sensor, trailer.transform);
-        else trailer.onCoupled += _ => { if (sensor != null) ReversingSensorSetup.UseTrailer(sensor, trailer.transform); };
     }
 }

@@ -24,6 +24,9 @@ public sealed class TrafficSpawnerRandom : Behaviour, ICityTrafficSpawner
     public float _randomSpawnTime;
     public List<TrafficCar> spawnedCars = new();
 
+    /// <summary>Yard pace: cars this spawner places cruise at this share of the speed they drew.</summary>
+    public float speedMultiplier = 1f;
+
     protected override void Start()
     {
         if (TrafficSpawner.ins is null)
@@ -109,6 +112,11 @@ public sealed class TrafficSpawnerRandom : Behaviour, ICityTrafficSpawner
     private void Remember(TrafficCar car)
     {
         if (car.trafficCarSpawn is { } record) record.placedBy = this;
+        if (speedMultiplier != 1f)
+        {
+            car._oldSpeed *= speedMultiplier;
+            car.SetStartSpeed(speedMultiplier);
+        }
         if (!spawnedCars.Contains(car)) spawnedCars.Add(car);
     }
 

@@ -87,6 +87,8 @@ public sealed partial class GameManager
             case 1: carCamera.ChangeCamera(CameraMode.FirstPerson); break;
             case 2: carCamera.ChangeCamera(CameraMode.Top); break;
             case 3: carCamera.ChangeCamera(CameraMode.Front); break;
+            // Any other choice opens the trip in the kit's default view, whatever the camera was left in.
+            default: carCamera.ChangeCamera(CameraMode.Chase); break;
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed partial class GameManager
     private void TripSetup()
     {
         var mission = MissionManager.ins;
-        TripServices.Find<ITripReports>()?.LogScreen("Game - " + mission?.workName);
+        SceneServices.Find<ITripReports>()?.LogScreen("Game - " + mission?.workName);
         TestModeDevice();
         SetWeather();
 
@@ -51,10 +51,19 @@ public sealed partial class GameManager
             return;
         }
 
+        bool missionChanged = false;
         if (TripLaunch.Take() is int launchJob && mission is not null)
+        {
             mission.SetMission(dbJobs?.GetByID(launchJob) as AssetMission);
+            missionChanged = true;
+        }
         if (testMode.testMission != -1 && mission is not null)
+        {
             mission.SetMission(dbJobs?.GetByID(testMode.testMission) as AssetMission);
+            missionChanged = true;
+        }
+        // A job chosen here rather than on the job board brings its own weather.
+        if (missionChanged) SetWeather();
 
         int roadId = TestMode.Pick(testMode.testRoadId, mission?.roadID ?? 1);
         int startMapId = TestMode.Pick(testMode.testStartMapId, mission?.startMapId ?? 1);
@@ -84,7 +93,7 @@ public sealed partial class GameManager
         mapPointEnd.EnableDynamicObjects();
 
         if (!PlaceTruck(testMode.carSpawnPoint ?? mapPointStart.startPoint)) return;
-        PlaceTrailer(dolyId, mapPointStart.dolyPoint);
+        if (!PlaceTrailer(dolyId, mapPointStart.dolyPoint)) return;
 
         if (startAreaPrefab is not null)
             startArea = EngineObject.Instantiate(startAreaPrefab, mapPointStart.dolyPoint.position, mapPointStart.dolyPoint.rotation, roads.transform);
@@ -162,16 +171,21 @@ public sealed partial class GameManager
     /// (first child) sits exactly on the doly point, facing the doly point's way, and joins the
     /// truck only when coupled. No scene-graph parent carries it.
     /// </summary>
-    private void PlaceTrailer(int dolyId, Transform dolyPoint)
+    private bool PlaceTrailer(int dolyId, Transform dolyPoint)
     {
+        // A trip without its trailer could never be won: it is not available, like a missing road set.
         var record = dbDoly?.GetByID(dolyId);
         if (record is null)
         {
-            Log.Error(LogArea, $"there is no trailer {dolyId}");
-            return;
+            FailSetup($"there is no trailer {dolyId}");
+            return false;
         }
         var trailer = record.Instantiate();
-        if (trailer is null) return;
+        if (trailer is null)
+        {
+            FailSetup($"trailer {dolyId} cannot be built");
+            return false;
+        }
         if (trailer.GetComponent<TruckTrailer>() is null) TripVehicleFitting.FitTrailer(trailer);
         trailer.transform.SetPositionAndRotation(dolyPoint.position, dolyPoint.rotation);
         if (trailer.transform.childCount > 0)
@@ -180,11 +194,16 @@ public sealed partial class GameManager
             trailer.transform.position = dolyPoint.position - offset;
         }
         trailerObject = trailer;
+        return true;
     }
+
+    /// <summary>Why the trip could not be set up (null while it could).</summary>
+    public string? setupFailureReason { get; private set; }
 
     private void FailSetup(string reason)
     {
         setupFailed = true;
+        setupFailureReason = reason;
         _ended = true;
         Log.Error(LogArea, reason);
         var texts = Localization.Current;
@@ -211,7 +230,7 @@ public sealed partial class GameManager
         var mission = MissionManager.ins;
         if (mission is null) return;
         if (mission.setGradient && mission.dayGradient is { } gradient)
-            TripServices.Find<ITripSky>()?.SetDayGradient(gradient);
+            SceneServices.Find<ITripSky>()?.SetDayGradient(gradient);
         TripWorldServices.weather?.SetWeather(mission.atmosphere, mission.cloud, mission.rain, mission.randomChange);
     }
 }

@@ -33,33 +33,35 @@ public sealed partial class GameManager
         timer.StartTimer(MissionManager.ins?.deliveryTime ?? 0, hud?.remainingTimeText, _addHours: false, _startString: "", _stopOnTimeEnd: false);
     }
 
-    /// <summary>The GPS has passed its last command: pause and ask how to park.</summary>
+    /// <summary>
+    /// The GPS has passed its last command: the game is held and asked how to park. Arrival asks
+    /// for a pause (not a toggle), so a pause the player asked for just before stays in force.
+    /// </summary>
     public void ReachDestination()
     {
         if (tripOver) return;
         PlaySound("click");
         timer?.StopTimer(true);
-        hud?.PauseToggle();
+        hud?.Pause();
         hud?.ShowView("Delivery");
     }
 
+    /// <summary>The parking kind is chosen: the question closes and the game runs again, unless the player holds it paused.</summary>
     public void SelectParkType(bool front)
     {
         if (tripOver) return;
         (destination as ITripParkArea)?.SetFrontPark(front);
         parkExtra = front ? frontParkExtra : backParkExtra;
-        hud?.PauseToggle();
         hud?.HideView("Delivery");
+        hud?.Resume();
     }
-
-    private void SelectFrontPark() => SelectParkType(true);
 
     /// <summary>Finishes at once without parking; a parking kind chosen before keeps its bonus.</summary>
     public void AutoPark()
     {
         if (tripOver) return;
-        hud?.PauseToggle();
         hud?.HideView("Delivery");
+        hud?.Resume();
         GameSuccess();
     }
 
@@ -81,12 +83,16 @@ public sealed partial class GameManager
         var pay = TripPayment.Compute(MissionManager.ins?.deliveryCharge ?? 0, parkExtra, timer.GetRemainingTime(), crashes, penalties, wageCutByDamage, trafficPenaltyPrice);
         string timeText = timer.GetRemainingTimeToString();
 
-        if (selectedTruck is not null) Player.UpdateTruck(selectedTruck);
-        Player.AddMoney(pay.payment);
-        float distance = TripWorldServices.routeGuide?.GetTotalDistance() ?? 0f;
-        Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
+        // Fuel, payment and the job counted reach the disk together, or not at all.
+        using (Player.Batch())
+        {
+            if (selectedTruck is not null) Player.UpdateTruck(selectedTruck);
+            Player.AddMoney(pay.payment);
+            float distance = TripWorldServices.routeGuide?.GetTotalDistance() ?? 0f;
+            Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
+        }
 
-        TripServices.Find<ITripReports>()?.ReportScore(Player.Instance.Money);
+        SceneServices.Find<ITripReports>()?.ReportScore(Player.Instance.Money);
         hud?.DisableCar();
         carController?.KillEngine();
         AudioManager.ins?.PlayBackgroundMusic();

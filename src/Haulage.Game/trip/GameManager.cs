@@ -79,7 +79,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     private ITripHud? _hud;
 
     /// <summary>The scene's trip screen, when it has one.</summary>
-    public ITripHud? hud => _hud ??= TripServices.Find<ITripHud>();
+    public ITripHud? hud => _hud ??= SceneServices.Find<ITripHud>();
 
     protected override void Awake()
     {
@@ -98,10 +98,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     public void EndTrip() => _ended = true;
 
     /// <summary>Switches the in-cab radio off (the HUD's pause).</summary>
-    public void RadioOff() => TripServices.Find<ITripRadio>()?.RadioOff();
+    public void RadioOff() => SceneServices.Find<ITripRadio>()?.RadioOff();
 
     /// <summary>Moves the sky's clock on (a night at a hotel).</summary>
-    public void AdvanceClock(float hours) => TripServices.Find<ITripSky>()?.AdvanceClock(hours);
+    public void AdvanceClock(float hours) => SceneServices.Find<ITripSky>()?.AdvanceClock(hours);
 
     private static void PlaySound(string name)
     {

@@ -24,6 +24,16 @@ public static class TripLaunch
 
     public static void Set(int jobId) => _pendingJob = jobId;
 
+    /// <summary>Whether the catalog has a job with that id (a lookup by id otherwise falls back to the first job).</summary>
+    public static bool HasJob(int jobId)
+    {
+        var jobs = xLib.DBAsset.Ensure().GetJobs();
+        if (jobs is null) return false;
+        foreach (var record in jobs.asset)
+            if (record is not null && record.id == jobId) return true;
+        return false;
+    }
+
     /// <summary>The job asked for, once; null afterwards or when none was asked for.</summary>
     public static int? Take()
     {

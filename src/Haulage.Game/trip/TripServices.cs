@@ -16,7 +16,10 @@ public interface ITripHud
     void MissionStart();
     void OnCrash(float value);
     void ShowPrice(int price);
-    void PauseToggle();
+    /// <summary>Asks for a pause; nothing changes when the game is paused already.</summary>
+    void Pause();
+    /// <summary>Asks for the game to run again; a pause the player asked for stays in force.</summary>
+    void Resume();
     void DisableCar();
     void ShowMessage(string message, string header);
     void ShowView(string viewName);
@@ -48,12 +51,6 @@ public interface ITripReports
 {
     void LogScreen(string screenName);
     void ReportScore(int money);
-}
-
-/// <summary>Finds the scene's implementation of a trip service, if the scene has one.</summary>
-public static class TripServices
-{
-    public static T? Find<T>() where T : class => EngineRuntime.HasCurrent ? EngineObject.FindObjectOfType<T>() : null;
 }
 
 /// <summary>The dashboard's headlight button, which shows the beam state.</summary>

@@ -105,7 +105,7 @@ public sealed partial class EffectsBody
                         if (fitted.transform.childCount > 0) otherLights.Add(fitted.transform.GetChild(0).gameObject);
                         break;
                     case AssetAccessory.AccessoryType.Siren:
-                        TripServices.Find<ISirenButton>()?.ShowSirenButton();
+                        SceneServices.Find<ISirenButton>()?.ShowSirenButton();
                         if (fitted.transform.childCount > 0) sirenLights.Add(fitted.transform.GetChild(0).gameObject);
                         break;
                     case AssetAccessory.AccessoryType.Horn:

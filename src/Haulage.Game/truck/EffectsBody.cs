@@ -43,7 +43,7 @@ public sealed partial class EffectsBody : Behaviour
     public Transform? dollyPivot;
 
     /// <summary>Sound asset used as the horn when an air horn is fitted.</summary>
-    public string? soundAirHorn;
+    public string? soundAirHorn = "air_horn";
 
     public TruckController? engine;
     public EffectsDolly? effectsDolly;
@@ -83,6 +83,7 @@ public sealed partial class EffectsBody : Behaviour
     protected override void Start()
     {
         engine = GetComponent<TruckController>();
+        if (engine is not null && GetComponent<TruckHorn>() is null) gameObject.AddComponent<TruckHorn>().engine = engine;
         assetBody = GetComponent<AssetBody>();
         truck = assetBody is null ? null : Player.GetTruck(assetBody.id);
         SetCockpit();
@@ -103,6 +104,7 @@ public sealed partial class EffectsBody : Behaviour
         }
         SetBrakeLight(engine.brakeInput != 0f);
         SetReverseLight(engine.direction == -1);
+        FollowSwitches();
     }
 
     private void FindReferences()

@@ -146,8 +146,9 @@ public sealed class EffectsDolly : Behaviour
             if (rigid is not null) rigid.isKinematic = false;
         }
         if (effectsBody is not null && effectsBody.backLight is { activeSelf: true }) backLight?.SetActive(true);
-        if (parkSensors.Length > 0)
-            if (pivot.gameObject.GetComponentInParent<Facilities.SensorPark>(includeInactive: true) is { } sensor) sensor.back = parkSensors;
+        // The truck's reversing sensor looks back from the trailer's tail from now on.
+        if (pivot.gameObject.GetComponentInParent<Facilities.SensorPark>(includeInactive: true) is { } sensor)
+            Facilities.ReversingSensorSetup.UseTrailer(sensor, transform);
 
         GameManager.ins?.StartGps();
     }

@@ -45,6 +45,7 @@ public static class TripVehicleFitting
         if (cab is { } c) Solid(truck, "Cab Collider", c.min, c.max, tagPlayer: true);
 
         var wheels = t.Find("Wheels");
+        if (frame is { } under && wheels is not null) Underbody(truck, wheels, under.min.Y, under.min.Z, under.max.Z, tagPlayer: true);
         if (wheels is not null)
         {
             float frontZ = float.MinValue;
@@ -85,10 +86,14 @@ public static class TripVehicleFitting
     /// <summary>The trailer model's origin is its kingpin; a "KingPin" point becomes its first child.</summary>
     private static TruckTrailer FitTrailerParts(GameObject trailer)
     {
+        // The rig shares the truck's layer, so rays that must not see the rig (the reversing
+        // sensor) can leave it out without leaving out the default layer of the scenery.
+        trailer.layer = Layers.Player;
         var t = trailer.transform;
         var kingpin = t.Find("KingPin") ?? new GameObject("KingPin", t).transform;
         kingpin.localPosition = Vector3.Zero;
         kingpin.SetAsFirstSibling();
+        kingpin.gameObject.layer = Layers.Player;
         var hitch = kingpin.gameObject.GetComponent<BoxCollider>() ?? kingpin.gameObject.AddComponent<BoxCollider>();
         hitch.isTrigger = true;
         hitch.size = new Vector3(1.2f, 0.7f, 1.2f);
@@ -108,12 +113,20 @@ public static class TripVehicleFitting
 
         var holders = t.Find("WheelColliders");
         var models = t.Find("Wheels");
+        if (LocalBounds(t, t.FindDeep("Chassis")) is { } running && holders is not null)
+        {
+            // From just ahead of the axles to the tail, like the rear underrun guard.
+            float ahead = float.MinValue;
+            for (int i = 0; i < holders.childCount; i++) ahead = MathF.Max(ahead, holders.GetChild(i).localPosition.Z);
+            Underbody(trailer, holders, running.min.Y, running.min.Z, ahead + 0.8f, tagPlayer: false);
+        }
         if (holders is not null)
             for (int i = 0; i < holders.childCount; i++)
             {
                 var holder = holders.GetChild(i).gameObject;
+                holder.layer = Layers.Player;
                 var w = holder.GetComponent<WheelCollider>() ?? holder.AddComponent<WheelCollider>();
-                w.radius = 0.52f;
+                w.radius = WheelRadius;
                 w.suspensionDistance = SuspensionTravel;
                 holder.transform.localPosition += new Vector3(0, SuspensionTravel * 0.5f, 0);
                 var modelName = holder.name.Replace("WheelCollider", "Wheel");
@@ -134,12 +147,37 @@ public static class TripVehicleFitting
         return kit;
     }
 
+    /// <summary>Height of the underbody colliders' lower edge over the wheels' contact with the ground.</summary>
+    public const float GroundClearance = 0.4f;
+
+    /// <summary>
+    /// A solid box under the body, from clear of the ground up to the frame, as wide as the
+    /// wheels: low obstacles (pallets, kerb stones, a parked car's bonnet) meet the vehicle
+    /// instead of passing under its frame or being climbed by its wheel rays.
+    /// </summary>
+    private static void Underbody(GameObject root, Transform wheels, float frameBottom, float rearZ, float frontZ, bool tagPlayer)
+    {
+        if (wheels.childCount == 0) return;
+        float half = 0f, groundY = float.MaxValue;
+        for (int i = 0; i < wheels.childCount; i++)
+        {
+            var p = wheels.GetChild(i).localPosition;
+            half = MathF.Max(half, MathF.Abs(p.X) + 0.25f);
+            groundY = MathF.Min(groundY, p.Y - WheelRadius);
+        }
+        float bottom = groundY + GroundClearance;
+        if (frameBottom - bottom < 0.1f) return;
+        Solid(root, "Underbody Collider", new Vector3(-half, bottom, rearZ), new Vector3(half, frameBottom, frontZ), tagPlayer);
+    }
+
+    private const float WheelRadius = 0.52f;
+
     private static void AddWheel(GameObject root, Transform mount, bool steer, bool drive, bool handbrake)
     {
         var go = new GameObject(mount.name + " Collider", root.transform) { layer = root.layer };
         go.transform.localPosition = mount.localPosition + new Vector3(0, SuspensionTravel * 0.5f, 0);
         var w = go.AddComponent<WheelCollider>();
-        w.radius = 0.52f;
+        w.radius = WheelRadius;
         w.suspensionDistance = SuspensionTravel;
         w.steer = steer;
         w.drive = drive;

@@ -10,15 +10,13 @@ namespace Haulage.Game.World;
 /// </summary>
 public static class TripWorldServices
 {
-    public static IWorldBending? bending => Find<IWorldBending>();
-    public static IRoadTraffic? roadTraffic => Find<IRoadTraffic>();
-    public static ITripWeather? weather => Find<ITripWeather>();
-    public static IRouteGuide? routeGuide => Find<IRouteGuide>();
+    public static IWorldBending? bending => SceneServices.Find<IWorldBending>();
+    public static IRoadTraffic? roadTraffic => SceneServices.Find<IRoadTraffic>();
+    public static ITripWeather? weather => SceneServices.Find<ITripWeather>();
+    public static IRouteGuide? routeGuide => SceneServices.Find<IRouteGuide>();
 
     /// <summary>A low device drops optional decoration (the quality manager decides).</summary>
-    public static bool IsLowDevice => Find<IDeviceQuality>() is { IsLow: true };
-
-    private static T? Find<T>() where T : class => EngineRuntime.HasCurrent ? EngineObject.FindObjectOfType<T>() : null;
+    public static bool IsLowDevice => SceneServices.Find<IDeviceQuality>() is { IsLow: true };
 }
 
 /// <summary>The world bending controller as the road world uses it.</summary>
@@ -54,7 +52,7 @@ public interface ITripWeather
 public interface IRouteGuide
 {
     /// <summary>Appends a command point of a route line that was switched on.</summary>
-    void AddCommand(RouteCommandPoint command);
+    void AddCommand(RouteCommandPoint point);
 
     /// <summary>Starts guidance after <paramref name="wait"/> seconds.</summary>
     void StartGps(float wait);

@@ -5,11 +5,18 @@ namespace Haulage.Game;
 /// <summary>
 /// Base of the game's managers: <see cref="ins"/> is the live instance, looked up among the loaded
 /// objects when none is known yet (so a manager can be reached before its own creation step has
-/// run). A later duplicate removes its own object, so the older instance wins.
+/// run). A search that finds none is remembered until the scenes change, so code that asks every
+/// frame for an absent manager does not walk every scene every frame. A later duplicate removes
+/// its own object, so the older instance wins.
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
     private static T? _ins;
+    private static EngineRuntime? _missedIn;
+    private static int _missedAtVersion;
+
+    /// <summary>Searches of the scenes made so far (for tests).</summary>
+    internal static int searchCount { get; private set; }
 
     /// <summary>Keep the instance's object across scene loads.</summary>
     public bool dontDestroy;
@@ -22,7 +29,16 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
     {
         get
         {
-            if (_ins == null) _ins = EngineObject.FindObjectOfType<T>();
+            if (_ins != null || !EngineRuntime.HasCurrent) return _ins;
+            var runtime = EngineRuntime.Current;
+            if (ReferenceEquals(runtime, _missedIn) && runtime.HierarchyVersion == _missedAtVersion) return null;
+            searchCount++;
+            _ins = EngineObject.FindObjectOfType<T>();
+            if (_ins == null)
+            {
+                _missedIn = runtime;
+                _missedAtVersion = runtime.HierarchyVersion;
+            }
             return _ins;
         }
         set => _ins = value;

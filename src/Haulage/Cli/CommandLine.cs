@@ -1,8 +1,9 @@
 using System.Globalization;
+using Haulage.Game.Core.SceneFlow;
 
 namespace Haulage.Cli;
 
-/// <summary>The program's options, read from the command line.</summary>
+/// <summary>The program's options, read from the command line against <see cref="KnownOptions"/>.</summary>
 internal sealed class CommandLine
 {
     public string? DataDirectory { get; private set; }
@@ -13,78 +14,78 @@ internal sealed class CommandLine
     public bool Bench { get; private set; }
     public bool Help { get; private set; }
 
-    /// <summary>Options this program does not know, kept for the parts that add their own ("--job 3").</summary>
+    /// <summary>"--window WIDTHxHEIGHT": the window's size at start (null: the usual 1280x720).</summary>
+    public (int width, int height)? WindowSize { get; private set; }
+
+    /// <summary>
+    /// Every option given, by its name without "--" ("job" -> "3", "autopilot" -> null), for the
+    /// parts of the game that read their own options (<see cref="Game.GameSetup.Register"/>).
+    /// </summary>
     public Dictionary<string, string?> Extra { get; } = new(StringComparer.Ordinal);
 
-    public static string Usage => """
-        Haulage - a truck-driving and haulage-company game.
+    public static string Usage => KnownOptions.Usage();
 
-        Usage: Haulage [options]
-          --data-dir DIR      keep the player's data in DIR (default: $HAULAGE_DATA_DIR or
-                              $XDG_DATA_HOME/haulage, i.e. ~/.local/share/haulage)
-          --scene NAME        start in scene NAME instead of the boot scene
-          --headless          run without a window at a fixed frame step
-          --frames N          exit after N frames
-          --screenshot FILE   save the last frame as PNG (window only)
-          --bench             run the benchmark scene (or --scene NAME) and print one JSON line;
-                              with --headless, the cost per fixed step
-          --language CODE     texts in that language ("en", "tr"); default: the system's
-          --job ID            drive job ID (with --scene Game)
-          --autopilot         the trip drives itself: couple, follow the GPS, park
-          --report FILE       write the trip's summary to FILE as JSON when it ends, then exit
-          --bench-save [N]    time N saves of a large profile (in --data-dir or a temporary folder)
-          --bench-physics [N] time N physics steps of a busy road and print one JSON line
-          --help              show this text
-        """;
-
-    /// <summary>Parses <paramref name="args"/>; an error text when they make no sense.</summary>
+    /// <summary>Parses <paramref name="args"/>; an error text when they make no sense (the program then shows the usage and exits with 2).</summary>
     public static (CommandLine? options, string? error) Parse(string[] args)
     {
         var o = new CommandLine();
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            string? Next()
+            var spec = KnownOptions.Find(a);
+            if (spec is null)
+                return (null, a.StartsWith('-') ? $"unknown option '{a}'" : $"unexpected argument '{a}'");
+            if (o.Extra.ContainsKey(spec.Name[2..])) return (null, $"{spec.Name} is given twice");
+            string? value = null;
+            bool valueFollows = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
+            if (spec.Value == OptionValue.Required)
             {
-                if (i + 1 >= args.Length) return null;
-                return args[++i];
+                if (!valueFollows) return (null, $"{spec.Name} needs a value ({spec.ValueName})");
+                value = args[++i];
             }
-            switch (a)
+            else if (spec.Value == OptionValue.Optional && valueFollows)
             {
-                case "--data-dir":
-                    o.DataDirectory = Next() ?? throw Missing(a);
-                    break;
-                case "--scene":
-                    o.Scene = Next() ?? throw Missing(a);
-                    break;
-                case "--headless":
-                    o.Headless = true;
-                    break;
-                case "--frames":
-                    var f = Next() ?? throw Missing(a);
-                    if (!int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n <= 0)
-                        return (null, $"--frames needs a positive whole number, not '{f}'");
-                    o.Frames = n;
-                    break;
-                case "--screenshot":
-                    o.Screenshot = Next() ?? throw Missing(a);
-                    break;
-                case "--bench":
-                    o.Bench = true;
-                    break;
-                case "--help" or "-h":
-                    o.Help = true;
-                    break;
-                default:
-                    if (!a.StartsWith("--", StringComparison.Ordinal)) return (null, $"unexpected argument '{a}'");
-                    // Unknown options take a value when the next word is not itself an option.
-                    string? value = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
-                    o.Extra[a[2..]] = value;
-                    break;
+                value = args[++i];
             }
+            if (value is not null && spec.Check?.Invoke(value) is { } wrong) return (null, wrong);
+            o.Take(spec.Name, value);
         }
-        return (o, null);
+        return o.CheckCombinations() is { } error ? (null, error) : (o, null);
     }
 
-    private static ArgumentException Missing(string option) => new($"{option} needs a value");
+    private void Take(string name, string? value)
+    {
+        Extra[name[2..]] = value;
+        switch (name)
+        {
+            case "--data-dir": DataDirectory = value; break;
+            case "--scene": Scene = value; break;
+            case "--headless": Headless = true; break;
+            case "--frames": Frames = int.Parse(value!, NumberStyles.None, CultureInfo.InvariantCulture); break;
+            case "--screenshot": Screenshot = value; break;
+            case "--bench": Bench = true; break;
+            case "--help": Help = true; break;
+            case "--window": WindowSize = Cli.WindowSize.TryParse(value!, out var size) ? size : null; break;
+        }
+    }
+
+    /// <summary>Options that only make sense with others say so; "--job" (and the autopilot alone) mean the trip.</summary>
+    private string? CheckCombinations()
+    {
+        bool job = Extra.ContainsKey("job"), autopilot = Extra.ContainsKey("autopilot");
+        if (job && Scene is not null && Scene != SceneNames.Game)
+            return $"--job drives a trip; it goes with --scene {SceneNames.Game} or without --scene, not with --scene {Scene}";
+        if (Extra.ContainsKey("report") && !autopilot)
+            return "--report needs --autopilot: the report is written by the trip the game drives itself";
+        if (Extra.ContainsKey("trips") && !autopilot)
+            return "--trips needs --autopilot: it says how many trips the game drives by itself";
+        if (Screenshot is not null && Headless)
+            return "--screenshot needs a window; leave out --headless";
+        if (WindowSize is not null && Headless)
+            return "--window sizes the window; leave out --headless";
+        // A job, or the autopilot on its own, is a trip: start it rather than the menu.
+        if (Scene is null && (job || (autopilot && !Bench && !Extra.ContainsKey("trips"))))
+            Scene = SceneNames.Game;
+        return null;
+    }
 }

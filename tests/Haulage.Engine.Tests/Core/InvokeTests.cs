@@ -9,6 +9,7 @@ public sealed class InvokeTests
     private sealed class Pinger : Behaviour
     {
         public readonly List<int> frames = new();
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "called by name through Invoke")]
         private void Ping() => frames.Add(Time.frameCount);
     }
 

@@ -90,7 +90,7 @@ public sealed class PreferencesAtomicityTests
             Assert.Single(Directory.GetFiles(dir, "prefs.json.broken-*"));
 
             store.SetString("a", "b");
-            Assert.True(store.Save());
+            Assert.True(store.SaveNow());
             Assert.Equal("b", new PreferencesStore(path).GetString("a"));
         }
         finally

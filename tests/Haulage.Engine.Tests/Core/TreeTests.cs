@@ -86,4 +86,40 @@ public sealed class TreeTests
         Assert.True(Rotation.Angle(Rotation.Euler(back), Rotation.Euler(x, y, z)) < 0.01f, $"read back {back}");
         foreach (var angle in new[] { back.X, back.Y, back.Z }) Assert.InRange(angle, 0f, 359.9999f);
     }
+    [Theory]
+    [InlineData("add a component", true)]
+    [InlineData("switch the object off", true)]
+    [InlineData("switch an object on", true)]
+    [InlineData("move under another parent", true)]
+    [InlineData("destroy the component", true)]
+    [InlineData("destroy the object", true)]
+    [InlineData("load a scene", true)]
+    [InlineData("move and turn", false)]
+    [InlineData("run frames", false)]
+    public void The_hierarchy_version_changes_with_what_a_search_can_find_and_only_then(string change, bool changes)
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Empty", 0, static _ => { });
+        var parent = new GameObject("parent");
+        var other = new GameObject("other");
+        var go = new GameObject("thing", parent.transform);
+        var marker = go.AddComponent<Marker>();
+        var off = new GameObject("off");
+        off.SetActive(false);
+        host.Step();
+        int before = host.Runtime.HierarchyVersion;
+        switch (change)
+        {
+            case "add a component": go.AddComponent<Marker>(); break;
+            case "switch the object off": go.SetActive(false); break;
+            case "switch an object on": off.SetActive(true); break;
+            case "move under another parent": go.transform.SetParent(other.transform); break;
+            case "destroy the component": EngineObject.Destroy(marker); host.Step(); break;
+            case "destroy the object": EngineObject.Destroy(go); host.Step(); break;
+            case "load a scene": SceneManager.LoadScene("Empty"); host.Step(); break;
+            case "move and turn": go.transform.SetPositionAndRotation(new Vector3(3, 0, 1), Rotation.Euler(0, 90, 0)); break;
+            default: host.RunFrames(5); break;
+        }
+        Assert.Equal(changes, host.Runtime.HierarchyVersion != before);
+    }
 }

@@ -126,3 +126,37 @@ public sealed class CameraTests
         Assert.True(orbit.x > before + 5f);
     }
 }
+
+public sealed class CameraClearanceTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_chase_view_comes_in_front_of_a_board_behind_the_rig_and_goes_back_once_it_is_gone(bool withTrailer)
+    {
+        using var rig = new DrivingRig(withTrailer: withTrailer);
+        var cam = new GameObject("cam").AddComponent<VehicleCamera>();
+        cam.playerCar = rig.truck;
+        rig.RunSeconds(3f);
+        var truck = rig.truck.transform;
+        float free = Vector3.Distance(cam.transform.position, truck.position);
+
+        // An overhead board across the camera's line, halfway back.
+        var board = new GameObject("Board");
+        var box = board.AddComponent<BoxCollider>();
+        box.size = new Vector3(20f, 6f, 0.4f);
+        var camLocal = truck.InverseTransformPoint(cam.transform.position);
+        // The rig itself (a coupled trailer too) never pulls the camera in.
+        Assert.True(camLocal.Z < -8f, $"chase camera at {camLocal}");
+        board.transform.position = truck.TransformPoint(new Vector3(0f, camLocal.Y, camLocal.Z * 0.5f));
+        rig.host.Step();
+
+        var local = truck.InverseTransformPoint(cam.transform.position);
+        float boardZ = camLocal.Z * 0.5f;
+        Assert.True(local.Z > boardZ + 0.2f + cam.obstacleMargin * 0.5f, $"camera at z {local.Z}, board at {boardZ}");
+
+        EngineObject.DestroyImmediate(board);
+        rig.RunSeconds(4f);
+        Assert.Equal(free, Vector3.Distance(cam.transform.position, truck.position), 0);
+    }
+}

@@ -21,7 +21,7 @@ public sealed class AutopilotTripTests : IDisposable
     public void A_job_is_driven_parked_and_paid_as_the_payment_rule_says()
     {
         var options = new Dictionary<string, string?> { ["job"] = "1", ["autopilot"] = null, ["report"] = _report };
-        GameSetup.Register(_host.Runtime, options);
+        GameSetup.Register(options);
         SceneManager.LoadScene("Game");
         Assert.True(_host.RunUntil(() => _host.Runtime.QuitRequested, maxFrames: 60 * 60 * 10), "the trip did not end within ten minutes");
 
@@ -38,5 +38,14 @@ public sealed class AutopilotTripTests : IDisposable
         Assert.Equal(Get("moneyBefore") + Get("payment") - Get("roadSpending"), Get("moneyAfter"));
         Assert.Equal(Get("moneyAfter"), Player.Instance.Money);
         Assert.True(Get("distance") > 1000);
+        // Road set 1 has one toll plaza and one weigh bridge: the toll is paid, the bridge waited on.
+        Assert.Equal(1, Get("tollsPaid"));
+        Assert.Equal(50, Get("tollMoney"));
+        Assert.Equal(0, Get("fines"));
+        Assert.Equal("09:00", r.GetProperty("startTime").GetString());
+        // Traffic, its lights and the road works can add an hour or so of game time to the drive;
+        // a longer drive may end with a night at a hotel, which moves the clock on six hours.
+        Assert.Matches(@"^(1[0-3]|1[6-9]):\d\d$", r.GetProperty("endTime").GetString());
+        Assert.EndsWith("air", r.GetProperty("weather").GetString());
     }
 }

@@ -37,7 +37,7 @@ public class StartupTests
     {
         Log.ToConsole = false;
         using var host = new HeadlessHost();
-        GameSetup.Register(host.Runtime, new Dictionary<string, string?>());
+        GameSetup.Register(new Dictionary<string, string?>());
         SceneManager.LoadScene("Menu");
         host.RunFrames(3);
         SceneManager.LoadScene("Game");

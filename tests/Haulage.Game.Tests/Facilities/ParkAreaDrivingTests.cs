@@ -13,7 +13,7 @@ public sealed class ParkAreaDrivingTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private (TruckController truck, ParkArea area) Rig(ParkArea.ParkType type, bool noseToBay)
+    private (TruckController truck, ParkArea area) Rig(ParkArea.ParkType type, bool noseToBay, bool fromFarEnd = false)
     {
         var ground = new GameObject("Ground") { layer = Layers.Road };
         ground.transform.position = new Vector3(0, -0.5f, 0);
@@ -23,6 +23,12 @@ public sealed class ParkAreaDrivingTests : IDisposable
         area.SetParkType(type);
         var rotation = noseToBay ? Quaternion.Identity : Rotation.Euler(0, 180, 0);
         float z = noseToBay ? -13f - 8f - 4.6f : -13f - 8f - 13f;
+        if (fromFarEnd)
+        {
+            // Beyond the bay's far end (z = 5), facing back into it.
+            rotation = noseToBay ? Rotation.Euler(0, 180, 0) : Quaternion.Identity;
+            z = noseToBay ? 5f + 8f + 4.6f : 5f + 8f + 13f;
+        }
         var truck = SampleVehicles.BuildTruck("Truck", new Vector3(0, 0.05f, z), rotation);
         var trailer = SampleVehicles.BuildTrailer("Trailer", truck.transform.TransformPoint(SampleVehicles.FifthWheel with { Y = 0.05f }), rotation);
         trailer.Couple(truck, truck.transform.Find("DollyPivot")!);
@@ -70,6 +76,19 @@ public sealed class ParkAreaDrivingTests : IDisposable
         Assert.Equal(8, area.triggerCount);
         Assert.Equal(!parked, area.wrongWay);
         Assert.Equal(parked, area.succeeded);
+    }
+
+    [Theory]
+    [InlineData(ParkArea.ParkType.Front, true)]
+    [InlineData(ParkArea.ParkType.Back, false)]
+    public void Entering_from_the_far_end_shows_the_wrong_way_and_never_a_success(ParkArea.ParkType type, bool forwards)
+    {
+        var (truck, area) = Rig(type, noseToBay: forwards, fromFarEnd: true);
+        DriveIn(truck, area, reverse: !forwards);
+        Assert.Equal(8, area.triggerCount);
+        Assert.Equal(ParkView.WrongWay, area.judge.view);
+        Assert.Equal(area.colors[2], area.areaSprite!.material!.color);
+        Assert.False(area.succeeded);
     }
 
     [Fact]

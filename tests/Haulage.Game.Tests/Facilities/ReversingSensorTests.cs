@@ -82,3 +82,37 @@ public sealed class ReversingSensorTests : IDisposable
         Assert.InRange(_meter.meterImages[0].fillAmount, 0.4f, 0.6f);
     }
 }
+
+/// <summary>The reversing sensor on the trip's own truck and catalog trailer, once coupled.</summary>
+public sealed class CoupledReversingSensorTests
+{
+    [Fact]
+    public void With_the_trailer_coupled_a_wall_2_m_behind_its_tail_reads_2_m()
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        var (gm, _, _) = Trip.TripFixture.Start(host, 1);
+        var sensor = ReversingSensorSetup.Fit(gm.carController!);
+        var truck = gm.carObject!.transform;
+        var trailer = gm.trailerObject!.transform;
+        truck.position += trailer.GetChild(0).position - truck.FindDeep(Haulage.Game.Truck.EffectsBody.DollyPivotName)!.position;
+        host.RunSeconds(1f);
+        Assert.True(trailer.GetComponent<Haulage.Game.Truck.EffectsDolly>()!.jointed);
+
+        // A plain wall on the default layer, 2 m behind the trailer's tail.
+        var (_, tail, _) = RigExtent.Of(trailer);
+        var wall = new GameObject("Wall");
+        wall.AddComponent<BoxCollider>().size = new Vector3(6, 3, 1);
+        var behind = trailer.TransformPoint(new Vector3(0f, 0f, tail - 2f - 0.5f));
+        wall.transform.SetPositionAndRotation(behind with { Y = 1.5f }, trailer.rotation);
+
+        var car = gm.carController!;
+        car.screenInput.brake = 1f;
+        host.RunFrames(3);
+        Assert.Equal(-1, car.direction);
+        car.screenInput.brake = 0f;
+        car.screenInput.handbrake = 1f;
+        host.RunFrames(3);
+        Assert.InRange(sensor.distanceBack, 1.7f, 2.3f);
+        Assert.Equal("2m", sensor.GetBackDistanceMeter());
+    }
+}

@@ -32,3 +32,24 @@ public sealed class HudLayoutTests
                 Assert.False(parts[i].rect.screenRect.Overlaps(parts[j].rect.screenRect), $"{parts[i].name} covers {parts[j].name}");
     }
 }
+
+public sealed class TripScreenFadeTests
+{
+    [Fact]
+    public void The_trip_screen_comes_in_through_the_loading_screens_fade()
+    {
+        using var host = new HeadlessHost();
+        var loading = new GameObject("LoadingScreen").AddComponent<Haulage.Game.Core.SceneFlow.LoadingScreen>();
+        host.Step();
+        Haulage.Game.Content.Hud.TripHudBuilder.Build(Sprite.FromAsset("hud_fuel"));
+        host.Step();
+        var fade = loading.fade!;
+        Assert.True(fade.isFading);
+        host.RunSeconds(Haulage.Game.Core.SceneFlow.LoadingScreen.FadeSeconds * 0.5f);
+        // Halfway through the loading screen's fade the screen is still half dark.
+        Assert.InRange(fade.color.a, 0.3f, 0.7f);
+        host.RunSeconds(Haulage.Game.Core.SceneFlow.LoadingScreen.FadeSeconds * 0.6f);
+        Assert.False(fade.isFading);
+        Assert.Equal(0f, fade.color.a, 3);
+    }
+}

@@ -129,6 +129,7 @@ public sealed class UIGameTests
     {
         using var rig = new TripHudRig(burnsFuel: burnsFuel);
         Assert.Equal(picture, rig.hud.imgFuelIcon!.sprite!.name);
+        rig.record.fuel = 0.5f;
         rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
         Assert.Equal(picture, rig.hud.imgBuyIcon!.sprite!.name);
         Assert.Equal(Localization.Current.Get(header), rig.hud.txtHeader!.text);

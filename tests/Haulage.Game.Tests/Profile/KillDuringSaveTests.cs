@@ -9,19 +9,10 @@ namespace Haulage.Game.Tests.Profile;
 /// </summary>
 public class KillDuringSaveTests
 {
-    /// <summary>The game program built beside this test assembly's configuration (the solution build makes both).</summary>
-    private static string ProgramPath()
-    {
-        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = bin.Name, configuration = bin.Parent!.Name;
-        var root = new DirectoryInfo(Path.GetDirectoryName(Haulage.Engine.Assets.Locate())!);
-        return Path.Combine(root.FullName, "src", "Haulage", "bin", configuration, framework, "Haulage.dll");
-    }
-
     [Fact]
     public void AProfileSavedWhileTheProcessIsKilledLoadsWhole()
     {
-        var program = ProgramPath();
+        var program = GameProgram.Path();
         Assert.True(File.Exists(program), $"build the solution first: {program} is missing");
         var dir = Path.Combine(Path.GetTempPath(), "haulage-kill-" + Guid.NewGuid().ToString("N"));
         var random = new Random(7);

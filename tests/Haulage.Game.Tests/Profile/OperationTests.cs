@@ -7,6 +7,8 @@ public class OperationTests
     [InlineData(new[] { 0 }, 5000, 5000, 0)]
     [InlineData(new[] { 1200, -200, 0, 50 }, 6050, 6250, -200)]
     [InlineData(new[] { -6000 }, -1000, 5000, -6000)]
+    [InlineData(new[] { int.MaxValue, int.MaxValue }, int.MaxValue, int.MaxValue, 0)]
+    [InlineData(new[] { int.MinValue, int.MinValue }, int.MinValue, 5000, int.MinValue)]
     public void MoneyTotalsCountIncomeAboveZeroAndEverythingElseAsExpense(int[] amounts, int money, int income, int expense)
     {
         using var h = new ProfileHost();

@@ -21,7 +21,11 @@ internal sealed class ProfileHost : IDisposable
     public PreferencesStore Store => Host.Runtime.Preferences;
 
     /// <summary>What a later start of the game would find on disk.</summary>
-    public PreferencesStore ReadDisk() => new(Store.FilePath);
+    public PreferencesStore ReadDisk()
+    {
+        Store.Flush();
+        return new(Store.FilePath);
+    }
 
     /// <summary>Stores a profile document as if an earlier run had saved it.</summary>
     public void StoreDocument(string json, bool startupDone = true)

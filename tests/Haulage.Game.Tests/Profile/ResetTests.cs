@@ -56,13 +56,14 @@ public class ResetTests
         Player.AddMoney(7000);
         Player.SetAdDisabled(true);
         Player.SetUnlockedAllTrucks(true);
+        h.Store.Flush();
 
         Player.ResetPlayer(true, true, true);
 
         // The store keeps the file it replaced as ".bak": after one save that is the untouched old store.
+        var now = PlayerDocument.Read(h.ReadDisk().GetString(Player.PrefsKey))!;
         var old = PlayerDocument.Read(new PreferencesStore(h.Store.BackupPath).GetString(Player.PrefsKey))!;
         Assert.Equal((12000, true, 1), (old.Money, old.UnlockedAllTrucks, old.Trucks.Count));
-        var now = PlayerDocument.Read(h.ReadDisk().GetString(Player.PrefsKey))!;
         Assert.Equal((12000, true), (now.Money, now.UnlockedAllTrucks));
         Assert.Equal(xLib.DBAsset.ins!.GetTrucks()!.asset.Length, now.Trucks.Count);
     }

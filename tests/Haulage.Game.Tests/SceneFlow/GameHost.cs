@@ -11,7 +11,7 @@ public sealed class GameHost : IDisposable
 
     public GameHost()
     {
-        GameSetup.Register(host.Runtime, new Dictionary<string, string?>());
+        GameSetup.Register(new Dictionary<string, string?>());
         SceneManager.sceneLoaded += s => loaded.Add(s.name);
     }
 

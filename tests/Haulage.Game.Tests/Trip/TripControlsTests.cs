@@ -29,6 +29,8 @@ public sealed class TripControlsTests
         var camera = new GameObject("Main Camera") { tag = "MainCamera" };
         camera.AddComponent<Camera>();
         var vehicleCamera = camera.AddComponent<VehicleCamera>();
+        // From a view none of the rows asks for, so every row shows the choice was applied.
+        vehicleCamera.cameraMode = CameraMode.Front;
         var (gm, _, _) = TripFixture.Start(host, 1);
         TripFixture.Run(host, 0.3f);
         Assert.Same(vehicleCamera, gm.carCamera);
@@ -39,14 +41,18 @@ public sealed class TripControlsTests
     }
 
     [Theory]
-    [InlineData(0, false, false)]
-    [InlineData(1, true, false)]
-    [InlineData(2, false, true)]
-    public void The_profiles_steering_choice_sets_the_drive_settings(int control, bool accelerometer, bool wheel)
+    [InlineData(0, true, true, false, false)]
+    [InlineData(1, false, false, true, false)]
+    [InlineData(2, false, false, false, true)]
+    public void The_profiles_steering_choice_sets_the_drive_settings(int control, bool accelerometerBefore, bool wheelBefore, bool accelerometer, bool wheel)
     {
         using var host = new HeadlessHost();
         Player.SetSelectedControl(control);
-        var (gm, _, _) = TripFixture.Start(host, 1);
+        var (gm, _, _) = TripFixture.Start(host, 1, g =>
+        {
+            g.vehicleSettingsAsset.useAccelerometerForSteering = accelerometerBefore;
+            g.vehicleSettingsAsset.useSteeringWheelForSteering = wheelBefore;
+        });
         Assert.Equal((accelerometer, wheel), (gm.vehicleSettingsAsset.useAccelerometerForSteering, gm.vehicleSettingsAsset.useSteeringWheelForSteering));
     }
 }

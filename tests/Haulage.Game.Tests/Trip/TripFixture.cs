@@ -26,7 +26,8 @@ internal sealed class HudRecorder : Behaviour, ITripHud
         calls.Add("ShowPrice " + price);
         Player.AddMoney(-price);
     }
-    public void PauseToggle() => calls.Add("PauseToggle");
+    public void Pause() => calls.Add("Pause");
+    public void Resume() => calls.Add("Resume");
     public void DisableCar() => calls.Add("DisableCar");
     public void ShowMessage(string text, string header) => message = text;
     public void ShowView(string viewName) => calls.Add("Show " + viewName);

@@ -59,3 +59,81 @@ public sealed class TrailerTests
         Assert.Equal(0, guide.started);
     }
 }
+
+public sealed class TruckLampKeysTests
+{
+    [Fact]
+    public void The_light_indicator_and_hazard_switches_light_the_trucks_lamps()
+    {
+        using var host = new HeadlessHost();
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        var input = gm.carController!.screenInput;
+        var effects = gm.effectsBody!;
+        host.RunFrames(2);
+        Assert.False(effects.frontLight!.activeSelf);
+
+        input.lightsPressed = true;
+        host.RunFrames(2);
+        Assert.True(effects.frontLight.activeSelf);
+        Assert.True(effects.backLight!.activeSelf);
+
+        // The left indicator blinks; the right one stays dark.
+        input.indicatorLeftPressed = true;
+        int litFrames = 0, rightLit = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step(0.05f);
+            if (effects.signalLeft!.activeSelf) litFrames++;
+            if (effects.signalRight!.activeSelf) rightLit++;
+        }
+        Assert.InRange(litFrames, 20, 40);
+        Assert.Equal(0, rightLit);
+
+        input.hazardPressed = true;
+        int both = 0;
+        for (int i = 0; i < 60; i++)
+        {
+            host.Step(0.05f);
+            if (effects.signalLeft!.activeSelf && effects.signalRight!.activeSelf) both++;
+        }
+        Assert.InRange(both, 20, 40);
+    }
+}
+
+public sealed class TrailerObstacleTests
+{
+    [Theory]
+    [InlineData("Prop Pallets")]
+    [InlineData("Prop Barrels")]
+    [InlineData("Prop Crates")]
+    public void Backing_the_trailer_into_a_yard_prop_stops_at_it(string prop)
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        var truck = gm.carObject!.transform;
+        var trailer = gm.trailerObject!.transform;
+        truck.position += trailer.GetChild(0).position - truck.FindDeep(EffectsBody.DollyPivotName)!.position;
+        host.RunSeconds(1f);
+        Assert.True(trailer.GetComponent<EffectsDolly>()!.jointed);
+
+        // The prop stands on the ground 1.5 m behind the trailer's tail, square to it.
+        var (_, tail, _) = Haulage.Game.Facilities.RigExtent.Of(trailer);
+        var obstacle = Haulage.Game.Content.World.PropTemplates.All.Single(t => t.Name == prop).Instantiate();
+        var behind = trailer.TransformPoint(new Vector3(0f, 0f, tail - 1.5f - 1f));
+        obstacle.transform.SetPositionAndRotation(behind with { Y = 0f }, trailer.rotation * Rotation.Euler(0f, 90f, 0f));
+        host.Step();
+
+        var car = gm.carController!;
+        car.screenInput.brake = 1f;
+        host.RunFrames(3);
+        Assert.Equal(-1, car.direction);
+        car.screenInput.brake = 0.6f;
+        host.RunSeconds(10f);
+        car.screenInput.brake = 0f;
+
+        // Still behind the tail: the trailer met it instead of passing over or through it.
+        float at = trailer.InverseTransformPoint(obstacle.transform.position).Z;
+        Assert.True(at < tail - 0.2f, $"the {prop} ended {at - tail:F2} m from the tail, inside the trailer");
+        Assert.True(trailer.position.Y > 0.8f);
+    }
+}

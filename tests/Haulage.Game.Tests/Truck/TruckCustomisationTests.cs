@@ -49,6 +49,36 @@ public sealed class TruckCustomisationTests
             if (other.name != "2") Assert.Equal(0, other.GetChild(0).childCount);
     }
 
+    [Theory]
+    [InlineData(5)]   // Air Horns
+    [InlineData(6)]   // Chrome Horn
+    public void A_roof_horn_gives_the_truck_the_air_horn(int accessoryId)
+    {
+        using var host = new HeadlessHost();
+        DBAsset.Ensure();
+        Player.AddTruck(1, 0, 1, 3, 2);
+        Player.SelectTruck(1);
+        var owned = Player.GetTruck(1)!;
+        owned.topBarId = 1;
+        owned.accessoryTopSlots.Add(new Player.Truck.AccessorySlot { slotIndex = 0, accessoryId = accessoryId, active = true });
+        Player.UpdateTruck(owned);
+
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        host.Step();
+        Assert.Equal(AssetAccessory.AccessoryType.Horn, gm.effectsBody!.accessories.Single().accessoryType);
+        Assert.Equal("air_horn", gm.carController!.hornClip);
+
+        // Held, it sounds the air horn; let go, it stops.
+        var horn = gm.carObject!.GetComponent<TruckHorn>()!;
+        gm.carController.screenInput.hornHeld = true;
+        host.RunFrames(3);
+        Assert.Equal("air_horn", horn.clipName);
+        Assert.True(horn.sounding);
+        gm.carController.screenInput.hornHeld = false;
+        host.RunFrames(3);
+        Assert.False(horn.sounding);
+    }
+
     [Fact]
     public void First_person_view_hides_the_outside_and_shows_the_cockpit_and_inner_mirror()
     {
@@ -74,6 +104,13 @@ public sealed class TruckCustomisationTests
         using var host = new HeadlessHost();
         var (gm, _, _) = TripFixture.Start(host, 1);
         var effects = gm.effectsBody!;
+        // Starts from the wheel turned the other way, so no row passes from where it began.
+        for (int i = 0; i < 300; i++)
+        {
+            gm.carController!.screenInput.steer = input == 0f ? -1f : -input;
+            host.Step(0.1f);
+        }
+        Assert.NotEqual(target, effects.rot.Z, 0);
         for (int i = 0; i < 300; i++)
         {
             gm.carController!.screenInput.steer = input;

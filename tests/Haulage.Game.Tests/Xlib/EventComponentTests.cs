@@ -26,8 +26,8 @@ public sealed class EventComponentTests
     public void OnZone_with_no_filter_reacts_to_the_first_contact_only_and_a_filter_by_name_then_tag()
     {
         using var host = new HeadlessHost();
-        var any = MakeZone(host, "any", [], []);
-        var byTag = MakeZone(host, "byTag", ["TrafficCar"], ["Player"]);
+        var any = MakeZone("any", [], []);
+        var byTag = MakeZone("byTag", ["TrafficCar"], ["Player"]);
         var truck = new GameObject("Truck") { tag = "Player" };
         var box = truck.AddComponent<BoxCollider>();
         box.size = new System.Numerics.Vector3(2f);
@@ -45,7 +45,7 @@ public sealed class EventComponentTests
 
     private sealed record Zone(List<string> seen);
 
-    private static Zone MakeZone(HeadlessHost host, string name, string[] names, string[] tags)
+    private static Zone MakeZone(string name, string[] names, string[] tags)
     {
         var go = new GameObject(name);
         var trigger = go.AddComponent<BoxCollider>();

@@ -79,6 +79,44 @@ public sealed class SingletonTests
         Assert.Same(reader.seen, Manager.ins);
     }
 
+    private sealed class AbsentManager : Singleton<AbsentManager>;
+
+    /// <summary>Asks for the manager every frame, as a HUD would.</summary>
+    private sealed class EveryFrameReader : Behaviour
+    {
+        public AbsentManager? seen;
+        protected override void Update() => seen = AbsentManager.ins;
+    }
+
+    [Fact]
+    public void An_absent_manager_is_searched_for_again_only_after_the_scenes_change()
+    {
+        using var host = new HeadlessHost();
+        for (int i = 0; i < 50; i++) new GameObject("prop " + i).AddComponent<EveryFrameReader>();
+        var reader = EngineObject.FindObjectOfType<EveryFrameReader>()!;
+        host.Step();
+        int searches = AbsentManager.searchCount;
+        host.RunFrames(30);
+        Assert.Null(reader.seen);
+        Assert.Equal(searches, AbsentManager.searchCount);
+
+        // A switched-off manager is not live; switching it on makes it the one found.
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var manager = holder.AddComponent<AbsentManager>();
+        host.RunFrames(3);
+        Assert.Null(reader.seen);
+        Assert.Equal(searches + 1, AbsentManager.searchCount);
+        holder.SetActive(true);
+        host.Step();
+        Assert.Same(manager, reader.seen);
+
+        EngineObject.Destroy(holder);
+        host.RunFrames(3);
+        Assert.Null(reader.seen);
+        Assert.Null(AbsentManager.ins);
+    }
+
     [Fact]
     public void The_library_singleton_keeps_its_first_instance_and_logs_the_deleted_duplicate()
     {

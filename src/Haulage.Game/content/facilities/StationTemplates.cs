@@ -57,9 +57,10 @@ public static class StationTemplates
             case TriggerStation.Station.hotel: Building(kit, FacilityPalette.HotelWall, floors: 3); break;
             default: Building(kit, FacilityPalette.RestaurantWall, floors: 1); break;
         }
-        SignPost(kit);
+        SignPost(kit, root.transform);
         kit.Emit(root.transform, "Mesh");
-        var sign = WorldShapes.Text(root.transform, "SignText", new Vector3(PadX - 1f, 7.2f, -12.6f), SignText(station), 1.4f, Color.white);
+        var sign = WorldShapes.Text(root.transform, "SignText", new Vector3(PadX - 1f, 7.2f, -12.6f), "", 1.4f, Color.white);
+        Content.World.SignText.On(sign, SignKey(station), 5.4f);
         sign.transform.localRotation = Rotation.Euler(0f, 180f, 0f);
 
         var trigger = WorldShapes.TriggerBox(root.transform, "StationTrigger", TriggerCenter, TriggerSize);
@@ -98,11 +99,11 @@ public static class StationTemplates
         return root;
     }
 
-    private static string SignText(TriggerStation.Station station) => station switch
+    private static string SignKey(TriggerStation.Station station) => station switch
     {
-        TriggerStation.Station.hotel => "HOTEL",
-        TriggerStation.Station.restaurant => "FOOD",
-        _ => "FUEL",
+        TriggerStation.Station.hotel => "SignHotel",
+        TriggerStation.Station.restaurant => "SignFood",
+        _ => "SignFuel",
     };
 
     private static void FuelModel(Transform root, MeshKit kit)
@@ -149,9 +150,11 @@ public static class StationTemplates
         kit.Box(FacilityPalette.Roof, new Vector3(PadX + 14f, 0.1f, 0f), new Vector3(3f, 0.2f, 4f));
     }
 
-    private static void SignPost(MeshKit kit)
+    private static void SignPost(MeshKit kit, Transform root)
     {
         kit.Column(FacilityPalette.Post, new Vector3(PadX - 1f, 0f, -13f), 0.25f, 6f);
         kit.Box(FacilityPalette.SignBoard, new Vector3(PadX - 1f, 7.2f, -13f), new Vector3(6f, 2.4f, 0.6f));
+        WorldShapes.SolidBox(root, "Sign Post", new Vector3(PadX - 1f, 3f, -13f), new Vector3(0.5f, 6f, 0.5f));
+        WorldShapes.SolidBox(root, "Sign Board", new Vector3(PadX - 1f, 7.2f, -13f), new Vector3(6f, 2.4f, 0.6f));
     }
 }

@@ -40,21 +40,22 @@ public static class TripHudBuilder
         var hud = canvas.gameObject.AddComponent<UIGame>();
         var texts = Localization.Current;
 
-        var game = View(hud, root, "Game", dim: false);
-        BuildStatus(hud, game, texts);
+        var game = View(root, "Game", dim: false);
+        BuildStatus(hud, game);
         BuildCountdownAndCharges(hud, game);
         BuildSpeed(hud, game, texts);
         BuildReversingMeter(canvas.gameObject, game);
-        var gps = BuildMiniMap(hud, game, miniMapPicture);
+        BuildEngineHint(hud, game);
+        var gps = BuildMiniMap(game, miniMapPicture);
         BuildPauseButton(hud, game);
         BuildLookButtons(hud, game);
 
-        BuildBuy(hud, View(hud, root, "Buy"), texts);
-        BuildDelivery(hud, View(hud, root, "Delivery"), texts);
-        BuildGameOver(hud, View(hud, root, "GameOver"), texts);
-        BuildSuccess(hud, View(hud, root, "GameSuccess"), texts);
-        BuildPause(hud, View(hud, root, "Pause"), texts);
-        BuildMessage(hud, View(hud, root, "Message"), texts);
+        BuildBuy(hud, View(root, "Buy"), texts);
+        BuildDelivery(View(root, "Delivery"), texts);
+        BuildGameOver(hud, View(root, "GameOver"), texts);
+        BuildSuccess(hud, View(root, "GameSuccess"), texts);
+        BuildPause(hud, View(root, "Pause"), texts);
+        BuildMessage(hud, View(root, "Message"), texts);
 
         // The information line sits above every panel so parking hints stay readable; it has a
         // backing of its own that fits the text, since white letters get lost against the sky.
@@ -76,7 +77,7 @@ public static class TripHudBuilder
 
     // --- the driving HUD ------------------------------------------------------------------------
 
-    private static void BuildStatus(UIGame hud, Transform game, Localization texts)
+    private static void BuildStatus(UIGame hud, Transform game)
     {
         var panel = UIFactory.CreatePanel(game, "Status", Glass);
         panel.rectTransform!.Place(Vector2.Zero, new Vector2(Margin, Margin), new Vector2(StatusWidth, 186f));
@@ -182,7 +183,24 @@ public static class TripHudBuilder
         panel.gameObject.SetActive(false);
     }
 
-    private static MiniMap BuildMiniMap(UIGame hud, Transform game, Sprite? picture)
+    /// <summary>
+    /// Where the reversing meter shows (the two never show together: reversing needs the engine):
+    /// a line that says the engine is off and which key starts it.
+    /// </summary>
+    private static void BuildEngineHint(UIGame hud, Transform game)
+    {
+        var panel = UIFactory.CreatePanel(game, "EngineHint", Glass);
+        panel.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -(Margin + 136f)), new Vector2(620f, 84f));
+        panel.raycastTarget = false;
+        var icon = Icon(panel.transform, "Icon", "hud_warning", new Vector2(16f, 14f), 56f);
+        icon.color = UITheme.Accent;
+        var text = Label(panel.transform, "Text", "", new Vector2(84f, 10f), new Vector2(520f, 64f), UITheme.HeadingSize, bold: true);
+        hud.txtEngineHint = text;
+        hud.engineHint = panel.gameObject;
+        panel.gameObject.SetActive(false);
+    }
+
+    private static MiniMap BuildMiniMap(Transform game, Sprite? picture)
     {
         var frame = UIFactory.CreatePanel(game, "MiniMap", Glass);
         frame.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(MiniMapSize + 24f, MiniMapSize + 24f));
@@ -303,6 +321,12 @@ public static class TripHudBuilder
         buy.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(-160f, -40f), new Vector2(290f, 76f));
         buy.onClick.AddListener(hud.Buy);
         hud.btnBuy = buy;
+        // In the buy button's place when a dry tank cannot be paid for.
+        var giveUp = UIFactory.CreateButton(p, "GiveUpButton", texts.Get("TripGiveUp"), ButtonStyle.Danger);
+        giveUp.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(-160f, -40f), new Vector2(290f, 76f));
+        giveUp.onClick.AddListener(hud.GiveUpJob);
+        giveUp.gameObject.SetActive(false);
+        hud.giveUpButton = giveUp.gameObject;
         var cancel = UIFactory.CreateButton(p, "CancelButton", texts.Get("TripCancel"));
         cancel.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(160f, -40f), new Vector2(290f, 76f));
         cancel.onClick.AddListener(hud.BuyCancel);
@@ -324,7 +348,7 @@ public static class TripHudBuilder
         ok.onClick.AddListener(hud.HideMessage);
     }
 
-    private static void BuildDelivery(UIGame hud, Transform view, Localization texts)
+    private static void BuildDelivery(Transform view, Localization texts)
     {
         var p = Dialog(view, "DeliveryPanel", new Vector2(1080f, 400f));
         Title(p, "Title", texts.Get("TripArrivedTitle"), 32f);
@@ -357,10 +381,12 @@ public static class TripHudBuilder
         var p = Dialog(view, "GameOverPanel", new Vector2(820f, 440f));
         var title = Title(p, "Title", texts.Get("TripGameOverTitle"), 36f);
         title.color = UITheme.Danger;
+        hud.txtGameOverTitle = title;
         Icon(p, "Wreck", "hud_damage", new Vector2(60f, 130f), 120f).color = UITheme.Danger;
         var body = UIFactory.CreateText(p, "Text", texts.Get("TripGameOverText"), UITheme.BodySize, TextAnchor.MiddleLeft);
         body.rectTransform!.Place(Vector2.Zero, new Vector2(210f, 130f), new Vector2(560f, 120f));
         body.wrap = true;
+        hud.txtGameOver = body;
         var buttons = UIFactory.CreateRect(p, "Buttons");
         buttons.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(700f, 76f));
         var menu = UIFactory.CreateButton(buttons, "MenuButton", texts.Get("TripMainMenu"));
@@ -427,7 +453,7 @@ public static class TripHudBuilder
 
     // --- small pieces ---------------------------------------------------------------------------
 
-    private static Transform View(UIGame hud, Transform root, string name, bool dim = true)
+    private static Transform View(Transform root, string name, bool dim = true)
     {
         var go = GameObject.CreateUI(name, root);
         ((RectTransform)go.transform).Stretch();

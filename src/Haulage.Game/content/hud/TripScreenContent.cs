@@ -19,6 +19,7 @@ public static class TripScreenContent
     {
         StationTemplates.Register();
         ParkAreaTemplate.Register();
+        RoadsidePlan.Register();
     }
 
     public static UIGame Add(GameManager? tripController)
@@ -26,13 +27,21 @@ public static class TripScreenContent
         if (tripController != null && Resources.TryLoad<Template>(ParkAreaTemplate.Name) is { } parking)
             tripController.parkAreaPrefab = parking;
         var hud = TripHudBuilder.Build();
+        hud.googleBanner = new GameObject("Trip Banner").AddComponent<Tavro.Mediation.GoogleBanner>();
+        hud.gameObject.AddComponent<TripBannerWatch>().hud = hud;
+        // The chase view keeps out of scenery, but not out of the way of every passing car.
+        if (EngineObject.FindObjectOfType<VehicleCamera>() is { } chase) chase.obstacleMask &= ~(1 << Layers.Traffic);
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
+        new GameObject("Toll Plazas").AddComponent<RoadsidePlacer>();
         new GameObject("Rig Setup").AddComponent<TripRigSetup>();
+        Tutorials.TutorialContent.Add(hud.transform);
+        new GameObject("Road Tutorials").AddComponent<Tutorials.RoadTutorialPlaces>();
         if (AutopilotLaunch.enabled)
         {
             var autopilot = new GameObject("Autopilot").AddComponent<Autopilot>();
             autopilot.reportPath = AutopilotLaunch.reportPath;
             autopilot.quitWhenDone = AutopilotLaunch.quitWhenDone;
+            autopilot.gameObject.AddComponent<AutopilotTutorialReader>();
         }
         return hud;
     }

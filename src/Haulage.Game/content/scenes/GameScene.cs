@@ -53,6 +53,7 @@ public static class GameScene
         orbit.enabled = false;
 
         Landscape.Build(null, LandLength);
+        var weatherEffects = Environment.EnvironmentContent.Add(light, camera);
 
         var roads = new GameObject("Roads").AddComponent<RoadManager>();
         roads.stopBarrier = StopBarrier.Build(null);
@@ -61,6 +62,7 @@ public static class GameScene
         gm.startAreaPrefab = TripMarkers.StartArea;
         gm.parkAreaPrefab = TripMarkers.ParkArea;
         gm.orbitCamera = orbit;
+        gm.weatherEffects = weatherEffects;
         // Keyboard and gamepad on the desktop.
         gm.controllerType = 0;
 

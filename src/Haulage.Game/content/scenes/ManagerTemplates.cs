@@ -11,11 +11,13 @@ public static class ManagerTemplates
 {
     public const string LoadingScreenName = "LoadingScreen";
     public const string MissionManagerName = "MissionManager";
+    public const string SocialHelperName = "SocialHelper";
 
     public static void Register()
     {
         Resources.Register(xLib.DBAsset.CreateTemplate());
         Resources.Register(SoundTemplates.AudioManagerTemplate());
+        Resources.Register(Mediation.MediationTemplate.Create());
         Resources.Register(new Template(MissionManagerName, static () =>
         {
             var go = new GameObject(MissionManagerName);
@@ -26,6 +28,12 @@ public static class ManagerTemplates
         {
             var go = new GameObject(LoadingScreenName);
             go.AddComponent<LoadingScreen>().dontDestroy = true;
+            return go;
+        }));
+        Resources.Register(new Template(SocialHelperName, static () =>
+        {
+            var go = new GameObject(SocialHelperName);
+            go.AddComponent<Haulage.Game.Menus.SocialHelper>().dontDestroy = true;
             return go;
         }));
     }

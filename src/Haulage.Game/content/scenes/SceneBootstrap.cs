@@ -11,12 +11,14 @@ public static class SceneBootstrap
     {
         var control = new GameObject("ManagerControl").AddComponent<ManagerControl>();
         control.active = true;
-        // Managers not in the game yet keep an empty slot: ad mediation, analytics, quality,
-        // avatars, frame-rate counter, sign-in.
+        // Managers not in the game yet keep an empty slot: analytics, quality, avatars,
+        // frame-rate counter.
         control.assetsDB = Slot<xLib.DBAsset>(xLib.DBAsset.TemplateName);
+        control.advertManager = Slot<Tavro.Mediation.TavroMediation>(Mediation.MediationTemplate.Name);
         control.audioManager = Slot<AudioManager>(SoundTemplates.AudioManagerName);
         control.missionManager = Slot<Haulage.Game.Trip.MissionManager>(ManagerTemplates.MissionManagerName);
         control.loadingScreen = Slot<LoadingScreen>(ManagerTemplates.LoadingScreenName);
+        control.socialHelper = Slot<Haulage.Game.Menus.SocialHelper>(ManagerTemplates.SocialHelperName);
         return control;
     }
 

@@ -21,7 +21,8 @@ public static class MapBuilder
     /// <summary>A bay: its column along x and its side of the internal road (-1 or +1).</summary>
     public readonly record struct Bay(int id, float x, int side);
 
-    public static (GameObject root, Map map, Transform decor) Begin(string name, string title, Material yard, params Bay[] bays)
+    /// <param name="titleKey">The text key of the place name on the gate sign (it follows the player's language).</param>
+    public static (GameObject root, Map map, Transform decor) Begin(string name, string titleKey, Material yard, params Bay[] bays)
     {
         var root = new GameObject(name);
         var map = root.AddComponent<Map>();
@@ -36,9 +37,9 @@ public static class MapBuilder
         for (float x = 4f; x < YardEnd - 12f; x += 8f)
             kit.Box(WorldPalette.LinePaint, new Vector3(x, 0.008f, 0), new Vector3(3f, 0.012f, 0.15f));
         Fence(kit, t);
-        GateSign(kit, t, title);
+        GateSign(kit, t, titleKey);
         GateHouse(kit, t);
-        YardLamps(kit);
+        YardLamps(kit, t);
         foreach (var bay in bays) BayMarkings(kit, bay);
         kit.Emit(t, "Yard");
 
@@ -82,18 +83,21 @@ public static class MapBuilder
 
         var dynamic = WorldShapes.Child(holder, "Dynamic Objects", Vector3.Zero);
         var kit = new MeshKit();
-        ParkedCar(kit, new Vector3(bay.x - 9f, 0, s * 40f), WorldPalette.CarPaintRed);
-        ParkedCar(kit, new Vector3(bay.x + 9f, 0, s * 44f), WorldPalette.CarPaint);
+        ParkedCar(kit, dynamic.transform, new Vector3(bay.x - 9f, 0, s * 40f), WorldPalette.CarPaintRed);
+        ParkedCar(kit, dynamic.transform, new Vector3(bay.x + 9f, 0, s * 44f), WorldPalette.CarPaint);
         // A stack of crates, each resting on the one below.
         for (int i = 0; i < 3; i++)
             kit.Box(WorldPalette.Wood, new Vector3(bay.x - 8f, 0.4f + i * 0.8f, s * (24f + i * 0.3f)), new Vector3(1.2f, 0.8f, 1.2f));
+        WorldShapes.SolidBox(dynamic.transform, "Crates", new Vector3(bay.x - 8f, 1.2f, s * 24.3f), new Vector3(1.2f, 2.4f, 1.8f));
         kit.Emit(dynamic.transform, "Dynamic");
         point.dynamicObjects = dynamic;
         return point;
     }
 
-    private static void ParkedCar(MeshKit kit, Vector3 at, Material paint)
+    /// <summary>A parked car, solid to the truck and the trailer alike.</summary>
+    private static void ParkedCar(MeshKit kit, Transform holder, Vector3 at, Material paint)
     {
+        WorldShapes.SolidBox(holder, "Parked Car", at + new Vector3(0, 0.9f, 0), new Vector3(1.8f, 1.8f, 4.2f));
         kit.Box(paint, at + new Vector3(0, 0.75f, 0), new Vector3(1.8f, 0.8f, 4.2f));
         kit.Box(paint, at + new Vector3(0, 1.45f, -0.2f), new Vector3(1.6f, 0.6f, 2.2f));
         kit.Box(WorldPalette.Window, at + new Vector3(0, 1.45f, -0.2f), new Vector3(1.65f, 0.45f, 2.0f));
@@ -152,30 +156,39 @@ public static class MapBuilder
         kit.Box(WorldPalette.RoofDark, at + new Vector3(0, 2.75f, 0), new Vector3(3.8f, 0.3f, 3.6f));
         kit.Box(WorldPalette.Window, at + new Vector3(-1.62f, 1.6f, 0), new Vector3(0.05f, 1f, 2f));
         kit.Box(WorldPalette.Warning, new Vector3(13.5f, 2.6f, -GateHalfWidth + 0.4f), new Vector3(0.25f, 4f, 0.25f));
+        WorldShapes.SolidBox(t, "Barrier Arm", new Vector3(13.5f, 2.6f, -GateHalfWidth + 0.4f), new Vector3(0.25f, 4f, 0.25f));
         WorldShapes.SolidBox(t, "Gate House", at + new Vector3(0, 1.3f, 0), new Vector3(3.2f, 2.6f, 3f));
     }
 
     /// <summary>Lamp posts along the yard's long fences.</summary>
-    private static void YardLamps(MeshKit kit)
+    private static void YardLamps(MeshKit kit, Transform t)
     {
         for (float x = YardStart + 15f; x < YardEnd; x += 30f)
             foreach (float side in new[] { -1f, 1f })
             {
                 float z = side * (YardHalfWidth - 1.5f);
                 kit.Column(WorldPalette.DarkSteel, new Vector3(x, 0, z), 0.15f, 10f, 6);
+                WorldShapes.SolidBox(t, "Lamp Post", new Vector3(x, 5f, z), new Vector3(0.3f, 10f, 0.3f));
                 kit.Box(WorldPalette.DarkSteel, new Vector3(x, 9.9f, z - side * 1.2f), new Vector3(0.15f, 0.15f, 2.4f));
                 kit.Box(WorldPalette.LampGlow, new Vector3(x, 9.75f, z - side * 2.2f), new Vector3(0.45f, 0.18f, 0.9f));
             }
     }
 
-    private static void GateSign(MeshKit kit, Transform t, string title)
+    private static void GateSign(MeshKit kit, Transform t, string titleKey)
     {
-        kit.Column(WorldPalette.DarkSteel, new Vector3(YardStart - 1f, 0, -GateHalfWidth - 1.2f), 0.2f, 6f);
-        kit.Column(WorldPalette.DarkSteel, new Vector3(YardStart - 1f, 0, GateHalfWidth + 1.2f), 0.2f, 6f);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var post = new Vector3(YardStart - 1f, 0, side * (GateHalfWidth + 1.2f));
+            kit.Column(WorldPalette.DarkSteel, post, 0.2f, 6f);
+            WorldShapes.SolidBox(t, "Gate Sign Post", post + new Vector3(0, 3f, 0), new Vector3(0.4f, 6f, 0.4f));
+        }
         kit.Box(WorldPalette.SignBlue, new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
+        // Solid, so the chase camera comes in under it rather than through it; well above any rig.
+        WorldShapes.SolidBox(t, "Gate Sign", new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
         // Readable by a driver coming in along +x, and on the back by one driving out.
-        WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, 5.6f, 0), title.ToUpperInvariant(), 1.0f, Color.white, 90f);
-        WorldShapes.Text(t, "Gate Title Back", new Vector3(YardStart - 0.8f, 5.6f, 0), title.ToUpperInvariant(), 1.0f, Color.white, -90f);
+        float room = GateHalfWidth * 2f + 1.6f;
+        SignText.On(WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, 5.6f, 0), "", 1.0f, Color.white, 90f), titleKey, room);
+        SignText.On(WorldShapes.Text(t, "Gate Title Back", new Vector3(YardStart - 0.8f, 5.6f, 0), "", 1.0f, Color.white, -90f), titleKey, room);
     }
 
     /// <summary>A solid building block with its look and its collider.</summary>

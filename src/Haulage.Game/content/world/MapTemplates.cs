@@ -19,7 +19,7 @@ public static class MapTemplates
     /// <summary>A container port: quay, water, container stacks and a gantry crane.</summary>
     public static GameObject Harbour()
     {
-        var (root, map, decor) = Begin("Map1", Title(1), WorldPalette.YardConcrete, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, _, decor) = Begin("Map1", Title(1), WorldPalette.YardConcrete, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         // Slab joints, so the wide quay apron reads as a surface and not a blank sheet.
         for (float x = YardStart + 12f; x < YardEnd; x += 12f)
@@ -41,19 +41,26 @@ public static class MapTemplates
         // Gantry crane on the quay.
         foreach (float z in new float[] { -20f, 20f })
             foreach (float x in new float[] { 134f, 146f })
+            {
                 kit.Box(WorldPalette.Warning, new Vector3(x, 12f, z), new Vector3(1f, 24f, 1f));
+                WorldShapes.SolidBox(decor, "Crane Leg", new Vector3(x, 12f, z), new Vector3(1f, 24f, 1f));
+            }
         kit.Box(WorldPalette.Warning, new Vector3(140f, 24f, 0), new Vector3(14f, 1.5f, 42f));
         kit.Box(WorldPalette.Warning, new Vector3(150f, 25f, 0), new Vector3(40f, 1f, 3f));
         MapBuilder.Building(kit, decor, new Vector3(110f, 0, 50f), new Vector3(26f, 9f, 14f), WorldPalette.WallBlue);
         kit.Emit(decor, "Harbour");
+        MapMotion.Trolley(decor, new Vector3(138f, 23f, 0f), new Vector3(165f, 23f, 0f), 0.05f);
+        MapMotion.Beacon(decor, new Vector3(140f, 24.75f, 20f));
+        MapMotion.Beacon(decor, new Vector3(140f, 24.75f, -20f), 0.75f);
         AddSpawner(decor, new Vector3(60f, 0, 52f), new Vector3(75f, 0, 52f), new Vector3(90f, 0, 54f));
+        Traffic.TrafficCityContent.Add(root, decor);
         return root;
     }
 
     /// <summary>Factory halls with chimneys, tanks and pallets.</summary>
     public static GameObject IndustrialPark()
     {
-        var (root, map, decor) = Begin("Map2", Title(2), WorldPalette.AsphaltWorn, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, _, decor) = Begin("Map2", Title(2), WorldPalette.AsphaltWorn, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         MapBuilder.Building(kit, decor, new Vector3(95f, 0, -52f), new Vector3(70f, 11f, 12f), WorldPalette.WallGrey);
         MapBuilder.Building(kit, decor, new Vector3(128f, 0, 0), new Vector3(16f, 14f, 60f), WorldPalette.WallBlue);
@@ -63,7 +70,9 @@ public static class MapTemplates
         RoadsideScenery.Tank(kit, new Vector3(62f, 0, 52f), 4f, 8f);
         WorldShapes.SolidBox(decor, "Tanks", new Vector3(56f, 4f, 52f), new Vector3(20f, 8f, 8f));
         kit.Emit(decor, "Industry");
+        MapMotion.Beacon(decor, new Vector3(128f, 32f, 20f), 0.9f);
         AddSpawner(decor, new Vector3(100f, 0, 50f), new Vector3(110f, 0, 52f), new Vector3(40f, 0, -45f));
+        Traffic.TrafficCityContent.Add(root, decor);
         return root;
     }
 
@@ -72,7 +81,7 @@ public static class MapTemplates
     {
         // A bay on the +z side drives out across the lane that holds the depot pump, so it keeps
         // away from the pump's column.
-        var (root, map, decor) = Begin("Map3", Title(3), WorldPalette.Gravel, new Bay(1, 45f, -1), new Bay(2, 65f, 1), new Bay(3, 95f, -1));
+        var (root, _, decor) = Begin("Map3", Title(3), WorldPalette.Gravel, new Bay(1, 45f, -1), new Bay(2, 65f, 1), new Bay(3, 95f, -1));
         var kit = new MeshKit();
         MapBuilder.Building(kit, decor, new Vector3(110f, 0, 48f), new Vector3(30f, 9f, 16f), WorldPalette.WallBrick, gable: true);
         foreach (float x in new float[] { 128f, 134f })
@@ -83,6 +92,7 @@ public static class MapTemplates
         WorldShapes.SolidBox(decor, "Silos", new Vector3(131f, 7f, -50f), new Vector3(12f, 14f, 6f));
         for (int i = 0; i < 6; i++)
             kit.Column(WorldPalette.Field, new Vector3(70f + i * 2.4f, 0, 55f), 1.1f, 1.4f, 8);
+        WorldShapes.SolidBox(decor, "Bales", new Vector3(76f, 0.7f, 55f), new Vector3(14.2f, 1.4f, 2.2f));
         kit.Box(WorldPalette.Field, new Vector3(80f, -0.02f, YardHalfWidth + 35f), new Vector3(160f, 0.1f, 50f));
         kit.Box(WorldPalette.Field, new Vector3(80f, -0.02f, -YardHalfWidth - 35f), new Vector3(160f, 0.1f, 50f));
         for (float x = 25f; x < 140f; x += 14f)
@@ -91,6 +101,7 @@ public static class MapTemplates
             RoadsideScenery.Tree(kit, new Vector3(x + 7f, 0, -YardHalfWidth - 6f), 1.0f, false);
         }
         kit.Emit(decor, "Farm");
+        MapMotion.WindPump(decor, new Vector3(95f, 0, -58f));
         AddSpawner(decor, new Vector3(120f, 0, 20f), new Vector3(120f, 0, 30f), new Vector3(70f, 0, -52f));
         return root;
     }
@@ -98,7 +109,7 @@ public static class MapTemplates
     /// <summary>A quarry: gravel heaps, rock faces, a crusher and a conveyor.</summary>
     public static GameObject MountainQuarry()
     {
-        var (root, map, decor) = Begin("Map4", Title(4), WorldPalette.Gravel, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, _, decor) = Begin("Map4", Title(4), WorldPalette.Gravel, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         for (float z = -60f; z <= 60f; z += 15f)
             RoadsideScenery.Rock(kit, new Vector3(150f + (z % 2), 0, z), 16f, z * 1.3f);
@@ -109,15 +120,13 @@ public static class MapTemplates
         MapBuilder.Building(kit, decor, new Vector3(100f, 0, 52f), new Vector3(14f, 12f, 10f), WorldPalette.WallGrey);
         kit.Box(WorldPalette.DarkSteel, new Vector3(112f, 9f, 46f), new Vector3(22f, 0.8f, 1.4f), -25f);
         kit.Emit(decor, "Quarry");
+        MapMotion.Beacon(decor, new Vector3(100f, 12f, 52f), 0.5f);
         AddSpawner(decor, new Vector3(40f, 0, 50f), new Vector3(55f, 0, 52f), new Vector3(110f, 0, -50f));
         return root;
     }
 
-    private static string Title(int number)
-    {
-        foreach (var m in WorldIds.maps) if (m.number == number) return m.title;
-        return "Map" + number;
-    }
+    /// <summary>The text key of a map's place name (the English name is the map's title).</summary>
+    private static string Title(int number) => "MapTitle" + number;
 
     /// <summary>Crates, pallets and containers that differ from trip to trip.</summary>
     private static void AddSpawner(Transform decor, params Vector3[] points)

@@ -109,12 +109,12 @@ public sealed class MeshKit
         }
     }
 
-    /// <summary>Makes one static child object per material under <paramref name="parent"/>.</summary>
-    public void Emit(Transform parent, string name)
+    /// <summary>Makes one child object per material under <paramref name="parent"/>, static unless it is to move.</summary>
+    public void Emit(Transform parent, string name, bool isStatic = true)
     {
         foreach (var material in _order)
         {
-            var go = new GameObject(name + " " + material.name, parent) { isStatic = true };
+            var go = new GameObject(name + " " + material.name, parent) { isStatic = isStatic };
             var r = go.AddComponent<MeshRenderer>();
             r.mesh = _builders[material].Build(go.name);
             r.material = material;

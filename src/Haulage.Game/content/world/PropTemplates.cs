@@ -18,10 +18,19 @@ public static class PropTemplates
             kit.Box(WorldPalette.Wood, new Vector3(0, 0.08f + i * 0.16f, 0), new Vector3(1.2f, 0.14f, 1.0f));
     }, new Vector3(1.2f, 0.8f, 1f)));
 
-    public static readonly Template Container = new("Prop Container", () => Build("Prop Container", kit =>
+    public static readonly Template Container = new("Prop Container", () =>
     {
-        kit.Box(WorldPalette.ContainerGreen, new Vector3(0, 1.3f, 0), new Vector3(2.45f, 2.55f, 6f));
-    }, new Vector3(2.45f, 2.6f, 6f)));
+        var root = Build("Prop Container", kit =>
+        {
+            kit.Box(WorldPalette.ContainerGreen, new Vector3(0, 1.3f, 0), new Vector3(2.45f, 2.55f, 6f));
+        }, new Vector3(2.45f, 2.6f, 6f));
+        // Each container a yard shows takes another shipping line's colour than the one before.
+        var paint = root.AddComponent<RandomMaterial>();
+        paint.rend = root.GetComponentInChildren<MeshRenderer>();
+        paint.materials = [WorldPalette.ContainerGreen, WorldPalette.ContainerRed, WorldPalette.ContainerBlue, WorldPalette.ContainerOrange];
+        paint.prefName = "Prop Container";
+        return root;
+    });
 
     public static readonly Template Barrels = new("Prop Barrels", () => Build("Prop Barrels", kit =>
     {

@@ -201,6 +201,10 @@ public static class RoadPieceBuilder
             kit.Column(WorldPalette.DarkSteel, new Vector3(x - 2.2f, 0, z), 0.12f, 6.2f, 6);
             kit.Column(WorldPalette.DarkSteel, new Vector3(x + 2.2f, 0, z), 0.12f, 6.2f, 6);
             kit.Box(WorldPalette.SignGreen, new Vector3(x, 5f, z), new Vector3(6f, 2.6f, 0.12f));
+            // The board and its posts are solid (the chase camera stays out of them).
+            WorldShapes.SolidBox(m, "Sign Board", new Vector3(x, 5f, z), new Vector3(6f, 2.6f, 0.3f));
+            WorldShapes.SolidBox(m, "Sign Post", new Vector3(x - 2.2f, 3.1f, z), new Vector3(0.3f, 6.2f, 0.3f));
+            WorldShapes.SolidBox(m, "Sign Post", new Vector3(x + 2.2f, 3.1f, z), new Vector3(0.3f, 6.2f, 0.3f));
             kit.Box(WorldPalette.SignWhite, new Vector3(x, 5f, z + face * 0.07f), new Vector3(5.7f, 0.05f, 0.02f));
             var board = WorldShapes.Child(m, side > 0 ? "Sign Right" : "Sign Left", new Vector3(x, 5f, z + face * 0.1f), side > 0 ? 0f : 180f);
             var sign = new Road.RoadSign { width = 5.4f, textSize = 0.8f };

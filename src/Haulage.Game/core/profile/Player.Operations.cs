@@ -6,11 +6,14 @@ public sealed partial class Player
     public static void AddMoney(int money)
     {
         var p = Instance;
-        p.Money += money;
-        if (money > 0) p.MoneyIncoming += money;
-        else p.MoneyExpense += money;
+        p.Money = Saturated(p.Money, money);
+        if (money > 0) p.MoneyIncoming = Saturated(p.MoneyIncoming, money);
+        else p.MoneyExpense = Saturated(p.MoneyExpense, money);
         SavePlayer(p);
     }
+
+    /// <summary>Totals stop at the ends of the int range instead of wrapping round to the other sign.</summary>
+    private static int Saturated(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 
     public static void SetMusicStatus(bool status) => Change(p => p.MusicStatus = status);
     public static void SetSfxtatus(bool status) => Change(p => p.SfxStatus = status);

@@ -26,7 +26,12 @@ public sealed partial class Player
         {
             ForgetOtherRuntime();
             FirstRunControl();
-            return _player ??= Load();
+            if (_player is null)
+            {
+                _player = Load(out bool setAside);
+                if (setAside) StartAgainAfterBrokenProfile();
+            }
+            return _player;
         }
     }
 
@@ -35,7 +40,7 @@ public sealed partial class Player
     {
         if (PlayerPrefs.GetInt(name) != 0) return false;
         PlayerPrefs.SetInt(name, 1);
-        FlushStore();
+        SaveStore();
         return true;
     }
 
@@ -48,6 +53,8 @@ public sealed partial class Player
         ForgetOtherRuntime();
         if (_firstRunRunning || _firstRunLeftForNextStart || PlayerPrefs.GetInt(StartupKey) != 0) return;
         _firstRunRunning = true;
+        // Sound, the first truck and the "startup" mark are one change on disk.
+        using var oneSave = Batch();
         try
         {
             if (!IsFirstRun(StartupKey)) return;
@@ -58,7 +65,7 @@ public sealed partial class Player
             {
                 Log.Error(LogArea, "the catalog has no first truck to give; the first-run step will run again at the next start");
                 PlayerPrefs.DeleteKey(StartupKey);
-                FlushStore();
+                SaveStore();
                 _firstRunLeftForNextStart = true;
                 return;
             }
@@ -70,14 +77,14 @@ public sealed partial class Player
         }
     }
 
-    /// <summary>Writes the whole document, flushes the store to disk and makes <paramref name="player"/> the cached profile.</summary>
+    /// <summary>Builds the whole document, hands the store to the background writer and makes <paramref name="player"/> the cached profile.</summary>
     public static void SavePlayer(Player player)
     {
         ArgumentNullException.ThrowIfNull(player);
         ForgetOtherRuntime();
         PlayerPrefs.SetString(PrefsKey, PlayerDocument.Write(player));
         _player = player;
-        FlushStore();
+        SaveStore();
     }
 
     /// <summary>Forgets the cached profile and deletes every preferences key, not only the profile.</summary>
@@ -86,7 +93,7 @@ public sealed partial class Player
         ForgetOtherRuntime();
         _player = null;
         PlayerPrefs.DeleteAll();
-        FlushStore();
+        SaveStore();
     }
 
     /// <summary>
@@ -96,8 +103,7 @@ public sealed partial class Player
     public static void ResetPlayer(bool restoreGift, bool restoreMoney, bool restoreMarket)
     {
         var old = Instance;
-        _deferSaves++;
-        try
+        using (Batch())
         {
             DeletePlayer();
             if (restoreGift)
@@ -138,16 +144,13 @@ public sealed partial class Player
             // Nothing restored still leaves a whole new profile (with its first truck) to write.
             SavePlayer(Instance);
         }
-        finally
-        {
-            _deferSaves--;
-        }
-        FlushStore();
         ProfileSceneFlow.LoadMenu();
     }
 
-    private static Player Load()
+    /// <summary>The stored profile, or a new one; <paramref name="setAside"/> when a stored text could not be read and was kept aside.</summary>
+    private static Player Load(out bool setAside)
     {
+        setAside = false;
         var text = PlayerPrefs.GetString(PrefsKey, "");
         try
         {
@@ -157,29 +160,72 @@ public sealed partial class Player
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             KeepAside(text, e.Message);
+            setAside = true;
         }
         return CreateNew();
+    }
+
+    /// <summary>
+    /// A profile that could not be read has been kept aside: the new one is a first start (sound
+    /// on, the first truck) and is written at once, so the broken text is set aside only once.
+    /// </summary>
+    private static void StartAgainAfterBrokenProfile()
+    {
+        using var oneSave = Batch();
+        PlayerPrefs.DeleteKey(StartupKey);
+        _firstRunLeftForNextStart = false;
+        FirstRunControl();
+        SavePlayer(_player!);
     }
 
     /// <summary>A profile that cannot be read is copied to a dated file in the data folder before anything can overwrite it.</summary>
     private static void KeepAside(string text, string reason)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         try
         {
-            var path = Path.Combine(EngineRuntime.Current.DataDirectory, $"Player.broken-{stamp}.json");
-            File.WriteAllText(path, text);
+            var path = AsideFiles.WriteNew(Path.Combine(EngineRuntime.Current.DataDirectory, PrefsKey + ".broken"), ".json", text);
             Log.Error(LogArea, $"the stored profile could not be read ({reason}); kept it as {path} and started a new profile");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            PlayerPrefs.SetString(PrefsKey + ".broken-" + stamp, text);
-            FlushStore();
-            Log.Error(LogArea, $"the stored profile could not be read ({reason}); kept it under the key {PrefsKey}.broken-{stamp} and started a new profile");
+            var key = PrefsKey + ".broken-" + AsideFiles.Stamp();
+            PlayerPrefs.SetString(key, text);
+            Log.Error(LogArea, $"the stored profile could not be read ({reason}); kept it under the key {key} and started a new profile");
         }
     }
 
-    private static void FlushStore()
+    /// <summary>
+    /// Several changes that make one player action (the end of a trip, a purchase): each change
+    /// still updates the profile at once, but the store is handed to the writer once, when the
+    /// outermost scope ends, so a kill never leaves half of the action on disk.
+    /// </summary>
+    public static SaveScope Batch()
+    {
+        ForgetOtherRuntime();
+        _deferSaves++;
+        return new SaveScope(_playerRuntime);
+    }
+
+    /// <summary>The end of a <see cref="Batch"/>: the deferred save happens when the outermost one is disposed.</summary>
+    public sealed class SaveScope : IDisposable
+    {
+        private readonly EngineRuntime? _runtime;
+        private bool _done;
+
+        internal SaveScope(EngineRuntime? runtime) => _runtime = runtime;
+
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            // A scope left over from an earlier game (a test) has nothing to save here.
+            if (!ReferenceEquals(_runtime, _playerRuntime) || _deferSaves == 0) return;
+            if (--_deferSaves == 0) PlayerPrefs.Save();
+        }
+    }
+
+    /// <summary>Hands the store to the background writer, unless a <see cref="Batch"/> is open.</summary>
+    private static void SaveStore()
     {
         if (_deferSaves == 0) PlayerPrefs.Save();
     }

@@ -64,8 +64,23 @@ public static class PlayerDocument
 
         public override void Write(Utf8JsonWriter writer, DateTime value, JsonSerializerOptions options)
         {
-            var local = value.Kind == DateTimeKind.Utc ? value.ToLocalTime() : DateTime.SpecifyKind(value, DateTimeKind.Local);
-            var offset = TimeZoneInfo.Local.GetUtcOffset(local);
+            // The offset is the one in force at that instant: in the hour that repeats when the
+            // clocks go back, the local clock reading alone would not say which pass it was.
+            var instant = value.Kind switch
+            {
+                DateTimeKind.Utc => value,
+                DateTimeKind.Local => value.ToUniversalTime(),
+                _ => DateTime.SpecifyKind(value, DateTimeKind.Local).ToUniversalTime(),
+            };
+            var offset = TimeZoneInfo.Local.GetUtcOffset(instant);
+            var local = new DateTime(instant.Ticks + offset.Ticks);
+            // The far ends of the calendar (a never-set date) have no instant: written as they read.
+            const long margin = 2 * TimeSpan.TicksPerDay;
+            if (value.Ticks < margin || value.Ticks > DateTime.MaxValue.Ticks - margin)
+            {
+                local = value;
+                offset = TimeZoneInfo.Local.GetUtcOffset(DateTime.SpecifyKind(value, DateTimeKind.Local));
+            }
             var sign = offset < TimeSpan.Zero ? '-' : '+';
             if (offset < TimeSpan.Zero) offset = offset.Negate();
             writer.WriteStringValue(local.ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff", CultureInfo.InvariantCulture)

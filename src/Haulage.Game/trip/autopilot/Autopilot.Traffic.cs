@@ -22,6 +22,8 @@ public sealed partial class Autopilot
     public float stopLineMargin = 2.5f;
 
     private float _frontOffset = float.NaN;
+    private const float CarHalfWidth = 1.1f;
+    private const float TruckHalfWidth = 1.4f;
     private TrafficLightCycle? _waitingAt;
 
     /// <summary>The lowest speed (km/h) the traffic ahead and the lights allow.</summary>
@@ -33,8 +35,37 @@ public sealed partial class Autopilot
         var right = new Vector3(forward.Z, 0f, -forward.X);
         var nose = truck.position + forward * _frontOffset;
         float speed = MathF.Abs(car.speed) / 3.6f;
-        return MathF.Min(KeepGap(nose, forward, right, speed), Lights(nose, forward, right, speed, cruise));
+        float limit = MathF.Min(KeepGap(nose, forward, right, speed), Lights(nose, forward, right, speed, cruise));
+        return MathF.Min(limit, YieldToRoad(nose, forward));
     }
+
+    /// <summary>Coming out of a side road: wait short of the carriageway while a car is close to the junction.</summary>
+    private static float YieldToRoad(Vector3 nose, Vector3 forward)
+    {
+        const float edge = Content.World.RoadPieceBuilder.HalfCarriageway;
+        float away = MathF.Abs(nose.X);
+        if (away < edge + 0.5f || away > edge + 30f || forward.X * MathF.Sign(nose.X) > -0.5f) return float.PositiveInfinity;
+        var spawner = TrafficSpawner.ins;
+        if (spawner is null) return float.PositiveInfinity;
+        var cars = spawner.poolCars;
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var other = cars[i];
+            if (other == null || !other.gameObject.activeSelf) continue;
+            var p = other.transform.position;
+            if (MathF.Abs(p.X) > edge) continue;
+            // Metres the car still has to go to the junction, along its own way.
+            float toJunction = (nose.Z - p.Z) * MathF.Sign(other.transform.forward.Z);
+            if (toJunction < -other.length - 4f || toJunction > 100f) continue;
+            if (toJunction / MathF.Max(other.speedCurrent, 1f) > YieldSeconds) continue;
+            float room = away - (edge + 2.5f);
+            return room < 0.5f ? 0f : AutopilotMath.ApproachSpeed(room, 20f, 2f, 3f);
+        }
+        return float.PositiveInfinity;
+    }
+
+    /// <summary>A car this many seconds from the junction, or nearer, has the right of way.</summary>
+    private const float YieldSeconds = 7f;
 
     private float KeepGap(Vector3 nose, Vector3 forward, Vector3 right, float speed)
     {
@@ -48,8 +79,13 @@ public sealed partial class Autopilot
             if (other == null || !other.gameObject.activeSelf) continue;
             var d = other.transform.position - nose;
             float along = Vector3.Dot(d, forward);
-            if (along < -other.length * 0.5f || along > 90f || MathF.Abs(Vector3.Dot(d, right)) > 2.4f) continue;
-            float gap = along - other.length * 0.5f;
+            // The car's half extents along and across the truck's way (a car crossing shows its side).
+            var of = Flat(other.transform.forward);
+            float cos = MathF.Abs(Vector3.Dot(of, forward)), sin = MathF.Abs(Vector3.Dot(of, right));
+            float halfAlong = cos * other.length * 0.5f + sin * CarHalfWidth;
+            float halfAcross = sin * other.length * 0.5f + cos * CarHalfWidth;
+            if (along < -halfAlong || along > 90f || MathF.Abs(Vector3.Dot(d, right)) > TruckHalfWidth + halfAcross) continue;
+            float gap = along - halfAlong;
             float leadSpeed = other.speedCurrent * Vector3.Dot(Flat(other.transform.forward), forward);
             float desired = gapMetres + gapSeconds * speed;
             float want = gap < gapMetres - 2f ? 0f : MathF.Max(0f, leadSpeed * 3.6f + (gap - desired) * 2.2f);
@@ -84,15 +120,23 @@ public sealed partial class Autopilot
         return limit;
     }
 
-    /// <summary>Red, or amber (or green about to change) when the truck can still stop comfortably and would not be through in time.</summary>
+    /// <summary>
+    /// Red; or amber, or green about to change, when the rig would not be through before red and
+    /// can still stop comfortably. A truck waiting at the line sets off on green when there is time
+    /// to cross.
+    /// </summary>
     private bool MustStop(TrafficLightCycle light, float along, float speed)
     {
         if (light.phase == TrafficLightCycle.Phase.Red) return true;
-        float clear = along + RigLengthGuess;
-        if (speed > 0.5f && clear / speed < light.SecondsUntilRed - 0.5f) return false;
+        float toRed = light.SecondsUntilRed;
+        if (speed < 0.5f) return light.phase != TrafficLightCycle.Phase.Green || toRed < StartOffSeconds;
+        if ((along + RigLengthGuess) / speed < toRed - 0.5f) return false;
         float stopping = speed * speed / (2f * 3.5f);
         return along > stopping + 1f;
     }
+
+    /// <summary>Seconds of green a waiting truck needs to pull away and clear the crossing.</summary>
+    private const float StartOffSeconds = 7f;
 
     /// <summary>Truck and trailer together; the light must not turn red while the trailer is still on the line.</summary>
     private const float RigLengthGuess = 20f;

@@ -61,6 +61,13 @@ public sealed partial class Autopilot : Behaviour
         }
         var gm = GameManager.ins;
         var hud = UIGame.ins;
+        if (gm != null && gm.setupFailed && !_reported)
+        {
+            // Nothing to drive: say why at once, before the menu replaces the trip.
+            report.reason = gm.setupFailureReason ?? "";
+            Finish(NotAvailable);
+            return;
+        }
         var car = gm?.carController;
         if (gm == null || hud == null || car == null) return;
 
@@ -81,6 +88,8 @@ public sealed partial class Autopilot : Behaviour
                 report.jobId = MissionManager.ins?.workID ?? 0;
                 report.roadSet = MissionManager.ins?.roadID ?? 0;
                 report.fee = MissionManager.ins?.deliveryCharge ?? 0;
+                ReportRoadside(atEnd: false);
+                NoteStartWeather();
                 if (!car.engineRunning && !car.engineStarting) car.StartEngine();
                 phase = Phase.Coupling;
                 break;
@@ -93,6 +102,7 @@ public sealed partial class Autopilot : Behaviour
                 if (gps != null && gps.state == MiniMap.State.Guiding && BuildPath(car.transform.position)) phase = Phase.Driving;
                 break;
             case Phase.Driving:
+                NightLights(car);
                 Drive(car, onMap: !IsOnRoad(car.transform.position));
                 Progress(car);
                 break;
@@ -193,6 +203,7 @@ public sealed partial class Autopilot : Behaviour
         want = MathF.Min(want, AutopilotMath.ApproachSpeed(MathF.Max(remaining, 0f) + 10f, cruise));
         want = MathF.Min(want, ClearAhead(car));
         want = MathF.Min(want, TrafficAhead(car, cruise));
+        want = MathF.Min(want, RoadsideLimit(car));
         float steer = AutopilotMath.Steer(truck.position, truck.forward, target, reverse: false, wheelbase, maxSteerDegrees);
         Apply(car, steer, want);
         Unstick(car, want);
@@ -339,9 +350,23 @@ public sealed partial class Autopilot : Behaviour
         report.roadSpending = UIGame.ins?.spentOnRoad ?? 0;
         report.gameSeconds = Time.time - _startTime;
         ReportTraffic();
+        ReportRoadside(atEnd: true);
         Log.Info(LogArea, $"trip {outcome}: payment {report.payment}, money {report.moneyBefore} -> {report.moneyAfter}");
         if (!string.IsNullOrEmpty(reportPath)) report.WriteTo(reportPath);
+        if (!quitWhenDone) return;
+        // A trip that never started ends the run at once, and not as a success.
+        if (outcome == NotAvailable)
+        {
+            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Quit(NotAvailableExitCode);
+            return;
+        }
         // Let the results count up before leaving (real seconds: the game may be paused).
-        if (quitWhenDone) _quitAt = Time.unscaledTime + 8f;
+        _quitAt = Time.unscaledTime + 8f;
     }
+
+    /// <summary>The report's outcome when the trip could not be set up.</summary>
+    public const string NotAvailable = "not available";
+
+    /// <summary>The program's exit status when a reported trip was not available.</summary>
+    public const int NotAvailableExitCode = 4;
 }

@@ -7,8 +7,10 @@ namespace Haulage.Game.Trip.Autopilot;
 /// <summary>The summary of one driven trip, written by "--report FILE" when the trip ends.</summary>
 public sealed class TripReport
 {
-    /// <summary>"success" after the results screen, "gameOver" when damage ended the trip, "aborted" when the run stopped first.</summary>
+    /// <summary>"success" after the results screen, "gameOver" when damage ended the trip, "aborted" when the run stopped first, "not available" when the trip could not be set up.</summary>
     public string outcome { get; set; } = "aborted";
+    /// <summary>Why the trip was not available (empty otherwise).</summary>
+    public string reason { get; set; } = "";
     public int jobId { get; set; }
     public int roadSet { get; set; }
     public int fee { get; set; }
@@ -32,6 +34,17 @@ public sealed class TripReport
     public int trafficCrashes { get; set; }
     /// <summary>Red lights run (each charged once).</summary>
     public int redLightCharges { get; set; }
+    /// <summary>Toll gates paid and their money, weigh-bridge fines and theirs.</summary>
+    public int tollsPaid { get; set; }
+    public int tollMoney { get; set; }
+    public int fines { get; set; }
+    public int fineMoney { get; set; }
+    /// <summary>The weather when the drive began and when the trip ended ("Heavy rain, Broken clouds, Storm air").</summary>
+    public string startWeather { get; set; } = "";
+    public string weather { get; set; } = "";
+    /// <summary>The trip's clock when the drive began and when it ended ("17:00").</summary>
+    public string startTime { get; set; } = "";
+    public string endTime { get; set; } = "";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true, DefaultIgnoreCondition = JsonIgnoreCondition.Never };
 

@@ -11,20 +11,35 @@ public sealed partial class UIGame
     public bool BuyPanelOpen { get; private set; }
     private int _buyPrice;
 
+    /// <summary>The open panel has nothing to sell (a full tank): it says so and offers no purchase.</summary>
+    public bool nothingToBuy { get; private set; }
+
+    /// <summary>The buy panel's "give up the job" button, offered when a dry tank cannot be paid for.</summary>
+    public GameObject? giveUpButton;
+
+    /// <summary>The engine was running when the panel stopped it; it starts again when the panel closes.</summary>
+    private bool _engineStoppedByPanel;
+
     /// <summary>Opens the buy panel for a station (or a road delivery of fuel when <paramref name="fromStation"/> is false).</summary>
     public void BuyPanel(TriggerStation.Station station, bool fromStation)
     {
         if (gameOver || tripFinished || station == TriggerStation.Station.toll) return;
+        // A purchase belongs to the panel it was made in: a panel opened now starts afresh.
+        EndPurchaseDisplay();
         DisableCar();
-        var car = GameManager.ins?.carController;
-        if (car != null && car.engineRunning) car.KillEngine();
+        if (car != null && car.engineRunning)
+        {
+            car.KillEngine();
+            _engineStoppedByPanel = true;
+        }
         HudSound.Play("click");
         selectedStation = station;
         if (station == TriggerStation.Station.fuel) _fromStation = fromStation;
         _buyPrice = CurrentPrice();
 
-        var gm = GameManager.ins;
+        var gm = trip;
         var texts = Localization.Current;
+        nothingToBuy = false;
         switch (station)
         {
             case TriggerStation.Station.restaurant:
@@ -39,22 +54,45 @@ public sealed partial class UIGame
                 break;
             default:
                 bool burnsFuel = gm?.assetBody?.isFuel ?? true;
+                // A tank too full to cost anything has nothing to sell.
+                nothingToBuy = _buyPrice <= 0;
                 SetIcon(EnergyPicture(burnsFuel));
-                SetText(txtHeader, texts.Get(burnsFuel ? "BuyFuel" : "Charge"));
+                SetText(txtHeader, texts.Get(nothingToBuy ? (burnsFuel ? "TripTankFull" : "TripBatteryFull") : (burnsFuel ? "BuyFuel" : "Charge")));
                 SetBar(buyBar, gm?.selectedTruck?.fuel ?? 0f);
                 break;
         }
-        SetText(txtPrice, _buyPrice + "$");
-        if (btnBuy != null) btnBuy.interactable = !buying;
+        SetText(txtPrice, nothingToBuy ? "" : _buyPrice + "$");
+        bool stranded = Stranded(_buyPrice);
+        if (btnBuy != null)
+        {
+            btnBuy.gameObject.SetActive(!nothingToBuy && !stranded);
+            btnBuy.interactable = true;
+        }
+        giveUpButton?.SetActive(stranded);
         BuyPanelOpen = true;
         HideView("Game");
         ShowView("Buy");
+        if (stranded) ShowStranded();
+    }
+
+    /// <summary>
+    /// A dry tank on the road and too little money for the delivery: the panel would only come
+    /// back every few seconds, so it offers to give the job up instead (the pause menu is open too).
+    /// </summary>
+    private bool Stranded(int price) =>
+        selectedStation == TriggerStation.Station.fuel && !_fromStation && (trip?.selectedTruck?.fuel ?? 1f) <= 0f
+        && !TripPrices.CanAfford(Player.Instance.Money, price);
+
+    private void ShowStranded()
+    {
+        var texts = Localization.Current;
+        ShowMessage(texts.Get("TripStrandedText"), texts.Get("NotEnoughCash"));
     }
 
     /// <summary>What the open panel costs now.</summary>
     public int CurrentPrice()
     {
-        var gm = GameManager.ins;
+        var gm = trip;
         if (gm is null) return 0;
         float fuel = gm.selectedTruck?.fuel ?? 1f;
         return TripPrices.For(selectedStation, fuel, _fromStation, gm.fuelPriceStation, gm.fuelPriceRoad, gm.foodPrice, gm.sleepPrice);
@@ -66,15 +104,18 @@ public sealed partial class UIGame
     /// </summary>
     public void Buy()
     {
-        if (buying || !BuyPanelOpen || gameOver) return;
+        if (buying || !BuyPanelOpen || gameOver || nothingToBuy) return;
         int price = CurrentPrice();
         if (!TripPrices.CanAfford(Player.Instance.Money, price))
         {
-            ShowMessage(Localization.Current.Get("NotEnoughCashForThis"), Localization.Current.Get("NotEnoughCash"));
             Log.Info(LogArea, "Not Enough Cash For Fuel!");
+            if (Stranded(price)) { ShowStranded(); return; }
+            ShowMessage(Localization.Current.Get("NotEnoughCashForThis"), Localization.Current.Get("NotEnoughCash"));
             return;
         }
 
+        // The goods and their price are one change on disk.
+        using var oneSave = Player.Batch();
         switch (selectedStation)
         {
             case TriggerStation.Station.restaurant:
@@ -84,7 +125,7 @@ public sealed partial class UIGame
                 CancelInvoke(nameof(PlayHungry));
                 break;
             case TriggerStation.Station.hotel:
-                GameManager.ins?.AdvanceClock(6f);
+                trip?.AdvanceClock(6f);
                 sleepEffect?.SetActive(false);
                 if (_rest.Refill()) { warning--; ShowWarning(); }
                 ShowNeed(txtSleep, _rest.value);
@@ -92,7 +133,7 @@ public sealed partial class UIGame
                 break;
             case TriggerStation.Station.fuel:
                 HudSound.Play("fuel");
-                var truck = GameManager.ins?.selectedTruck;
+                var truck = trip?.selectedTruck;
                 if (truck is not null)
                 {
                     truck.fuel = 1f;
@@ -118,20 +159,48 @@ public sealed partial class UIGame
 
     private void FinishBuyAnimation()
     {
-        buying = false;
-        if (btnBuy != null) btnBuy.interactable = true;
+        EndPurchaseDisplay();
         if (BuyPanelOpen) BuyCancel();
     }
 
-    /// <summary>Closes the panel and releases the truck; an empty tank reopens it 3 s later.</summary>
+    /// <summary>The purchase's display ends with its panel: no later panel is closed or locked by it.</summary>
+    private void EndPurchaseDisplay()
+    {
+        CancelInvoke(nameof(FinishBuyAnimation));
+        if (buying) SetBar(buyBar, buyBar?.value ?? 0f);
+        buying = false;
+        if (btnBuy != null) btnBuy.interactable = true;
+    }
+
+    /// <summary>
+    /// Closes the panel and releases the truck; an engine the panel stopped starts again. An
+    /// empty tank reopens the panel 3 s later.
+    /// </summary>
     public void BuyCancel()
     {
+        bool wasOpen = BuyPanelOpen;
         BuyPanelOpen = false;
-        if (!gameOver && !tripFinished) EnableCar();
+        EndPurchaseDisplay();
+        HideMessage();
+        if (!gameOver && !tripFinished)
+        {
+            EnableCar();
+            if (wasOpen && _engineStoppedByPanel && car != null && !car.engineRunning && !car.engineStarting) car.StartEngine();
+        }
+        _engineStoppedByPanel = false;
         ShowView("Game");
         HideView("Buy");
         CancelInvoke(nameof(FuelControl));
         Invoke(nameof(FuelControl), FuelRecheckSeconds);
+    }
+
+    /// <summary>The stranded player's way out of a dry tank they cannot pay for: the job ends as lost.</summary>
+    public void GiveUpJob()
+    {
+        if (gameOver || tripFinished) return;
+        HideMessage();
+        var texts = Localization.Current;
+        GameOver(texts.Get("TripStrandedTitle"), texts.Get("TripStrandedGameOver"));
     }
 
     /// <summary>A one-off charge (toll, fine, red light): taken at once, even into debt, and shown as "-" and the amount.</summary>

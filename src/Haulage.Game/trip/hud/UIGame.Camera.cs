@@ -27,7 +27,7 @@ public sealed partial class UIGame
 
     private Routine? _lookRoutine;
 
-    private bool InFirstPerson => GameManager.ins?.carCamera is { cameraMode: CameraMode.FirstPerson };
+    private bool InFirstPerson => trip?.carCamera is { cameraMode: CameraMode.FirstPerson };
 
     /// <summary>The look-left button: a second press looks ahead again.</summary>
     public void ToggleLookLeft()
@@ -48,7 +48,7 @@ public sealed partial class UIGame
     public void BtnCameraRight()
     {
         if (!Look(LookSide.Right, LookRightAngles)) return;
-        GameManager.ins?.effectsBody?.SetMirror(1, true);
+        trip?.effectsBody?.SetMirror(1, true);
     }
 
     /// <summary>Back to the road ahead; the near clip and the right mirror return to what they were.</summary>
@@ -65,13 +65,13 @@ public sealed partial class UIGame
     public void SetRightMirrorEnable()
     {
         rightMirrorUi = true;
-        GameManager.ins?.effectsBody?.SetMirror(1, true);
+        trip?.effectsBody?.SetMirror(1, true);
     }
 
     public void SetRightMirrorDisable()
     {
         rightMirrorUi = false;
-        GameManager.ins?.effectsBody?.SetMirror(1, false);
+        trip?.effectsBody?.SetMirror(1, false);
     }
 
     private bool Look(LookSide side, Vector3 angles)
@@ -104,17 +104,17 @@ public sealed partial class UIGame
         var camera = MainCamera();
         if (camera != null && defaultNCP >= 0f) camera.nearClipPlane = defaultNCP;
         defaultNCP = -1f;
-        if (!rightMirrorUi) GameManager.ins?.effectsBody?.SetMirror(1, false);
+        if (!rightMirrorUi) trip?.effectsBody?.SetMirror(1, false);
     }
 
-    private static Transform? CockpitPivot()
+    private Transform? CockpitPivot()
     {
-        var gm = GameManager.ins;
+        var gm = trip;
         if (gm?.effectsBody?.cockpitCamera is { } cockpit) return cockpit.transform;
         return gm?.carObject?.transform.FindDeep("Cockpit Camera");
     }
 
-    private static Camera? MainCamera() => GameManager.ins?.carCamera?.GetComponent<Camera>() ?? Camera.main;
+    private Camera? MainCamera() => trip?.carCamera?.GetComponent<Camera>() ?? Camera.main;
 
     /// <summary>The look buttons follow the camera mode (a cheap check each frame).</summary>
     private void ShowFirstPersonButtons()

@@ -12,7 +12,7 @@ public sealed partial class UIGame
     /// <summary>A crash: damage goes up; full damage ends the trip.</summary>
     public void OnCrash(float value)
     {
-        var gm = GameManager.ins;
+        var gm = trip;
         if (gm is null || gameOver || tripFinished) return;
         damageObject?.SetActive(true);
         gm.damage = Math.Min(1f, gm.damage + value);
@@ -33,14 +33,19 @@ public sealed partial class UIGame
     /// <summary>
     /// Ends the trip, once: the truck is stopped and held, the countdown stops, and no payment
     /// can follow (the trip controller and the parking area check <see cref="gameOver"/>).
+    /// <paramref name="title"/> and <paramref name="reason"/> replace the panel's texts (a wreck)
+    /// when the trip ended otherwise.
     /// </summary>
-    public void GameOver()
+    public void GameOver(string? title = null, string? reason = null)
     {
         if (gameOver || tripFinished) return;
         gameOver = true;
+        if (title is not null) SetText(txtGameOverTitle, title);
+        if (reason is not null) SetText(txtGameOver, reason);
         SetInfo("");
-        if (_pause.gamePaused) Resume();
-        var gm = GameManager.ins;
+        if (_pause.gamePaused) ResumeNow();
+        _deliveryWaiting = false;
+        var gm = trip;
         gm?.timer?.StopTimer(true);
         gm?.EndTrip();
         DisableCar();
@@ -54,6 +59,7 @@ public sealed partial class UIGame
         HideView("Game");
         ShowView("GameOver");
         Invoke(nameof(ShowGameOverButtons), ResultButtonsDelay);
+        ShowInterstitial();
         gameOverShown?.Invoke();
     }
 
@@ -64,7 +70,7 @@ public sealed partial class UIGame
     /// <summary>Pauses when running, resumes when paused or about to pause.</summary>
     public void PauseToggle()
     {
-        if (_pause.gamePaused) Resume();
+        if (_pause.gamePaused) ResumeNow();
         else Pause();
     }
 
@@ -72,12 +78,22 @@ public sealed partial class UIGame
     public void Pause()
     {
         if (!_pause.Pause(Time.timeScale)) return;
-        GameManager.ins?.RadioOff();
+        trip?.RadioOff();
         HudSound.Mute();
     }
 
-    /// <summary>Resumes with the time scale saved at the pause request; resuming a running game changes nothing.</summary>
+    /// <summary>
+    /// Asks for the game to run again. A screen that still needs it held keeps the pause: the
+    /// player's pause menu, or the arrival question (open or waiting behind the menu).
+    /// </summary>
     public void Resume()
+    {
+        if (IsViewShown("Pause") || deliveryAsked) return;
+        ResumeNow();
+    }
+
+    /// <summary>Resumes with the time scale saved at the pause request; resuming a running game changes nothing.</summary>
+    private void ResumeNow()
     {
         if (!_pause.Resume()) return;
         Time.timeScale = _pause.savedTimeScale;
@@ -87,7 +103,6 @@ public sealed partial class UIGame
 
     public void DisableCar()
     {
-        var car = GameManager.ins?.carController;
         if (car == null) return;
         car.gasInput = 0f;
         car.brakeInput = 1f;
@@ -97,7 +112,6 @@ public sealed partial class UIGame
 
     public void EnableCar()
     {
-        var car = GameManager.ins?.carController;
         if (car == null || gameOver) return;
         car.gasInput = 0f;
         car.brakeInput = 0f;
@@ -160,6 +174,7 @@ public sealed partial class UIGame
         }
         yield return new WaitForSeconds(ResultButtonsDelay);
         buttonsSuccess?.SetActive(true);
+        ShowInterstitial();
     }
 
     public static readonly Color ResultRed = new(0.92f, 0.2f, 0.2f);
@@ -181,10 +196,9 @@ public sealed partial class UIGame
     /// <summary>Pause-menu buttons: the game is released from the pause first and the truck is held.</summary>
     public void ResumeLoadScene(string scene)
     {
-        if (_pause.gamePaused) Resume();
+        if (_pause.gamePaused) ResumeNow();
         HudSound.Unmute();
         DisableCar();
-        var car = GameManager.ins?.carController;
         if (car != null && car.engineRunning) car.KillEngine();
         LoadScene(scene);
     }

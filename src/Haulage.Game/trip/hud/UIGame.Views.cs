@@ -1,14 +1,39 @@
 using Haulage.Engine;
+using Haulage.Engine.Input;
 using Haulage.Engine.UI;
 
 namespace Haulage.Game.Trip.Hud;
 
 public sealed partial class UIGame
 {
-    /// <summary>Shows a "GamePlay" view by name (it fades in on real time, so it works while paused).</summary>
-    public void ShowView(string viewName) => UIViews.Show(Category, viewName);
+    public const string DeliveryView = "Delivery";
+    public const string PauseView = "Pause";
 
-    public void HideView(string viewName) => UIViews.Hide(Category, viewName);
+    /// <summary>The arrival question came while the player's pause menu was up; it shows when the menu closes.</summary>
+    private bool _deliveryWaiting;
+
+    /// <summary>The arrival question is on screen or waiting behind the pause menu.</summary>
+    public bool deliveryAsked => _deliveryWaiting || IsViewShown(DeliveryView);
+
+    /// <summary>
+    /// Shows a "GamePlay" view by name (it fades in on real time, so it works while paused). The
+    /// arrival question does not open over the player's pause menu: it waits until the menu closes.
+    /// </summary>
+    public void ShowView(string viewName)
+    {
+        if (viewName == DeliveryView && IsViewShown(PauseView))
+        {
+            _deliveryWaiting = true;
+            return;
+        }
+        UIViews.Show(Category, viewName);
+    }
+
+    public void HideView(string viewName)
+    {
+        if (viewName == DeliveryView) _deliveryWaiting = false;
+        UIViews.Hide(Category, viewName);
+    }
 
     public bool IsViewShown(string viewName) => UIViews.IsVisible(Category, viewName);
 
@@ -24,6 +49,14 @@ public sealed partial class UIGame
         if (UISystem.HasCurrent) UISystem.Current.cancelPressed -= OnCancelPressed;
     }
 
+    /// <summary>The pause key (P, a gamepad's Start) opens and closes the pause menu.</summary>
+    protected override void Update()
+    {
+        if (!InputSystem.GetActionDown(InputAction.Pause)) return;
+        if (IsViewShown(PauseView)) ClosePauseMenu();
+        else OpenPauseMenu();
+    }
+
     /// <summary>
     /// Escape: closes the message, the pause menu or the buy panel (as its close button does;
     /// not while a purchase plays, which closes the panel by itself), or opens the pause menu while driving.
@@ -31,23 +64,29 @@ public sealed partial class UIGame
     private void OnCancelPressed()
     {
         if (IsViewShown("Message")) HideMessage();
-        else if (IsViewShown("Pause")) ClosePauseMenu();
+        else if (IsViewShown(PauseView)) ClosePauseMenu();
         else if (BuyPanelOpen) { if (!buying) BuyCancel(); }
         else OpenPauseMenu();
     }
 
-    /// <summary>The pause button: pauses and shows the pause menu.</summary>
+    /// <summary>The pause button: pauses and shows the pause menu (also over a station's panel, so a stranded driver can leave).</summary>
     public void OpenPauseMenu()
     {
-        if (gameOver || tripFinished || IsViewShown("Delivery") || BuyPanelOpen) return;
+        if (gameOver || tripFinished || deliveryAsked) return;
         Pause();
-        ShowView("Pause");
+        ShowView(PauseView);
     }
 
-    /// <summary>The pause menu's resume button.</summary>
+    /// <summary>The pause menu's resume button; an arrival question that came meanwhile is asked now, still paused.</summary>
     public void ClosePauseMenu()
     {
-        HideView("Pause");
+        HideView(PauseView);
+        if (_deliveryWaiting && !gameOver && !tripFinished)
+        {
+            _deliveryWaiting = false;
+            UIViews.Show(Category, DeliveryView);
+            return;
+        }
         Resume();
     }
 }

@@ -1,5 +1,6 @@
 using Haulage.Engine;
 using Haulage.Engine.UI;
+using Haulage.Game.Core.SceneFlow;
 using Haulage.Game.Facilities;
 using Haulage.Game.Trip;
 
@@ -49,6 +50,8 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     public CanvasGroup? infoGroup;
     public Text? txtDelivery, txtParkExtra, txtDamage, txtDeliveryTime, txtTotal, txtCrashCount, txtDeliveryTimeString;
     public GameObject? buttonsSuccess, buttonsGameOver;
+    /// <summary>The game-over panel's title and text: why the trip ended.</summary>
+    public Text? txtGameOverTitle, txtGameOver;
     public Button? btnBuy;
     public GameObject? damageObject;
 
@@ -91,12 +94,13 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     protected override void Awake()
     {
         base.Awake();
-        if (UISystem.HasCurrent) UISystem.Current.fade.FadeFromTo(Color.black, Color.clear, 0.5f);
+        // Every new menu or HUD comes in through the loading screen's one fade from black.
+        LoadingScreen.ins?.FadeOut();
     }
 
     protected override void Start()
     {
-        var gm = GameManager.ins;
+        var gm = trip;
         if (gm != null)
         {
             _food = new NeedMeter(gm.eatDecreaseTime, gm.eatDecreaseAmount);
@@ -112,6 +116,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
         ShowNeed(txtEat, _food.value);
         ShowNeed(txtSleep, _rest.value);
         ShowWarning();
+        PrepareEngineHint();
         FuelControl();
     }
 
@@ -119,7 +124,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     {
         if (_pause.Tick(Time.unscaledDeltaTime)) Time.timeScale = TripPause.PausedTimeScale;
         ShowFirstPersonButtons();
-        var car = GameManager.ins?.carController;
+        ShowEngineHint();
         if (car == null) return;
         float speed = car.speed;
         ShowSpeed(speed);
@@ -133,7 +138,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
 
     private void DriveFuel(float dt)
     {
-        var gm = GameManager.ins;
+        var gm = trip;
         var truck = gm?.selectedTruck;
         var body = gm?.assetBody;
         if (truck is null || body is null) return;
@@ -179,7 +184,7 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     /// <summary>Shows the gauge and opens a road delivery when the tank is dry.</summary>
     public void FuelControl()
     {
-        var truck = GameManager.ins?.selectedTruck;
+        var truck = trip?.selectedTruck;
         if (truck is null) return;
         if (fuelBar != null) fuelBar.value = truck.fuel;
         if (truck.fuel <= 0f && !gameOver && !tripFinished && !BuyPanelOpen)

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Haulage.Engine;
+using Haulage.Game.Content.World;
+using Haulage.Game.Facilities;
+using Haulage.Game.Facilities.Toll;
+
+namespace Haulage.Game.Content.Facilities;
+
+/// <summary>
+/// A toll plaza across the carriageway: a canopy, a booth island beside each lane and a gate arm
+/// per lane for both directions, red and green lamps, a "TrafficStop" before each arm while it is
+/// red, and the toll trigger over the lanes of the trip's direction that charges the fee. Built
+/// in the frame of the piece it stands on (+z along the road, the trip's lanes on +x); the arms
+/// stand at the plaza's origin.
+/// </summary>
+public static class TollPlaza
+{
+    public const string Name = "Toll Plaza";
+
+    /// <summary>The lane centres of one direction and the island beside each.</summary>
+    private static readonly float[] LaneX = [2f, 6f];
+    private const float LaneHalf = 1.75f;
+    /// <summary>How far before its arm a lane's gate trigger starts.</summary>
+    public const float TriggerReach = 16f;
+
+    public static Template Template => new(Name, Build);
+
+    public static GameObject Build()
+    {
+        var root = new GameObject(Name);
+        var kit = new MeshKit();
+        // Canopy over both carriageways on posts at the islands.
+        kit.Box(RoadsidePalette.Canopy, new Vector3(0f, 6.6f, -4f), new Vector3(21f, 0.5f, 10f));
+        kit.Box(RoadsidePalette.CanopyBand, new Vector3(0f, 6.6f, -4f), new Vector3(21.2f, 0.3f, 10.2f));
+        foreach (float x in new[] { -10f, -4f, 0f, 4f, 10f })
+            kit.Column(WorldPalette.DarkSteel, new Vector3(x, 0f, -4f), 0.18f, 6.4f);
+        kit.Emit(root.transform, "Canopy");
+        var sign = WorldShapes.Text(root.transform, "Sign", new Vector3(4f, 6.6f, -9.25f), "TOLL", 1.1f, Color.white);
+        sign.gameObject.name = "Toll Sign";
+        WorldShapes.Text(root.transform, "Sign Back", new Vector3(-4f, 6.6f, 1.25f), "TOLL", 1.1f, Color.white, 180f);
+
+        Direction(root.transform, "Northbound", 0f);
+        Direction(root.transform, "Southbound", 180f);
+
+        // The fee: charged over the trip's lanes as the truck draws up to the arms.
+        var charge = WorldShapes.TriggerBox(root.transform, "TollTrigger", new Vector3(4f, 2f, -TriggerReach * 0.5f), new Vector3(8f, 4f, TriggerReach));
+        charge.AddComponent<TriggerStation>().station = TriggerStation.Station.toll;
+        return root;
+    }
+
+    /// <summary>The gates of one direction: its lanes are on the holder's +x side, driven towards +z.</summary>
+    private static void Direction(Transform root, string name, float yaw)
+    {
+        var holder = WorldShapes.Child(root, name, Vector3.Zero, yaw).transform;
+        var kit = new MeshKit();
+        foreach (float lane in LaneX)
+        {
+            // An island on the lane's left with a booth; its window faces the driver's side.
+            float island = lane - LaneHalf - 0.5f;
+            kit.Box(RoadsidePalette.Kerb, new Vector3(island, 0.1f, -4f), new Vector3(0.9f, 0.2f, 14f));
+            kit.Box(RoadsidePalette.Booth, new Vector3(island, 1.4f, -5f), new Vector3(0.8f, 2.6f, 2.4f));
+            kit.Box(FacilityPalette.Glass, new Vector3(island + 0.41f, 1.8f, -5f), new Vector3(0.02f, 1f, 1.8f));
+            Gate(holder, lane, island);
+        }
+        kit.Box(RoadsidePalette.Kerb, new Vector3(LaneX[^1] + LaneHalf + 0.5f, 0.1f, -4f), new Vector3(0.9f, 0.2f, 14f));
+        kit.Emit(holder, "Islands");
+    }
+
+    private static void Gate(Transform holder, float lane, float island)
+    {
+        var gate = WorldShapes.Child(holder, "Gate", new Vector3(island, 0f, 0f));
+        var kit = new MeshKit();
+        kit.Box(WorldPalette.DarkSteel, new Vector3(0f, 0.55f, 0f), new Vector3(0.45f, 1.1f, 0.45f));
+        kit.Emit(gate.transform, "Post");
+
+        // The arm turns about the pivot's x, which runs along the road: open it stands up, closed it lies across the lane.
+        var pivot = WorldShapes.Child(gate.transform, "Arm Pivot", new Vector3(0f, 1.05f, 0f), 90f);
+        var arm = WorldShapes.Child(pivot.transform, "Arm", Vector3.Zero);
+        var armKit = new MeshKit();
+        float length = LaneHalf * 2f + 0.4f;
+        for (int i = 0; i < 4; i++)
+            armKit.Box((i & 1) == 0 ? RoadsidePalette.ArmRed : RoadsidePalette.ArmWhite, new Vector3(0f, 0.2f + length * (i + 0.5f) / 4f, 0f), new Vector3(0.12f, length / 4f, 0.12f));
+        armKit.Emit(arm.transform, "Arm", isStatic: false);
+
+        var zone = WorldShapes.TriggerBox(gate.transform, "Gate Trigger", new Vector3(lane - island, 2f, -TriggerReach * 0.5f + 3f), new Vector3(LaneHalf * 2f, 4f, TriggerReach + 6f));
+        var toll = zone.AddComponent<Toll>();
+        toll.rotateObject = pivot.transform;
+        toll.openRotate = 0f;
+        toll.closeRotate = -90f;
+        toll.lights = [Lamp(gate.transform, "Lamp Red", RoadsidePalette.LampRed, 1.7f), Lamp(gate.transform, "Lamp Green", RoadsidePalette.LampGreen, 1.4f)];
+        // The booth's dark lamps behind the lit ones.
+        var dark = new MeshKit();
+        dark.Box(RoadsidePalette.LampOff, new Vector3(0f, 1.55f, -0.26f), new Vector3(0.3f, 0.6f, 0.04f));
+        dark.Emit(gate.transform, "Lamp Housing");
+
+        var stop = WorldShapes.TriggerBox(gate.transform, "Traffic Stop", new Vector3(lane - island, 1f, -3.5f), new Vector3(LaneHalf * 2f, 2f, 1f));
+        stop.tag = "TrafficStop";
+        toll.trafficStop = stop;
+        toll.stopCollider = null;
+    }
+
+    private static GameObject Lamp(Transform gate, string name, Material m, float y)
+    {
+        var lamp = WorldShapes.Child(gate, name, Vector3.Zero);
+        var kit = new MeshKit();
+        kit.Box(m, new Vector3(0f, y, -0.3f), new Vector3(0.24f, 0.24f, 0.06f));
+        kit.Emit(lamp.transform, "Lamp", isStatic: false);
+        return lamp;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Haulage.Engine;
+using Haulage.Engine.UI;
+using Haulage.Game.Menus;
+
+namespace Haulage.Game.Content.Menus;
+
+/// <summary>
+/// What a view builder gets from the menu scene: the canvases, the texts and the two kinds of
+/// screen. <see cref="Page"/> makes a full-screen page under the top bar (title, back button,
+/// a body to fill); <see cref="Box"/> makes a box over the pages (a message, a question, a
+/// picker). Both are views of the category "Menu", hidden at start, registered with the
+/// navigation so the hub, Escape and the gamepad's B reach and close them.
+/// </summary>
+public sealed class MenuScreen
+{
+    /// <summary>Size of a page's panel and the inset of its body.</summary>
+    public static readonly Vector2 PageSize = new(1856f, 900f);
+    public const float PageHeader = 112f;
+
+    public readonly Transform pages;
+    public readonly Transform boxes;
+    public readonly Transform top;
+    public readonly MenuNavigation navigation;
+    public readonly Localization texts;
+    private readonly HashSet<string> _built = new();
+    private readonly Dictionary<string, RectTransform> _hubSlots = new();
+
+    public MenuScreen(Transform pages, Transform boxes, Transform top, MenuNavigation navigation)
+    {
+        this.pages = pages;
+        this.boxes = boxes;
+        this.top = top;
+        this.navigation = navigation;
+        texts = Localization.Current;
+    }
+
+    /// <summary>True when a builder made a screen of that name (the hub shows a button for it).</summary>
+    public bool Has(string viewName) => _built.Contains(viewName);
+
+    /// <summary>
+    /// A page: a dimmed full-screen view with a panel under the top bar, a title from
+    /// <paramref name="titleKey"/> and a back button. Fill <paramref name="body"/> (origin at its
+    /// top left, <see cref="BodySize"/> units). Back returns to <paramref name="parent"/>.
+    /// </summary>
+    public UIView Page(string viewName, string titleKey, out RectTransform body, string parent = MenuViews.MainMenu, Action? onBack = null)
+    {
+        var view = NewView(pages, viewName, modal: true, dim: true);
+        var panel = UIFactory.CreatePanel(view.transform, "Panel");
+        panel.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, MenuKit.TopBarHeight + 24f), PageSize);
+        body = UIFactory.CreateRect(panel.transform, "Body");
+        body.Stretch(MenuKit.Margin, PageHeader, MenuKit.Margin, MenuKit.Margin);
+        // The header comes after the body, so keyboard focus lands in the body first.
+        var back = MenuKit.SquareButton(panel.transform, "Back", "menu_back", Vector2.Zero, new Vector2(24f, 20f), 72f);
+        var nav = navigation;
+        back.onClick.AddListener(() => nav.Back());
+        MenuKit.Title(panel.transform, "Title", titleKey, new Vector2(116f, 20f), new Vector2(1100f, 72f));
+        MenuKit.Rule(panel.transform, "HeaderRule", new Vector2(MenuKit.Margin, PageHeader - 14f), PageSize.X - 2 * MenuKit.Margin);
+        navigation.AddPage(view, parent, onBack);
+        return view;
+    }
+
+    /// <summary>The size a page's body has to fill.</summary>
+    public static Vector2 BodySize => new(PageSize.X - 2 * MenuKit.Margin, PageSize.Y - PageHeader - MenuKit.Margin);
+
+    /// <summary>A box of <paramref name="size"/> in the middle of the screen over a dimmed backdrop; back closes it.</summary>
+    public UIView Box(string viewName, Vector2 size, out RectTransform panel, Action? onBack = null)
+    {
+        var view = NewView(boxes, viewName, modal: true, dim: true);
+        var face = UIFactory.CreatePanel(view.transform, "Panel");
+        face.rectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        panel = face.rectTransform;
+        navigation.AddBox(view, onBack);
+        return view;
+    }
+
+    /// <summary>The hub itself: a view that starts shown, without a backdrop.</summary>
+    internal UIView Hub(string viewName)
+    {
+        var view = NewView(pages, viewName, modal: false, dim: false, startVisible: true);
+        navigation.AddPage(view);
+        return view;
+    }
+
+    /// <summary>
+    /// An empty place on the main menu kept for a screen's own element (the gift box, the video
+    /// offer, the discount banner, the statistics ticker): see <see cref="HubSlots"/>. Null before
+    /// the hub is built.
+    /// </summary>
+    public RectTransform? HubSlot(string slotName) => _hubSlots.TryGetValue(slotName, out var slot) ? slot : null;
+
+    internal void AddHubSlot(string slotName, RectTransform slot) => _hubSlots[slotName] = slot;
+
+    private UIView NewView(Transform parent, string viewName, bool modal, bool dim, bool startVisible = false)
+    {
+        var go = GameObject.CreateUI(viewName, parent);
+        ((RectTransform)go.transform).Stretch();
+        if (dim) go.AddComponent<Image>().color = MenuKit.Backdrop;
+        // The view decides in its Awake whether it starts shown, so it wakes after its settings.
+        go.SetActive(false);
+        var view = go.AddComponent<UIView>();
+        view.viewName = viewName;
+        view.category = MenuViews.Category;
+        view.modal = modal;
+        view.startVisible = startVisible;
+        go.SetActive(true);
+        _built.Add(viewName);
+        return view;
+    }
+}
+
+/// <summary>The names of the main menu's empty places for other screens' elements.</summary>
+public static class HubSlots
+{
+    /// <summary>Top right, under the money: the gift box and its countdown (420x150).</summary>
+    public const string Gifts = "Gifts";
+    /// <summary>Under the gift: the timed video offer button (420x150).</summary>
+    public const string Offer = "Offer";
+    /// <summary>Under the offer: the daily discount banner (420x150).</summary>
+    public const string Discount = "Discount";
+    /// <summary>Under the discount: the one-time rewards and the video button (420x220).</summary>
+    public const string Rewards = "Rewards";
+    /// <summary>The strip along the bottom edge: the statistics ticker (full width, 56 high).</summary>
+    public const string Ticker = "Ticker";
+}

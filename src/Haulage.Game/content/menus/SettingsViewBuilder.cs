@@ -1,0 +1,97 @@
+using System.Numerics;
+using Haulage.Engine;
+using Haulage.Engine.UI;
+using Haulage.Game.Menus;
+
+namespace Haulage.Game.Content.Menus;
+
+/// <summary>
+/// The settings page ("Settings"): sound, language, graphics and the trip's first camera on the
+/// left; driver hands, GPS voice and vibration on the right; starting again along the bottom.
+/// </summary>
+public static class SettingsViewBuilder
+{
+    private const float ColumnWidth = 860f;
+    private const float RowHeight = 72f;
+    private const float RowGap = 14f;
+    private const float LabelWidth = 400f;
+
+    /// <summary>The trip's cameras by the profile's camera number.</summary>
+    public static readonly string[] CameraKeys = { "MenuCameraChase", "MenuCameraCab", "MenuCameraTop", "MenuCameraFront" };
+
+    public static Settings Build(MenuScreen menu)
+    {
+        var view = menu.Page(MenuViews.Settings, "MenuSettings", out var body);
+        var settings = view.gameObject.AddComponent<Settings>();
+        settings.cameraKeys = CameraKeys;
+        view.onShow.AddListener(settings.Enable);
+
+        var left = Column(body, "General", 0f);
+        float y = 0f;
+        Heading(left, "SoundHeading", "MenuSoundAndScreen", ref y);
+        settings.toggleMusic = ToggleRow(left, "Music", "MenuMusic", ref y);
+        settings.toggleSfx = ToggleRow(left, "Sfx", "MenuSoundEffects", ref y);
+        settings.dropLanguages = DropdownRow(left, "Language", "MenuLanguage", Array.Empty<string>(), ref y);
+        settings.dropQuality = DropdownRow(left, "Quality", "MenuQuality", Array.Empty<string>(), ref y);
+        settings.dropCamera = DropdownRow(left, "Camera", "MenuCamera", Array.Empty<string>(), ref y);
+
+        var right = Column(body, "Driving", ColumnWidth + 72f);
+        y = 0f;
+        Heading(right, "DrivingHeading", "MenuDrivingAndDevice", ref y);
+        settings.toggleDriverHand = ToggleRow(right, "DriverHand", "MenuDriverHands", ref y);
+        settings.toggleGpsSound = ToggleRow(right, "GpsSound", "MenuGpsVoice", ref y);
+        settings.toggleVibration = ToggleRow(right, "Vibration", "MenuVibration", ref y);
+
+        // Starting again, away from everything else.
+        var bottom = UIFactory.CreateRect(body, "StartAgain");
+        bottom.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(MenuScreen.BodySize.X, 76f));
+        MenuKit.IconButton(bottom, "ResetButton", "menu_back", "MenuResetProfile", Vector2.Zero, new Vector2(420f, 76f), onClick: settings.ResetProfile);
+        var delete = MenuKit.KeyButton(bottom, "DeleteButton", "MenuDeleteAll", ButtonStyle.Danger);
+        delete.rectTransform!.Place(Vector2.Zero, new Vector2(440f, 0f), new Vector2(420f, 76f));
+        delete.onClick.AddListener(settings.DeleteAllUserData);
+        var version = MenuKit.Label(bottom, "Version", "", new Vector2(MenuScreen.BodySize.X - 600f, 0f), new Vector2(600f, 76f),
+            UITheme.SmallSize, UITheme.TextDim, alignment: TextAnchor.MiddleRight);
+        UIVersion.Add(version);
+        return settings;
+    }
+
+    private static RectTransform Column(Transform body, string name, float x)
+    {
+        var column = UIFactory.CreateRect(body, name);
+        column.Place(Vector2.Zero, new Vector2(x, 0f), new Vector2(ColumnWidth, MenuScreen.BodySize.Y - 100f));
+        return column;
+    }
+
+    private static void Heading(Transform column, string name, string key, ref float y)
+    {
+        MenuKit.Label(column, name, key, new Vector2(0f, y), new Vector2(ColumnWidth, 48f), UITheme.HeadingSize, UITheme.Accent, bold: true);
+        y += 60f;
+    }
+
+    internal static Toggle ToggleRow(Transform column, string name, string key, ref float y)
+    {
+        var row = RowBack(column, name, ref y);
+        var toggle = UIFactory.CreateToggle(row, name + "Toggle", "", false);
+        toggle.rectTransform!.Stretch(16f, 12f, 16f, 12f);
+        if (toggle.label is Text label) MenuKit.Localize(label, key);
+        return toggle;
+    }
+
+    internal static Dropdown DropdownRow(Transform column, string name, string key, IEnumerable<string> options, ref float y)
+    {
+        var row = RowBack(column, name, ref y);
+        var dropdown = UIFactory.CreateDropdown(row, name + "Dropdown", options);
+        dropdown.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(ColumnWidth - LabelWidth - 16f, RowHeight - 16f));
+        MenuKit.Label(row, name + "Label", key, new Vector2(20f, 0f), new Vector2(LabelWidth - 20f, RowHeight));
+        return dropdown;
+    }
+
+    internal static RectTransform RowBack(Transform column, string name, ref float y)
+    {
+        var row = UIFactory.CreateImage(column, name + "Row", UITheme.PanelRaised, UISprites.RoundedSmall);
+        row.rectTransform!.Place(Vector2.Zero, new Vector2(0f, y), new Vector2(ColumnWidth, RowHeight));
+        row.raycastTarget = false;
+        y += RowHeight + RowGap;
+        return row.rectTransform;
+    }
+}

@@ -1,0 +1,21 @@
+using Haulage.Engine;
+
+namespace Haulage.Game.Menus;
+
+/// <summary>"--menu NAME" on the command line: the menu opens that screen once, at its first start (screenshots, checks).</summary>
+public static class MenuLaunch
+{
+    private static string? _pending;
+
+    public static void FromOptions(IReadOnlyDictionary<string, string?> options)
+        => _pending = options.TryGetValue("menu", out var name) && !string.IsNullOrEmpty(name) ? name : null;
+
+    /// <summary>Opens the asked-for screen, once.</summary>
+    public static void OpenPending(MenuNavigation navigation)
+    {
+        if (_pending is not { } name) return;
+        _pending = null;
+        Log.Info("Menu", $"opening '{name}' as asked on the command line");
+        navigation.Open(name);
+    }
+}

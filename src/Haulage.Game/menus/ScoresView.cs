@@ -1,0 +1,48 @@
+using System.Globalization;
+using Haulage.Engine;
+using Haulage.Engine.UI;
+
+namespace Haulage.Game.Menus;
+
+/// <summary>
+/// The scores page: the local leaderboard (the best money of the ten best days) and the five
+/// level achievements, each earned or still to earn. Read from <see cref="LocalGameServices"/>
+/// whenever the page opens.
+/// </summary>
+public sealed class ScoresView : Behaviour
+{
+    public Text[] rankTexts = Array.Empty<Text>();
+    public Text[] scoreTexts = Array.Empty<Text>();
+    public Text[] dateTexts = Array.Empty<Text>();
+    public Text? txtEmpty;
+    public Image[] achievementIcons = Array.Empty<Image>();
+    public Text[] achievementStates = Array.Empty<Text>();
+
+    protected override void OnEnable()
+    {
+        var texts = Localization.Current;
+        var c = CultureInfo.InvariantCulture;
+        var rows = LocalGameServices.Scores();
+        for (int i = 0; i < scoreTexts.Length; i++)
+        {
+            bool has = i < rows.Count;
+            // A row without a score is not drawn at all, rather than as an empty stripe.
+            scoreTexts[i].transform.parent?.gameObject.SetActive(has);
+            if (i < rankTexts.Length) rankTexts[i].text = has ? (i + 1).ToString(c) + "." : "";
+            scoreTexts[i].text = has ? rows[i].score.AddSeparatorToInt(".") + " $" : "";
+            if (i < dateTexts.Length) dateTexts[i].text = has ? rows[i].utc.ToLocalTime().ToString("yyyy-MM-dd", c) : "";
+        }
+        if (txtEmpty != null) txtEmpty.gameObject.SetActive(rows.Count == 0);
+
+        var earned = LocalGameServices.Achievements();
+        for (int level = 1; level <= achievementStates.Length; level++)
+        {
+            var found = earned.Find(a => a.id == LocalGameServices.AchievementId(level));
+            achievementStates[level - 1].text = found is null
+                ? texts.Get("MenuAchievementLocked")
+                : texts.Format("MenuAchievementEarned", found.utc.ToLocalTime().ToString("yyyy-MM-dd", c));
+            achievementStates[level - 1].color = found is null ? UITheme.TextDim : UITheme.Success;
+            if (level - 1 < achievementIcons.Length) achievementIcons[level - 1].color = found is null ? new Color(1f, 1f, 1f, 0.35f) : Color.white;
+        }
+    }
+}

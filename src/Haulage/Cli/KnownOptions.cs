@@ -1,0 +1,94 @@
+using System.Globalization;
+using System.Text;
+
+namespace Haulage.Cli;
+
+/// <summary>Whether an option is followed by a value.</summary>
+internal enum OptionValue { None, Required, Optional }
+
+/// <summary>
+/// One command-line option: its name, its value (named as the usage shows it), its usage text
+/// and, for a value, a check that says what is wrong with it (null: nothing).
+/// </summary>
+internal sealed record OptionSpec(string Name, OptionValue Value, string ValueName, string Help, Func<string, string?>? Check = null);
+
+/// <summary>
+/// Every option the program knows: a new option is one more line here. An option that is not
+/// in this table is an error, so a mistyped name never runs the game on the wrong data.
+/// </summary>
+internal static class KnownOptions
+{
+    public static readonly OptionSpec[] All =
+    [
+        new("--data-dir", OptionValue.Required, "DIR", "keep the player's data in DIR (default: $HAULAGE_DATA_DIR or\n$XDG_DATA_HOME/haulage, i.e. ~/.local/share/haulage)", NotEmpty),
+        new("--scene", OptionValue.Required, "NAME", "start in scene NAME instead of the boot scene"),
+        new("--headless", OptionValue.None, "", "run without a window at a fixed frame step"),
+        new("--window", OptionValue.Required, "WxH", "open the window at that size, e.g. 1920x1080", v => WindowSize.TryParse(v, out _) ? null : $"--window needs WIDTHxHEIGHT (e.g. 1280x720), not '{v}'"),
+        new("--frames", OptionValue.Required, "N", "exit after N frames", v => PositiveWhole("--frames", v)),
+        new("--screenshot", OptionValue.Required, "FILE", "save the last frame as PNG (window only)"),
+        new("--bench", OptionValue.None, "", "run the benchmark scene (or --scene NAME) and print one JSON line;\nwith --headless, the cost per fixed step"),
+        new("--language", OptionValue.Required, "CODE", "texts in that language (\"en\", \"tr\"); default: the system's"),
+        new("--job", OptionValue.Required, "ID", "drive job ID (starts the trip; ids in assets/catalog/)", JobNumber),
+        new("--autopilot", OptionValue.None, "", "the trip drives itself: couple, follow the GPS, park"),
+        new("--trips", OptionValue.Required, "N", "with --autopilot: drive N trips", v => PositiveWhole("--trips", v)),
+        new("--report", OptionValue.Required, "FILE", "with --autopilot: write the trip's summary to FILE as JSON when it\nends, then exit"),
+        new("--bench-save", OptionValue.Optional, "[N]", "time N saves of a large profile (in --data-dir or a temporary folder)", v => PositiveWhole("--bench-save", v)),
+        new("--bench-physics", OptionValue.Optional, "[N]", "time N physics steps of a busy road and print one JSON line", v => PositiveWhole("--bench-physics", v)),
+        new("--help", OptionValue.None, "", "show this text"),
+    ];
+
+    public static OptionSpec? Find(string name)
+    {
+        if (name == "-h") name = "--help";
+        foreach (var o in All)
+            if (o.Name == name) return o;
+        return null;
+    }
+
+    /// <summary>The usage text, made from the table.</summary>
+    public static string Usage()
+    {
+        var b = new StringBuilder();
+        b.AppendLine("Haulage - a truck-driving and haulage-company game.");
+        b.AppendLine();
+        b.AppendLine("Usage: Haulage [options]");
+        const int column = 22;
+        foreach (var o in All)
+        {
+            var head = "  " + o.Name + (o.ValueName.Length > 0 ? " " + o.ValueName : "");
+            var lines = o.Help.Split('\n');
+            b.Append(head.PadRight(column - 1)).Append(' ').AppendLine(lines[0]);
+            for (int i = 1; i < lines.Length; i++) b.Append(new string(' ', column)).AppendLine(lines[i]);
+        }
+        return b.ToString().TrimEnd();
+    }
+
+    private static string? NotEmpty(string v) => string.IsNullOrWhiteSpace(v) ? "--data-dir needs a folder, not an empty name" : null;
+
+    private static string? PositiveWhole(string option, string v)
+        => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? null : $"{option} needs a positive whole number, not '{v}'";
+
+    /// <summary>Catalog ids are 0 to 254 (255 asks a lookup for the last record); anything else is no job at all.</summary>
+    private static string? JobNumber(string v)
+    {
+        if (!long.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long id))
+            return $"--job needs a job number, not '{v}'";
+        return id is >= 0 and < 255 ? null : $"there is no job {v}";
+    }
+}
+
+/// <summary>A window size given as "WIDTHxHEIGHT".</summary>
+internal static class WindowSize
+{
+    public static bool TryParse(string text, out (int width, int height) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w is < 320 or > 16384 || h is < 240 or > 16384) return false;
+        size = (w, h);
+        return true;
+    }
+}

@@ -1,0 +1,95 @@
+namespace Haulage.Smoke.Tests;
+
+/// <summary>The program's start: options it does not know or cannot use, data folders it cannot use, a second copy.</summary>
+public sealed class ProgramStartTests : IDisposable
+{
+    private readonly ProgramRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Theory]
+    [InlineData("unknown option '--datadir'", "--datadir", "elsewhere")]
+    [InlineData("--job needs a value", "--job")]
+    [InlineData("there is no job 99999", "--job", "99999")]
+    [InlineData("there is no job 200", "--headless", "--job", "200")]
+    [InlineData("--job drives a trip", "--scene", "Menu", "--job", "1")]
+    [InlineData("--report needs --autopilot", "--headless", "--report", "trip.json")]
+    [InlineData("--frames needs a positive whole number", "--frames", "ten")]
+    [InlineData("there is no scene 'Nowhere'", "--headless", "--scene", "Nowhere")]
+    [InlineData("--window needs WIDTHxHEIGHT", "--window", "big")]
+    public void Options_that_make_no_sense_print_the_usage_and_exit_with_status_2(string says, params string[] args)
+    {
+        var (code, output) = _run.Run(args);
+
+        Assert.True(code == 2, $"exit {code}:\n{output}");
+        Assert.Contains(says, output);
+        Assert.Contains("Usage:", output);
+        // A mistyped option never starts the game somewhere else.
+        Assert.False(Directory.Exists(Path.Combine(_run.Folder, "elsewhere")));
+    }
+
+    [Fact]
+    public void A_job_alone_starts_that_trip()
+    {
+        var (code, output) = _run.Run("--headless", "--job", "2", "--frames", "20");
+
+        Assert.True(code == 0, output);
+        Assert.Contains("in scene 'Game'", output);
+    }
+
+    public static TheoryData<string> UnusableFolders => new() { "file in its place", "dangling link", "read-only parent", "empty name" };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void An_unusable_data_folder_is_named_with_what_is_wrong_and_the_program_exits_non_zero(string kind)
+    {
+        string folder = kind switch
+        {
+            "file in its place" => Path.Combine(_run.Folder, "plain-file"),
+            "dangling link" => Path.Combine(_run.Folder, "dangling"),
+            "read-only parent" => "/proc/haulage-data",
+            _ => "",
+        };
+        if (kind == "file in its place") File.WriteAllText(folder, "not a folder");
+        if (kind == "dangling link") File.CreateSymbolicLink(folder, Path.Combine(_run.Folder, "gone"));
+
+        var (code, output) = _run.RunExactly("--headless", "--frames", "5", "--data-dir", folder);
+
+        Assert.True(code != 0, output);
+        Assert.Contains(folder.Length > 0 ? folder : "empty name", output);
+        Assert.DoesNotContain("   at ", output);
+        Assert.DoesNotContain("Exception", output);
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_store_alone()
+    {
+        using var ready = new ManualResetEventSlim();
+        using var first = ProgramRun.Start(["--headless", "--data-dir", _run.DataFolder], line =>
+        {
+            if (line.Contains("Scenes: loaded 'Menu'", StringComparison.Ordinal)) ready.Set();
+        });
+        try
+        {
+            Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), "the first copy did not start");
+            Thread.Sleep(300);
+            var before = Listing();
+
+            var (code, output) = _run.Run("--headless", "--frames", "30");
+
+            Assert.True(code == 3, $"exit {code}:\n{output}");
+            Assert.Contains("already running on the data folder " + _run.DataFolder, output);
+            Assert.Equal(before, Listing());
+        }
+        finally
+        {
+            first.Kill(entireProcessTree: true);
+            first.WaitForExit();
+        }
+    }
+
+    private string[] Listing() => Directory.GetFiles(_run.DataFolder)
+        .Where(f => !f.EndsWith(".log", StringComparison.Ordinal) && !f.EndsWith(".lock", StringComparison.Ordinal))
+        .Select(f => Path.GetFileName(f) + "|" + Convert.ToBase64String(File.ReadAllBytes(f)))
+        .OrderBy(f => f, StringComparer.Ordinal).ToArray();
+}
