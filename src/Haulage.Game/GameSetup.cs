@@ -19,6 +19,9 @@ public static class GameSetup
         yield return GalleryScene.Definition;
         yield return BenchScene.Definition;
         yield return SandboxScene.Definition;
+        yield return RoadsideScene.Toll;
+        yield return RoadsideScene.Weigh;
+        yield return Content.Menus.ShowroomScene.Definition;
     }
 
     /// <summary>Templates made by name at run time; a new manager or template set is one more line here.</summary>
@@ -27,6 +30,7 @@ public static class GameSetup
         ManagerTemplates.Register();
         Content.World.WorldContent.Register();
         Content.Hud.TripScreenContent.Register();
+        Content.Menus.CompanyMenus.Register();
     }
 
     /// <param name="options">Command-line options the game reads itself ("job", "autopilot", ...).</param>
@@ -34,7 +38,9 @@ public static class GameSetup
     {
         Trip.TripLaunch.FromOptions(options);
         Trip.Autopilot.AutopilotLaunch.FromOptions(options);
+        Menus.Autopilot.CareerLaunch.FromOptions(options);
         Menus.StoredSettings.Apply(options);
+        Menus.Garage.GarageLaunch.FromOptions(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();

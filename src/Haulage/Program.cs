@@ -25,6 +25,11 @@ internal static class Program
         // The benchmark's stdout is its one JSON line; info lines would get in the way.
         if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
         Log.CatchUnhandled();
+        // A crash still lets the saves already handed to the writer reach the disk.
+        AppDomain.CurrentDomain.UnhandledException += static (_, _) =>
+        {
+            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Preferences.Flush(TimeSpan.FromSeconds(2));
+        };
         using var runtime = StartRuntime(options, out int startFailure);
         if (runtime is null) return startFailure;
         Log.Info("Haulage", $"data folder {runtime.DataDirectory}");

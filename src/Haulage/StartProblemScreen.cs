@@ -48,7 +48,7 @@ internal static class StartProblemScreen
         UIFactory.CreateImage(root, "Background", UITheme.Track).rectTransform!.Stretch();
 
         var panel = UIFactory.CreatePanel(root, "Panel");
-        panel.rectTransform!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1160f, 540f));
+        panel.rectTransform!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(1160f, 600f));
         var p = panel.transform;
         var bar = UIFactory.CreateImage(p, "Bar", UITheme.Danger, UISprites.RoundedSmall);
         bar.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(1040f, 8f));
@@ -57,13 +57,13 @@ internal static class StartProblemScreen
         title.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(1040f, 64f));
         var message = UIFactory.CreateText(p, "Message", texts.Get(messageKey), UITheme.BodySize, TextAnchor.UpperLeft);
         message.wrap = true;
-        message.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(1040f, 120f));
+        message.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 196f), new Vector2(1040f, 134f));
         var folder = UIFactory.CreateText(p, "Folder", texts.Get("StartProblemFolder").Replace("{0}", dataFolder), UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.Accent);
         folder.autoShrink = true;
-        folder.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(1040f, 36f));
+        folder.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 350f), new Vector2(1040f, 36f));
         var why = UIFactory.CreateText(p, "Detail", detail, UITheme.SmallSize, TextAnchor.UpperLeft, UITheme.TextDim);
         why.wrap = true;
-        why.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(1040f, 70f));
+        why.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 406f), new Vector2(1040f, 70f));
 
         var quit = UIFactory.CreateButton(p, "Quit", texts.Get("StartProblemQuit"), ButtonStyle.Primary);
         quit.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(-60f, -48f), new Vector2(260f, UITheme.ControlHeight));

@@ -20,7 +20,8 @@ internal static class WindowRun
     public static int Run(EngineRuntime runtime, CommandLine options, bool benchmark)
     {
         int? frames = options.Frames ?? (benchmark ? DefaultBenchFrames : null);
-        var (width, height) = options.WindowSize ?? (DefaultWidth, DefaultHeight);
+        // The command line wins, then the size chosen in the settings; a benchmark keeps to the usual size.
+        var (width, height) = options.WindowSize ?? (benchmark ? null : DisplayPreferences.WindowSize) ?? (DefaultWidth, DefaultHeight);
         using var host = new DesktopHost(runtime, new HostOptions
         {
             Width = width,
@@ -46,7 +47,7 @@ internal static class WindowRun
         var stats = host.Renderer!.Stats;
         var c = CultureInfo.InvariantCulture;
         return string.Create(c,
-            $"{{\"frames\":{t.Count},\"medianMs\":{t.Median:F2},\"p99Ms\":{t.Percentile(0.99):F2},\"medianFps\":{(t.Median > 0 ? 1000 / t.Median : 0):F1}," +
+            $"{{\"frames\":{t.Count},\"medianMs\":{t.Median:F2},\"p99Ms\":{t.Percentile(0.99):F2},\"maxMs\":{t.Percentile(1.0):F2},\"medianFps\":{(t.Median > 0 ? 1000 / t.Median : 0):F1}," +
             $"\"drawCalls\":{stats.DrawCalls},\"renderers\":{stats.MeshRenderers},\"staticBatches\":{stats.StaticBatches}," +
             $"\"uiElements\":{BenchScene.UiElements},\"texts\":{BenchScene.Texts},\"width\":{host.Width},\"height\":{host.Height}," +
             $"\"allocatedBytesPerFrame\":{t.AllocatedBytesPerFrame:F0},\"cores\":{Environment.ProcessorCount}}}");

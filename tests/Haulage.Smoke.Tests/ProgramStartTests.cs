@@ -28,10 +28,12 @@ public sealed class ProgramStartTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(_run.Folder, "elsewhere")));
     }
 
-    [Fact]
-    public void A_job_alone_starts_that_trip()
+    [Theory]
+    [InlineData("--job", "2")]
+    [InlineData("--autopilot")]
+    public void A_job_or_the_autopilot_alone_starts_the_trip(params string[] args)
     {
-        var (code, output) = _run.Run("--headless", "--job", "2", "--frames", "20");
+        var (code, output) = _run.Run(["--headless", "--frames", "20", .. args]);
 
         Assert.True(code == 0, output);
         Assert.Contains("in scene 'Game'", output);
@@ -88,7 +90,34 @@ public sealed class ProgramStartTests : IDisposable
         }
     }
 
-    private string[] Listing() => Directory.GetFiles(_run.DataFolder)
+    [Fact]
+    public void A_store_the_file_system_will_not_read_is_named_and_left_untouched()
+    {
+        // A folder where the store's file belongs: reading it fails in the file system, whoever runs the test.
+        Directory.CreateDirectory(Path.Combine(_run.DataFolder, "prefs.json"));
+        File.WriteAllText(Path.Combine(_run.DataFolder, "prefs.json.bak"), "{\"version\":1,\"entries\":{\"round\":{\"int\":5}}}");
+        var before = Listing();
+
+        var (code, output) = _run.Run("--headless", "--frames", "30");
+
+        Assert.True(code == 1, $"exit {code}:\n{output}");
+        Assert.Contains("cannot read the data folder " + _run.DataFolder, output);
+        Assert.Equal(before, Listing());
+        Assert.Contains("nothing in the data folder will be changed", File.ReadAllText(Path.Combine(_run.DataFolder, "haulage.log")));
+    }
+
+    [DisplayFact]
+    public void The_window_opens_at_the_size_asked_for()
+    {
+        var file = Path.Combine(_run.Folder, "sized.png");
+        var (code, output) = _run.Run("--window", "960x540", "--frames", "10", "--screenshot", file);
+
+        Assert.True(code == 0, output);
+        var shot = PngImage.Load(file);
+        Assert.Equal((960, 540), (shot.Width, shot.Height));
+    }
+
+    private string[] Listing() => Directory.GetFiles(_run.DataFolder, "*", SearchOption.AllDirectories)
         .Where(f => !f.EndsWith(".log", StringComparison.Ordinal) && !f.EndsWith(".lock", StringComparison.Ordinal))
         .Select(f => Path.GetFileName(f) + "|" + Convert.ToBase64String(File.ReadAllBytes(f)))
         .OrderBy(f => f, StringComparer.Ordinal).ToArray();

@@ -59,6 +59,10 @@ public sealed class RaylibInputBackend : IInputBackend, IRumble
             if (raw < -0.9f) _triggerSeenAtRest[t] = true;
             into.gamepadAxes[4 + t] = _triggerSeenAtRest[t] ? Math.Clamp((raw + 1f) / 2f, 0f, 1f) : 0f;
         }
+        // Wheels and pedal sets have more axes; they are passed on as read.
+        int axes = Math.Min(InputSnapshot.GamepadAxisCount, Raylib.GetGamepadAxisCount(0));
+        for (int a = 6; a < InputSnapshot.GamepadAxisCount; a++)
+            into.gamepadAxes[a] = a < axes ? Raylib.GetGamepadAxisMovement(0, (Raylib_cs.GamepadAxis)a) : 0f;
     }
 
     public void Rumble(float strength, float seconds)

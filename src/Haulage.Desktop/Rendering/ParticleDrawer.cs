@@ -6,7 +6,7 @@ using Transform = Haulage.Engine.Transform;
 namespace Haulage.Desktop.Rendering;
 
 /// <summary>Draws particle systems: camera-facing squares, or streaks along the velocity for rain.</summary>
-internal sealed class ParticleDrawer
+internal sealed class ParticleDrawer(TextureCache textures)
 {
     /// <summary>How many seconds of travel a rain streak shows.</summary>
     private const float StreakSeconds = 0.045f;
@@ -26,6 +26,7 @@ internal sealed class ParticleDrawer
             var ps = systems[i];
             if ((mask & (1 << (ps.gameObject.layer & 31))) == 0) continue;
             var particles = ps.Particles;
+            uint texture = ps.texture is { } path && ps.look == ParticleLook.Billboard ? textures.Get(path).Id : white;
             for (int p = 0; p < particles.Length; p++)
             {
                 ref readonly var particle = ref particles[p];
@@ -45,7 +46,7 @@ internal sealed class ParticleDrawer
                 {
                     var r = right * (size * 0.5f);
                     var u = up * (size * 0.5f);
-                    ImmediateQuads.Quad(white, pos - r - u, pos - r + u, pos + r + u, pos + r - u, color, Vector2.Zero, Vector2.One);
+                    ImmediateQuads.Quad(texture, pos - r - u, pos - r + u, pos + r + u, pos + r - u, color, Vector2.Zero, Vector2.One);
                 }
             }
         }

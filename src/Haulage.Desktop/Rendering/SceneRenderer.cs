@@ -27,13 +27,14 @@ public sealed class SceneRenderer : IDisposable
     private readonly LineDrawer _lines;
     private readonly SpriteDrawer _sprites;
     private readonly WorldTextDrawer _texts = new();
-    private readonly ParticleDrawer _particles = new();
+    private readonly ParticleDrawer _particles;
     private bool _warnedNoCamera;
 
     public SceneRenderer()
     {
         _lines = new LineDrawer(Textures);
         _sprites = new SpriteDrawer(Textures);
+        _particles = new ParticleDrawer(Textures);
     }
 
     public TextureCache Textures { get; } = new();

@@ -22,6 +22,9 @@ public sealed class DesktopHost : IDisposable
     private int _windowedWidth, _windowedHeight;
     private int _frameCap = -1;
     private bool _vsync;
+    /// <summary>The stored windowed size last put into force, and the size the window had then (a drag by the player differs from it).</summary>
+    private (int width, int height)? _appliedSizePreference;
+    private (int width, int height) _sizeSet;
     private int _failures;
 
     public DesktopHost(EngineRuntime runtime, HostOptions options)
@@ -88,6 +91,8 @@ public sealed class DesktopHost : IDisposable
         ApplyFrameSettings();
         _windowedWidth = _options.Width;
         _windowedHeight = _options.Height;
+        _appliedSizePreference = DisplayPreferences.WindowSize;
+        _sizeSet = (_options.Width, _options.Height);
         Log.Info("Window", $"opened {_options.Width}x{_options.Height}, OpenGL {Rlgl.GetVersion()}");
         _renderer = new SceneRenderer();
         if (WindowSettings.Fullscreen && !_options.Benchmark) ToggleFullscreen();
@@ -174,6 +179,31 @@ public sealed class DesktopHost : IDisposable
             if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
+        // The settings screen may switch fullscreen or choose another window size.
+        bool fullscreen = WindowSettings.Fullscreen;
+        if (fullscreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) ToggleFullscreen();
+        var size = DisplayPreferences.WindowSize;
+        if (size != _appliedSizePreference)
+        {
+            _appliedSizePreference = size;
+            if (size is { } s)
+            {
+                _windowedWidth = s.width;
+                _windowedHeight = s.height;
+                if (!fullscreen) Raylib.SetWindowSize(s.width, s.height);
+                _sizeSet = s;
+                Log.Info("Window", $"window size {s.width}x{s.height}");
+            }
+        }
+    }
+
+    /// <summary>A window the player resized by hand opens at that size next time.</summary>
+    private void KeepDraggedSize()
+    {
+        if (_options.Benchmark || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var now = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (now != _sizeSet && now.Item1 >= DisplayPreferences.MinWidth && now.Item2 >= DisplayPreferences.MinHeight)
+            DisplayPreferences.WindowSize = now;
     }
 
     private void HandleWindowKeys()
@@ -257,6 +287,7 @@ public sealed class DesktopHost : IDisposable
         if (!_open) return;
         try { Closing?.Invoke(); }
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Window", $"closing handler failed: {e.Message}"); }
+        KeepDraggedSize();
         PlayerPrefs.Save();
         _renderer?.Dispose();
         _renderer = null;

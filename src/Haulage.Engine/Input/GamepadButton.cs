@@ -10,10 +10,13 @@ public enum GamepadButton
     Back = 13, Guide = 14, Start = 15, LeftStick = 16, RightStick = 17,
 }
 
-/// <summary>Gamepad analogue axes. Sticks run -1..1 (down and right positive); triggers run 0..1.</summary>
+/// <summary>
+/// Gamepad analogue axes. Sticks run -1..1 (down and right positive); triggers run 0..1. A
+/// steering wheel or pedals appear as a gamepad whose further axes are read as they come (-1..1).
+/// </summary>
 public enum GamepadAxis
 {
-    LeftX = 0, LeftY = 1, RightX = 2, RightY = 3, LeftTrigger = 4, RightTrigger = 5,
+    LeftX = 0, LeftY = 1, RightX = 2, RightY = 3, LeftTrigger = 4, RightTrigger = 5, Axis6 = 6, Axis7 = 7,
 }
 
 /// <summary>Mouse buttons.</summary>

@@ -11,7 +11,7 @@ public sealed class InputSnapshot
     public const int KeyCount = 349;
     public const int MouseButtonCount = 3;
     public const int GamepadButtonCount = 18;
-    public const int GamepadAxisCount = 6;
+    public const int GamepadAxisCount = 8;
 
     public readonly bool[] keys = new bool[KeyCount];
     public readonly bool[] mouseButtons = new bool[MouseButtonCount];

@@ -94,7 +94,7 @@ public static class InputSystem
                 case BindingSource.GamepadButton: if (now.gamepadConnected && now.gamepadButtons[b.code]) sum += b.scale; break;
                 case BindingSource.GamepadAxis:
                     if (!now.gamepadConnected) break;
-                    float v = now.gamepadAxes[b.code];
+                    float v = now.gamepadAxes[b.code] - b.rest;
                     if (MathF.Abs(v) > b.deadZone) sum += v * b.scale;
                     break;
             }

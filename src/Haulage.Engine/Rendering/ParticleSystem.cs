@@ -48,6 +48,8 @@ public sealed class ParticleSystem : Behaviour
     public Color startColor = Color.white;
     public Color endColor = Color.white.WithAlpha(0f);
     public ParticleLook look = ParticleLook.Billboard;
+    /// <summary>Texture asset path of a billboard particle (a soft flake); null draws a plain square.</summary>
+    public string? texture;
     public bool playOnAwake = true;
     public bool isPlaying { get; private set; }
 
@@ -159,7 +161,8 @@ public static class ParticlePresets
         ps.startVelocity = new Vector3(0, -2.2f, 0);
         ps.velocityJitter = new Vector3(0.6f, 0.4f, 0.6f);
         ps.gravity = Vector3.Zero;
-        ps.startSize = ps.endSize = 0.12f;
+        ps.startSize = ps.endSize = 0.14f;
+        ps.texture = "pictures/ui/circle.png";
         ps.startColor = new Color(1, 1, 1, 0.9f);
         ps.endColor = new Color(1, 1, 1, 0.6f);
     }

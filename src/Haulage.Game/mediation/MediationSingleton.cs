@@ -10,12 +10,14 @@ namespace Tavro.Mediation;
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
     private static T? _instance;
+    private static EngineRuntime? _runtime;
 
     public static T Instance
     {
         get
         {
-            if (_instance != null) return _instance;
+            if (_instance != null && ReferenceEquals(_runtime, EngineRuntime.Current)) return _instance;
+            _runtime = EngineRuntime.Current;
             var found = FindObjectOfType<T>();
             if (found == null)
             {
@@ -29,5 +31,5 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
     }
 
     /// <summary>The instance when one is live, without making one.</summary>
-    public static T? Existing => _instance != null ? _instance : FindObjectOfType<T>();
+    public static T? Existing => _instance != null && ReferenceEquals(_runtime, EngineRuntime.Current) ? _instance : FindObjectOfType<T>();
 }

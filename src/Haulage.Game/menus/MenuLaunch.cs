@@ -15,6 +15,11 @@ public static class MenuLaunch
     {
         if (_pending is not { } name) return;
         _pending = null;
+        if (name == MenuTour.OptionValue)
+        {
+            navigation.gameObject.AddComponent<MenuTour>().Begin(navigation.screens);
+            return;
+        }
         Log.Info("Menu", $"opening '{name}' as asked on the command line");
         navigation.Open(name);
     }

@@ -58,6 +58,16 @@ public sealed class MenuNavigation : Singleton<MenuNavigation>
         if (view.isVisible) Shown(entry);
     }
 
+    /// <summary>The screens reachable from the hub and over it, by name (the hub itself left out).</summary>
+    public IEnumerable<string> screens
+    {
+        get
+        {
+            foreach (var e in _entries)
+                if (e.view != null && e.view.viewName != MenuViews.MainMenu) yield return e.view.viewName;
+        }
+    }
+
     /// <summary>True when a screen of that name was built into the menu.</summary>
     public bool Has(string viewName) => Find(viewName) is not null || UIViews.Find(MenuViews.Category, viewName) is not null;
 

@@ -17,6 +17,7 @@ public static class MenuViews
     public const string Settings = "Settings";
     public const string Gifts = "Gifts";
     public const string Scores = "Scores";
+    public const string Store = "Store";
 
     // Boxes shown over whatever screen is open.
     public const string Information = "Information";

@@ -4,7 +4,7 @@ namespace Haulage.Game.Menus;
 
 /// <summary>
 /// Puts the stored settings into force when the game starts: the chosen language (unless the
-/// command line asks for one), and on the first frame (once the managers
+/// command line asks for one), the driving controls, and on the first frame (once the managers
 /// and the profile are up) the click sound and the graphics quality.
 /// </summary>
 public static class StoredSettings
@@ -17,6 +17,7 @@ public static class StoredSettings
         var runtime = EngineRuntime.Current;
         if (!options.ContainsKey("language")) ApplyLanguage(runtime.Texts);
         MenuLaunch.FromOptions(options);
+        DrivingBindings.Apply();
         bool done = false;
         runtime.AddFrameHook(FramePhase.BeforeUpdate, () =>
         {
@@ -30,6 +31,7 @@ public static class StoredSettings
     /// <summary>After deleting all data: the settings that live outside the profile go back to their defaults now.</summary>
     public static void ApplyDefaults()
     {
+        DrivingBindings.Apply();
         UiSounds.Apply();
     }
 

@@ -33,6 +33,7 @@ public sealed partial class UIManager : Singleton<UIManager>
     public GameObject? googleBanner;
 
     private int _shownMoney = int.MinValue;
+    private bool _interactiveLogged;
 
     protected override void Awake()
     {
@@ -61,6 +62,12 @@ public sealed partial class UIManager : Singleton<UIManager>
 
     protected override void LateUpdate()
     {
+        if (!_interactiveLogged && ScreenManager.Instance == null)
+        {
+            // The boot's one figure worth watching: how long a player waits for a menu that answers.
+            _interactiveLogged = true;
+            Log.Info(LogArea, $"menu ready for the player {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:F0} ms after the program started");
+        }
         // Written only when the amount changed: the text is laid out again whenever it is set.
         int money = Player.Instance.Money;
         if (money == _shownMoney || txtMoney == null) return;

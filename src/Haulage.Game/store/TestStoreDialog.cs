@@ -29,6 +29,15 @@ public sealed class TestStoreDialog : Behaviour
         btnFail?.onClick.AddListener(() => Answer(TestStoreChoice.Fail));
     }
 
+    /// <summary>
+    /// The store's own dialog stays above the game's "please wait" box that opens with it, as a
+    /// platform store's sheet would.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (isOpen) UISystem.Current.PushModal((RectTransform)panel!.transform);
+    }
+
     public void Ask(StoreProduct product, Action<TestStoreChoice> answer)
     {
         _answer = answer;
@@ -38,12 +47,6 @@ public sealed class TestStoreDialog : Behaviour
         panel!.SetActive(true);
         UISystem.Current.PushModal((RectTransform)panel.transform);
         UISystem.Current.SetSelected(btnBuy);
-    }
-
-    /// <summary>Escape cancels, as the cancel button does.</summary>
-    protected override void Update()
-    {
-        if (isOpen && Haulage.Engine.Input.InputSystem.GetActionDown(Haulage.Engine.Input.InputAction.Cancel)) Answer(TestStoreChoice.Cancel);
     }
 
     public void Answer(TestStoreChoice choice)
@@ -56,16 +59,17 @@ public sealed class TestStoreDialog : Behaviour
         answer?.Invoke(choice);
     }
 
-    /// <summary>The dialog on its own canvas above the game, kept across scenes.</summary>
+    /// <summary>The dialog on its own canvas above the scene's screens.</summary>
     public static TestStoreDialog Build()
     {
         var canvas = UIFactory.CreateCanvas("Test Store", sortingOrder: 880);
-        DontDestroyOnLoad(canvas.gameObject);
         var dialog = canvas.gameObject.AddComponent<TestStoreDialog>();
         var texts = Localization.Current;
         var dim = UIFactory.CreateImage(canvas.transform, "Dim", new Color(0f, 0f, 0f, 0.6f));
         dim.rectTransform!.Stretch(0f);
         dialog.panel = dim.gameObject;
+        // Escape cancels, as the cancel button does.
+        dim.gameObject.AddComponent<CancelAction>().onCancel.AddListener(() => dialog.Answer(TestStoreChoice.Cancel));
         var box = UIFactory.CreatePanel(dim.transform, "Panel");
         box.rectTransform!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(860f, 520f));
         var b = box.transform;
@@ -82,11 +86,11 @@ public sealed class TestStoreDialog : Behaviour
         var note = UIFactory.CreateText(b, "Note", texts.Get("TestStoreNote"), 24f, TextAnchor.MiddleCenter);
         note.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 316f), new Vector2(780f, 64f));
         note.wrap = true;
-        dialog.btnFail = UIFactory.CreateButton(b, "Fail", texts.Get("TestStoreFail"), ButtonStyle.Secondary);
+        dialog.btnFail = UIFactory.CreateButton(b, "TestStoreFail", texts.Get("TestStoreFail"), ButtonStyle.Secondary);
         dialog.btnFail.rectTransform!.Place(new Vector2(0f, 1f), new Vector2(36f, -32f), new Vector2(240f, 68f));
-        dialog.btnCancel = UIFactory.CreateButton(b, "Cancel", texts.Get("TestStoreCancel"), ButtonStyle.Secondary);
+        dialog.btnCancel = UIFactory.CreateButton(b, "TestStoreCancel", texts.Get("TestStoreCancel"), ButtonStyle.Secondary);
         dialog.btnCancel.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -32f), new Vector2(240f, 68f));
-        dialog.btnBuy = UIFactory.CreateButton(b, "Buy", texts.Get("TestStoreBuy"), ButtonStyle.Primary);
+        dialog.btnBuy = UIFactory.CreateButton(b, "TestStoreBuy", texts.Get("TestStoreBuy"), ButtonStyle.Primary);
         dialog.btnBuy.rectTransform!.Place(new Vector2(1f, 1f), new Vector2(-36f, -32f), new Vector2(240f, 68f));
         dim.gameObject.SetActive(false);
         return dialog;

@@ -46,6 +46,7 @@ public sealed partial class EffectsBody
     public void SetCustomization()
     {
         if (truck is null) return;
+        if (assetBody is not null) TruckPaint.PaintOwned(assetBody, truck);
         SetPlate();
         SetWheels(-1);
         SetAccessory();

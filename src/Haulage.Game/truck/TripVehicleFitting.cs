@@ -221,7 +221,7 @@ public static class TripVehicleFitting
     }
 
     /// <summary>Two world texts on the "Plate" board: country code on the left, plate text beside it.</summary>
-    private static void FitPlate(Transform t)
+    public static void FitPlate(Transform t)
     {
         var plateObject = t.FindDeep("Plate");
         if (plateObject is null || plateObject.gameObject.GetComponent<Plate>() is not null) return;

@@ -27,6 +27,8 @@ internal static class KnownOptions
         new("--frames", OptionValue.Required, "N", "exit after N frames", v => PositiveWhole("--frames", v)),
         new("--screenshot", OptionValue.Required, "FILE", "save the last frame as PNG (window only)"),
         new("--bench", OptionValue.None, "", "run the benchmark scene (or --scene NAME) and print one JSON line;\nwith --headless, the cost per fixed step"),
+        new("--menu", OptionValue.Required, "NAME", "with the menu: open screen NAME at start (Jobs, Garage, Gifts, Settings,\nStore, Scores, ...)"),
+        new("--garage", OptionValue.Required, "STEP", "with --menu Garage: go to a chooser (paint, decals, wheels, parts, plate),\na marker (parts1 .. parts5) or a stand (stand0 ..)"),
         new("--language", OptionValue.Required, "CODE", "texts in that language (\"en\", \"tr\"); default: the system's"),
         new("--job", OptionValue.Required, "ID", "drive job ID (starts the trip; ids in assets/catalog/)", JobNumber),
         new("--autopilot", OptionValue.None, "", "the trip drives itself: couple, follow the GPS, park"),

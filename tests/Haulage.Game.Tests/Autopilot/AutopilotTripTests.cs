@@ -46,6 +46,6 @@ public sealed class AutopilotTripTests : IDisposable
         // Traffic, its lights and the road works can add an hour or so of game time to the drive;
         // a longer drive may end with a night at a hotel, which moves the clock on six hours.
         Assert.Matches(@"^(1[0-3]|1[6-9]):\d\d$", r.GetProperty("endTime").GetString());
-        Assert.EndsWith("air", r.GetProperty("weather").GetString());
+        Assert.Matches(@"^(dry|light rain|heavy rain), .+, .+$", r.GetProperty("weather").GetString());
     }
 }

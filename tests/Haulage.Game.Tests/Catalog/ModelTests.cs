@@ -105,9 +105,9 @@ public class ModelTests
             if (d.id == 0) { Assert.Null(d.decal); continue; }
             Assert.Equal(2, d.decals.Length);
             d.decalMaterial = d.decals[1];
-            var projector = d.decal!.Instantiate();
-            Assert.All(projector.GetComponentsInChildren<MeshRenderer>(), r => Assert.Same(d.decals[1], r.material));
-            Assert.NotEmpty(projector.GetComponentsInChildren<MeshRenderer>());
+            var projector = d.decal!.Instantiate().GetComponent<Haulage.Game.Content.Catalog.DecalProjector>()!;
+            Assert.Same(d.decals[1], projector.material);
+            Assert.NotEmpty(projector.shapes);
         }
         foreach (var a in h.Records<AssetAccessory>(h.Catalog.GetAccessory()))
         {

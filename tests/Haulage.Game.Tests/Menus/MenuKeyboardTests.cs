@@ -14,7 +14,8 @@ public sealed class MenuKeyboardTests
         var hub = UIViews.Find(MenuViews.Category, MenuViews.MainMenu)!;
         return hub.GetComponentsInChildren<Button>()
             .Select(b => b.gameObject.name)
-            .Where(n => n is not ("DriveButton" or "QuitButton"))
+            // The one-time video reward pays on the hub itself; it opens no screen.
+            .Where(n => n is not ("DriveButton" or "QuitButton" or "EarnVideo"))
             .ToList();
     }
 

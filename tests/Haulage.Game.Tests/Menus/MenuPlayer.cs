@@ -18,13 +18,15 @@ internal sealed class MenuPlayer : IDisposable
     public readonly ScriptedInputBackend input = new();
 
     /// <param name="dataDirectory">A folder to keep between two games (a restart); a fresh one when null.</param>
-    public MenuPlayer(string? dataDirectory = null, Dictionary<string, string?>? options = null, Action? beforeBoot = null)
+    /// <param name="founded">The player has founded a company already, so the menu opens on the hub rather than the founding form.</param>
+    public MenuPlayer(string? dataDirectory = null, Dictionary<string, string?>? options = null, Action? beforeBoot = null, bool founded = true)
     {
         Log.ToConsole = false;
         host = new HeadlessHost(dataDirectory);
         host.Runtime.SetService<IInputBackend>(input);
         UISystem.Current.screenSize = new Vector2(1920f, 1080f);
         GameSetup.Register(options ?? new Dictionary<string, string?>());
+        if (founded && string.IsNullOrEmpty(Player.Instance.CompanyName)) Player.SetCompanyAndPlayer("Test Haulage", 0, Player.Instance.Name ?? "Player", 0, 0);
         beforeBoot?.Invoke();
         SceneManager.LoadScene(GameSetup.BootScene);
         SettleIn(SceneNames.Menu);

@@ -123,7 +123,8 @@ public sealed class SettingsTests
         Assert.StartsWith("TA", Player.Instance.Name);
         Assert.Single(Player.Instance.Trucks);
         Assert.False(PlayerPrefs.HasKey(SettingsKeys.GpsSound));
-        Assert.Equal(new[] { MenuViews.MainMenu }, player.OpenViews);
+        // A fresh profile has no company yet: the menu opens on the founding form.
+        Assert.Equal(new[] { CompanyInformation.View }, player.OpenViews);
     }
 
     [Fact]

@@ -84,12 +84,12 @@ public class OperationTests
     }
 
     [Fact]
-    public void ATripReplacesTheDistanceAndCountsTheJob()
+    public void ATripAddsItsDistanceAndCountsTheJob()
     {
         using var h = new ProfileHost();
         Player.SetGameSuccess(30);
         Player.SetGameSuccess(12);
-        Assert.Equal((12, 2), (Player.Instance.TotalKm, Player.Instance.JobsDone));
+        Assert.Equal((42, 2), (Player.Instance.TotalKm, Player.Instance.JobsDone));
     }
 
     [Fact]

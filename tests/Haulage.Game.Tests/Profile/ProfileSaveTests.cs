@@ -63,6 +63,25 @@ public class ProfileSaveTests
         }
     }
 
+    [Fact]
+    public void A_store_whose_profile_entry_cannot_be_read_gives_a_first_run_profile_with_its_truck()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "haulage-lost-profile-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "prefs.json"),
+                "{\"version\":1,\"entries\":{\"Player\":{\"string\":5},\"startup\":{\"int\":1}}}");
+            using var h = new ProfileHost(dir);
+            Assert.Single(Player.Instance.Trucks);
+            Assert.Single(PlayerDocument.Read(h.ReadDisk().GetString(Player.PrefsKey))!.Trucks);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
     [Theory]
     [InlineData("2026-10-25T00:30:00Z")]
     [InlineData("2026-10-25T01:30:00Z")]

@@ -7,7 +7,8 @@ namespace Haulage.Game.Content.Catalog
 {
     /// <summary>
     /// Light bars and roof accessories. A top bar's first three children are its accessory slots
-    /// (0 left, 1 centre, 2 right); a lamp's or beacon's first child is the glow the truck switches.
+    /// (0 centre, 1 left, 2 right, as the garage's markers name them); a lamp's or beacon's first
+    /// child is the glow the truck switches.
     /// </summary>
     public static class AccessoryModels
     {
@@ -19,8 +20,8 @@ namespace Haulage.Game.Content.Catalog
             var lens = Color.FromHex(look.lens);
             if (record.type == AssetAccessory.Type.Bar && record.position == AssetAccessory.Position.Top)
             {
-                Empty("Slot0", t, new(-0.75f, 0.12f, 0));
-                Empty("Slot1", t, new(0, 0.12f, 0));
+                Empty("Slot0", t, new(0, 0.12f, 0));
+                Empty("Slot1", t, new(-0.75f, 0.12f, 0));
                 Empty("Slot2", t, new(0.75f, 0.12f, 0));
                 Box("Bar", t, new(0, 0.05f, 0), new(2.3f, 0.08f, 0.12f), frame);
                 Box("PostLeft", t, new(-1.05f, -0.02f, 0), new(0.06f, 0.1f, 0.1f), frame);

@@ -10,7 +10,7 @@ namespace Haulage.Game.Content.Environment;
 /// What the trip's environment adds to the game scene: the job weather table, the sky with its
 /// clock, the event hub with the day and night looks of the shared lamp and window materials,
 /// the weather manager with rain and snow round the camera, the light-map switch, the street
-/// lamps' switch, the headlight beams and the world bending. Called before the trip controller
+/// lamps' switch, the headlight beams, the wipers and the rain on the cab glass, and the world bending. Called before the trip controller
 /// is made, so the controller finds all of it when it sets the trip up.
 /// </summary>
 public static class EnvironmentContent
@@ -52,6 +52,8 @@ public static class EnvironmentContent
         root.AddComponent<LightMapSwitch>();
         root.AddComponent<StreetLampSwitch>();
         root.AddComponent<HeadlightBeams>();
+        root.AddComponent<RainWipers>();
+        CabGlassRain.Build();
         root.AddComponent<WorldBendAutoValue>();
         return effects;
     }

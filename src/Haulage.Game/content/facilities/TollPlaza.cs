@@ -29,15 +29,32 @@ public static class TollPlaza
     {
         var root = new GameObject(Name);
         var kit = new MeshKit();
-        // Canopy over both carriageways on posts at the islands.
+        // Canopy over both carriageways on posts at the islands; its roof is floodlit by night.
         kit.Box(RoadsidePalette.Canopy, new Vector3(0f, 6.6f, -4f), new Vector3(21f, 0.5f, 10f));
+        kit.Emit(root.transform, "Canopy Roof");
         kit.Box(RoadsidePalette.CanopyBand, new Vector3(0f, 6.6f, -4f), new Vector3(21.2f, 0.3f, 10.2f));
         foreach (float x in new[] { -10f, -4f, 0f, 4f, 10f })
             kit.Column(WorldPalette.DarkSteel, new Vector3(x, 0f, -4f), 0.18f, 6.4f);
+        // A sign board on the roof over each direction's lanes.
+        foreach (float x in new[] { 4f, -4f })
+            kit.Box(RoadsidePalette.CanopyBand, new Vector3(x, 7.55f, -4f), new Vector3(5f, 1.4f, 0.3f));
         kit.Emit(root.transform, "Canopy");
-        var sign = WorldShapes.Text(root.transform, "Sign", new Vector3(4f, 6.6f, -9.25f), "TOLL", 1.1f, Color.white);
-        sign.gameObject.name = "Toll Sign";
-        WorldShapes.Text(root.transform, "Sign Back", new Vector3(-4f, 6.6f, 1.25f), "TOLL", 1.1f, Color.white, 180f);
+        WorldShapes.Text(root.transform, "Toll Sign", new Vector3(4f, 7.55f, -4.2f), "TOLL", 1f, Color.white);
+        WorldShapes.Text(root.transform, "Toll Sign Back", new Vector3(-4f, 7.55f, -3.8f), "TOLL", 1f, Color.white, 180f);
+
+        var roof = root.transform.Find("Canopy Roof " + RoadsidePalette.Canopy.name)?.gameObject.GetComponent<MeshRenderer>();
+        var look = root.AddComponent<LightmapData>();
+        look.rendererInfo.Add(new LightmapData.RendererInfo { renderer = roof, day = RoadsidePalette.Canopy, night = RoadsidePalette.CanopyLit });
+        var lamps = root.AddComponent<DayNightObjects>();
+        foreach (float x in new[] { 4f, -4f })
+        {
+            var lamp = WorldShapes.Child(root.transform, "Canopy Light", new Vector3(x, 6.2f, -4f));
+            var light = lamp.AddComponent<Light>();
+            light.type = LightType.Point;
+            light.color = new Color(1f, 0.95f, 0.85f);
+            lamps.enableAtNightObjects.Add(lamp);
+            lamp.SetActive(false);
+        }
 
         Direction(root.transform, "Northbound", 0f);
         Direction(root.transform, "Southbound", 180f);
@@ -103,7 +120,7 @@ public static class TollPlaza
     {
         var lamp = WorldShapes.Child(gate, name, Vector3.Zero);
         var kit = new MeshKit();
-        kit.Box(m, new Vector3(0f, y, -0.3f), new Vector3(0.24f, 0.24f, 0.06f));
+        kit.Box(m, new Vector3(0f, y, -0.3f), new Vector3(0.32f, 0.3f, 0.08f));
         kit.Emit(lamp.transform, "Lamp", isStatic: false);
         return lamp;
     }

@@ -330,6 +330,7 @@ public static class TripHudBuilder
         var cancel = UIFactory.CreateButton(p, "CancelButton", texts.Get("TripCancel"));
         cancel.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(160f, -40f), new Vector2(290f, 76f));
         cancel.onClick.AddListener(hud.BuyCancel);
+        hud.cancelButton = cancel.rectTransform;
     }
 
     private static void BuildMessage(UIGame hud, Transform view, Localization texts)

@@ -27,6 +27,7 @@ public static class TripScreenContent
         if (tripController != null && Resources.TryLoad<Template>(ParkAreaTemplate.Name) is { } parking)
             tripController.parkAreaPrefab = parking;
         var hud = TripHudBuilder.Build();
+        Environment.TripClockPanel.Add(hud);
         hud.googleBanner = new GameObject("Trip Banner").AddComponent<Tavro.Mediation.GoogleBanner>();
         hud.gameObject.AddComponent<TripBannerWatch>().hud = hud;
         // The chase view keeps out of scenery, but not out of the way of every passing car.
@@ -41,6 +42,7 @@ public static class TripScreenContent
             var autopilot = new GameObject("Autopilot").AddComponent<Autopilot>();
             autopilot.reportPath = AutopilotLaunch.reportPath;
             autopilot.quitWhenDone = AutopilotLaunch.quitWhenDone;
+            AutopilotLaunch.pace.ApplyTo(autopilot);
             autopilot.gameObject.AddComponent<AutopilotTutorialReader>();
         }
         return hud;

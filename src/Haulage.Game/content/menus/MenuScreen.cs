@@ -74,6 +74,17 @@ public sealed class MenuScreen
         return view;
     }
 
+    /// <summary>
+    /// A page that leaves the 3D view in sight (the garage): no backdrop and no panel, only the
+    /// view to fill; back returns to <paramref name="parent"/> (or runs <paramref name="onBack"/>).
+    /// </summary>
+    public UIView Stage(string viewName, string parent = MenuViews.MainMenu, Action? onBack = null)
+    {
+        var view = NewView(pages, viewName, modal: true, dim: false);
+        navigation.AddPage(view, parent, onBack);
+        return view;
+    }
+
     /// <summary>The hub itself: a view that starts shown, without a backdrop.</summary>
     internal UIView Hub(string viewName)
     {

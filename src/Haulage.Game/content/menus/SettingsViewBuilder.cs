@@ -12,8 +12,8 @@ namespace Haulage.Game.Content.Menus;
 public static class SettingsViewBuilder
 {
     private const float ColumnWidth = 860f;
-    private const float RowHeight = 72f;
-    private const float RowGap = 14f;
+    private const float RowHeight = 64f;
+    private const float RowGap = 10f;
     private const float LabelWidth = 400f;
 
     /// <summary>The trip's cameras by the profile's camera number.</summary>
@@ -33,14 +33,21 @@ public static class SettingsViewBuilder
         settings.toggleSfx = ToggleRow(left, "Sfx", "MenuSoundEffects", ref y);
         settings.dropLanguages = DropdownRow(left, "Language", "MenuLanguage", Array.Empty<string>(), ref y);
         settings.dropQuality = DropdownRow(left, "Quality", "MenuQuality", Array.Empty<string>(), ref y);
-        settings.dropCamera = DropdownRow(left, "Camera", "MenuCamera", Array.Empty<string>(), ref y);
+        settings.dropWindowMode = DropdownRow(left, "WindowMode", "MenuWindowMode", Array.Empty<string>(), ref y);
+        settings.dropWindowSize = DropdownRow(left, "WindowSize", "MenuWindowSize", Array.Empty<string>(), ref y);
+        settings.toggleVSync = ToggleRow(left, "VSync", "MenuVSync", ref y);
+        settings.dropFrameCap = DropdownRow(left, "FrameCap", "MenuFrameCap", Array.Empty<string>(), ref y);
 
         var right = Column(body, "Driving", ColumnWidth + 72f);
         y = 0f;
         Heading(right, "DrivingHeading", "MenuDrivingAndDevice", ref y);
+        settings.dropCamera = DropdownRow(right, "Camera", "MenuCamera", Array.Empty<string>(), ref y);
         settings.toggleDriverHand = ToggleRow(right, "DriverHand", "MenuDriverHands", ref y);
         settings.toggleGpsSound = ToggleRow(right, "GpsSound", "MenuGpsVoice", ref y);
         settings.toggleVibration = ToggleRow(right, "Vibration", "MenuVibration", ref y);
+        var nav = menu.navigation;
+        MenuKit.IconButton(right, "ControlsButton", "menu_settings", "MenuControlsOpen", new Vector2(0f, y), new Vector2(ColumnWidth, RowHeight),
+            onClick: () => nav.Open(ControlsViewBuilder.ViewName));
 
         // Starting again, away from everything else.
         var bottom = UIFactory.CreateRect(body, "StartAgain");
@@ -64,8 +71,8 @@ public static class SettingsViewBuilder
 
     private static void Heading(Transform column, string name, string key, ref float y)
     {
-        MenuKit.Label(column, name, key, new Vector2(0f, y), new Vector2(ColumnWidth, 48f), UITheme.HeadingSize, UITheme.Accent, bold: true);
-        y += 60f;
+        MenuKit.Label(column, name, key, new Vector2(0f, y), new Vector2(ColumnWidth, 44f), UITheme.HeadingSize, UITheme.Accent, bold: true);
+        y += 52f;
     }
 
     internal static Toggle ToggleRow(Transform column, string name, string key, ref float y)

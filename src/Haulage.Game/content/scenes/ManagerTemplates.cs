@@ -16,6 +16,7 @@ public static class ManagerTemplates
     public static void Register()
     {
         Resources.Register(xLib.DBAsset.CreateTemplate());
+        Resources.Register(Haulage.Game.Menus.AvatarManager.CreateTemplate());
         Resources.Register(SoundTemplates.AudioManagerTemplate());
         Resources.Register(Mediation.MediationTemplate.Create());
         Resources.Register(new Template(MissionManagerName, static () =>

@@ -28,22 +28,33 @@ public static class MenuScene
         var (menu, ui) = MenuCanvas.Create();
 
         // --- Job board, dispatch and the driver roster -------------------------------------
+        JobBoardViews.Build(menu);
+        RosterViews.Build(menu);
 
         // --- Company profile and levels -----------------------------------------------------
+        CompanyViews.Build(menu);
 
         // --- Garage and truck customisation -------------------------------------------------
+        GarageViewBuilder.Build(menu);
+
+        // --- The store -------------------------------------------------------------------------
+        StoreViewBuilder.Build(menu);
 
         // --- Settings and scores ------------------------------------------------------------
         SettingsViewBuilder.Build(menu);
+        ControlsViewBuilder.Build(menu);
         ScoresViewBuilder.Build(menu);
 
         // --- The hub: after every screen above, before what it holds -------------------------
         MainMenuViewBuilder.Build(menu);
 
         // --- Gifts, rewards, offers, discounts and the ticker on the hub ----------------------
+        RewardsViewBuilder.BuildGiftScreen(menu);
+        RewardsViewBuilder.BuildHubParts(menu);
 
         // --- Boxes over every screen: last, so they draw on top ------------------------------
         MessageBoxViewBuilder.Build(menu, ui);
+        VersionChangesViewBuilder.Build(menu);
         DialogBoxViewBuilder.Build(menu);
     }
 }

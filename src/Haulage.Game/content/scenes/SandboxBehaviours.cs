@@ -81,6 +81,12 @@ public sealed class SandboxDirector : Behaviour
         {
             follow.onFirstPersonEnabled += () => ShowGlass(false);
             follow.onFirstPersonDisabled += () => ShowGlass(true);
+            // A catalog truck swaps its outside for its cockpit, as on a trip.
+            if (truck?.GetComponent<Truck.EffectsBody>() is { } effects)
+            {
+                follow.onFirstPersonEnabled += () => effects.SetFpsCamera(true);
+                follow.onFirstPersonDisabled += () => effects.SetFpsCamera(false);
+            }
         }
         if (truck is null) return;
         truck.onCrash += kmh => Log.Info("Sandbox", $"crash at {kmh:F0} km/h");

@@ -5,8 +5,8 @@ using Haulage.Engine.UI;
 namespace Haulage.Game.Content.Scenes;
 
 /// <summary>
-/// The driving sandbox ("--scene Sandbox"): a flat yard with the sample truck, a trailer waiting
-/// behind it to back onto, cones to knock over, a parking bay marked on the ground a lane to the
+/// The driving sandbox ("--scene Sandbox"): a flat yard with the player's own truck, dressed from
+/// the profile as on a trip, a catalog trailer waiting behind it to back onto, cones to knock over, a parking bay marked on the ground a lane to the
 /// left that lights up when the trailer stands fully inside it, a barrier, and boxes that drive
 /// across the far end of the yard. The readout walks the player through coupling and parking.
 /// Drive with the keyboard (W/S, A/D, Space, L, Q/E/X, H, I) or a gamepad; C switches the
@@ -48,10 +48,18 @@ public static class SandboxScene
 
         var looks = new SandboxLooks();
         BuildYard(root.transform, looks);
-        var truck = SampleVehicles.BuildTruck("Truck", TruckSpot, Quaternion.Identity, root.transform);
-        var glass = DressTruck(truck, looks);
-        var trailer = SampleVehicles.BuildTrailer("Trailer", TrailerSpot, Quaternion.Identity, root.transform);
-        DressTrailer(trailer, looks);
+        TruckController truck;
+        TruckTrailer trailer;
+        var glass = new List<MeshRenderer>();
+        if (SandboxRig.Build(root.transform, TruckSpot, TrailerSpot) is { } rig)
+            (truck, trailer) = rig;
+        else
+        {
+            truck = SampleVehicles.BuildTruck("Truck", TruckSpot, Quaternion.Identity, root.transform);
+            glass = DressTruck(truck, looks);
+            trailer = SampleVehicles.BuildTrailer("Trailer", TrailerSpot, Quaternion.Identity, root.transform);
+            DressTrailer(trailer, looks);
+        }
         var bay = BuildBay(root.transform, looks, trailer);
         BuildCones(root.transform, looks);
         BuildBarrier(root.transform, looks);
@@ -171,7 +179,8 @@ public static class SandboxScene
         zone.size = new Vector3(BaySize.X, 4f, BaySize.Y);
         var watcher = bay.AddComponent<SandboxBay>();
         watcher.trailer = trailer;
-        watcher.trailerBody = trailer.transform.Find("Body")?.GetComponent<BoxCollider>();
+        // The catalog trailer's solid box, or the sample trailer's.
+        watcher.trailerBody = (trailer.transform.Find("Body Collider") ?? trailer.transform.Find("Body"))?.GetComponent<BoxCollider>();
         watcher.size = new Vector2(zone.size.X, zone.size.Z);
         watcher.lines = lines;
         watcher.idle = k.bayPaint;

@@ -11,10 +11,11 @@ public static class SceneBootstrap
     {
         var control = new GameObject("ManagerControl").AddComponent<ManagerControl>();
         control.active = true;
-        // Managers not in the game yet keep an empty slot: analytics, quality, avatars,
+        // Managers not in the game yet keep an empty slot: analytics, quality,
         // frame-rate counter.
         control.assetsDB = Slot<xLib.DBAsset>(xLib.DBAsset.TemplateName);
         control.advertManager = Slot<Tavro.Mediation.TavroMediation>(Mediation.MediationTemplate.Name);
+        control.avatarManager = Slot<Haulage.Game.Menus.AvatarManager>(Haulage.Game.Menus.AvatarManager.TemplateName);
         control.audioManager = Slot<AudioManager>(SoundTemplates.AudioManagerName);
         control.missionManager = Slot<Haulage.Game.Trip.MissionManager>(ManagerTemplates.MissionManagerName);
         control.loadingScreen = Slot<LoadingScreen>(ManagerTemplates.LoadingScreenName);

@@ -10,17 +10,19 @@ namespace Haulage.Game.Content.Traffic;
 /// The traffic car templates: six bodies of different sizes, each with its paints (a lorry's
 /// cargo box also wears a random livery), lamps, indicators, a flat shadow, the body collider
 /// named "TrafficCar" and the front and side sensors. Heavy vehicles keep to the slow lane.
+/// Speeds are world units per second times 6 (a car cruises at 69 to 93 km/h, a lorry at 60 to
+/// 72), so traffic mostly keeps up with a loaded truck.
 /// </summary>
 public static class TrafficCarTemplates
 {
     public static readonly TrafficCarShape[] Shapes =
     [
-        new("Hatchback", TrafficCarShape.Body.Hatchback, 3.9f, 1.75f, 1.48f, [1, 2], 95f, 135f, P.CarPaints),
-        new("Saloon", TrafficCarShape.Body.Saloon, 4.7f, 1.82f, 1.45f, [1, 2], 100f, 140f, P.CarPaints),
-        new("Van", TrafficCarShape.Body.Van, 5.2f, 2.0f, 2.3f, [1, 2], 85f, 115f, P.VanPaints),
-        new("Pick-up", TrafficCarShape.Body.PickUp, 5.3f, 1.9f, 1.72f, [1, 2], 90f, 120f, P.CarPaints),
-        new("Bus", TrafficCarShape.Body.Bus, 11.5f, 2.5f, 3.1f, [1], 70f, 88f, P.BusPaints),
-        new("Lorry", TrafficCarShape.Body.Lorry, 9.2f, 2.5f, 3.35f, [1], 72f, 90f, P.LorryPaints),
+        new("Hatchback", TrafficCarShape.Body.Hatchback, 3.9f, 1.75f, 1.48f, [1, 2], 115f, 150f, P.CarPaints),
+        new("Saloon", TrafficCarShape.Body.Saloon, 4.7f, 1.82f, 1.45f, [1, 2], 120f, 155f, P.CarPaints),
+        new("Van", TrafficCarShape.Body.Van, 5.2f, 2.0f, 2.3f, [1, 2], 108f, 138f, P.VanPaints),
+        new("Pick-up", TrafficCarShape.Body.PickUp, 5.3f, 1.9f, 1.72f, [1, 2], 110f, 142f, P.CarPaints),
+        new("Bus", TrafficCarShape.Body.Bus, 11.5f, 2.5f, 3.1f, [1], 100f, 118f, P.BusPaints),
+        new("Lorry", TrafficCarShape.Body.Lorry, 9.2f, 2.5f, 3.35f, [1], 102f, 120f, P.LorryPaints),
     ];
 
     private static Template[]? _templates;

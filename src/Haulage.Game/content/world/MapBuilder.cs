@@ -42,6 +42,7 @@ public static class MapBuilder
         YardLamps(kit, t);
         foreach (var bay in bays) BayMarkings(kit, bay);
         kit.Emit(t, "Yard");
+        Facilities.MapGate.Add(t);
 
         var gateEnter = WorldShapes.TriggerBox(t, "MapEnterTrigger", new Vector3(12f, 2f, 0), new Vector3(2f, 4f, 12f));
         map.mapEnterTriger = gateEnter.AddComponent<MapEnterTriger>();

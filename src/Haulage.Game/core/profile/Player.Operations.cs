@@ -54,10 +54,10 @@ public sealed partial class Player
     public static void SetHungry(int value) => Change(p => p.Hungry = value);
     public static void SetSleep(int value) => Change(p => p.Sleep = value);
 
-    /// <summary>A completed trip: its route length replaces <see cref="TotalKm"/> and one more job is counted.</summary>
+    /// <summary>A completed trip: its route length (world units, 100 to a KM) is added to <see cref="TotalKm"/> and one more job is counted.</summary>
     public static void SetGameSuccess(int km) => Change(p =>
     {
-        p.TotalKm = km;
+        p.TotalKm += Math.Max(0, km);
         p.JobsDone += 1;
     });
 

@@ -147,11 +147,21 @@ public sealed partial class Player
         ProfileSceneFlow.LoadMenu();
     }
 
-    /// <summary>The stored profile, or a new one; <paramref name="setAside"/> when a stored text could not be read and was kept aside.</summary>
+    /// <summary>
+    /// The stored profile, or a new one; <paramref name="setAside"/> when the new one must start as
+    /// a first run: a stored text could not be read (and was kept aside), or the profile is gone
+    /// although the first-run step was done (a store that lost its "Player" entry).
+    /// </summary>
     private static Player Load(out bool setAside)
     {
         setAside = false;
         var text = PlayerPrefs.GetString(PrefsKey, "");
+        if (!_firstRunRunning && string.IsNullOrWhiteSpace(text) && PlayerPrefs.GetInt(StartupKey) != 0)
+        {
+            Log.Error(LogArea, "the store has no profile although the first run was done; a new profile starts as a first run");
+            setAside = true;
+            return CreateNew();
+        }
         try
         {
             var stored = PlayerDocument.Read(text);

@@ -11,6 +11,8 @@ using System.Text.Json.Serialization;
 /// (0, false, null). The lists are the exception: they start empty so that no operation trips over
 /// a document written without them - except <see cref="EarnedMoneys"/>, whose reader creates it.
 /// New-profile values come from <see cref="CreateNew"/>.
+/// A player action that makes several changes (a purchase that takes money and grants goods, the
+/// end of a trip) wraps them in <c>using (Player.Batch())</c> so they reach the disk in one save.
 /// </remarks>
 public sealed partial class Player : IJsonOnDeserialized
 {

@@ -3,9 +3,10 @@ using System.Globalization;
 using Haulage.Engine;
 
 /// <summary>
-/// Measures <see cref="Player.SavePlayer"/> on a large profile (50 trucks, 30 drivers): the
-/// median time to serialise the document and write the store without flushing, and beside it the
-/// median of a full save (flush to disk and rename). Prints one JSON line.
+/// Measures what a profile change costs on a large profile (50 trucks, 30 drivers): the main
+/// thread's part (the change, the whole document, the store's snapshot handed to the writer) and,
+/// beside it, the background writer's time to put that snapshot on disk (serialise, write, flush,
+/// rename). Prints one JSON line.
 /// </summary>
 public static class ProfileSaveBench
 {
@@ -14,31 +15,27 @@ public static class ProfileSaveBench
         rounds = Math.Max(1, rounds);
         var p = BigProfile();
         Player.SavePlayer(p);
+        PlayerPrefs.Flush();
         output.WriteLine("saving");
         output.Flush();
-        var scratch = Path.Combine(EngineRuntime.Current.DataDirectory, "bench-save.tmp");
-        var write = new double[rounds];
-        var full = new double[rounds];
+        var store = EngineRuntime.Current.Preferences;
+        var main = new double[rounds];
+        var writer = new double[rounds];
         var sw = new Stopwatch();
         for (int i = 0; i < rounds; i++)
         {
-            p.Money += 1;
             sw.Restart();
-            PlayerPrefs.SetString(Player.PrefsKey, PlayerDocument.Write(p));
-            var bytes = EngineRuntime.Current.Preferences.Serialize();
-            using (var fs = new FileStream(scratch, FileMode.Create, FileAccess.Write, FileShare.None, 4096))
-                fs.Write(bytes);
-            write[i] = sw.Elapsed.TotalMilliseconds;
-
-            p.Money += 1;
-            sw.Restart();
-            Player.SavePlayer(p);
-            full[i] = sw.Elapsed.TotalMilliseconds;
+            Player.AddMoney(1);
+            main[i] = sw.Elapsed.TotalMilliseconds;
+            // Each snapshot on its own, so the writer's figure is one whole write and not a folded queue.
+            store.Flush();
+            writer[i] = store.LastWriteMilliseconds;
         }
-        File.Delete(scratch);
         var size = PlayerPrefs.GetString(Player.PrefsKey).Length;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"bench\":\"SavePlayer\",\"trucks\":{p.Trucks.Count},\"drivers\":{p.Drivers.Count},\"documentChars\":{size},\"rounds\":{rounds},\"medianSerialiseWriteMs\":{Median(write):0.000},\"medianSaveWithFlushMs\":{Median(full):0.000},\"medianFlushMs\":{Math.Max(0, Median(full) - Median(write)):0.000}}}"));
+            $"{{\"bench\":\"ProfileChange\",\"trucks\":{p.Trucks.Count},\"drivers\":{p.Drivers.Count},\"documentChars\":{size},\"rounds\":{rounds}," +
+            $"\"medianMainThreadMs\":{Percentile(main, 0.5):0.000},\"p99MainThreadMs\":{Percentile(main, 0.99):0.000}," +
+            $"\"medianWriterMs\":{Percentile(writer, 0.5):0.000},\"p99WriterMs\":{Percentile(writer, 0.99):0.000},\"diskWrites\":{store.DiskWrites}}}"));
         return 0;
     }
 
@@ -67,11 +64,10 @@ public static class ProfileSaveBench
         return p;
     }
 
-    private static double Median(double[] values)
+    private static double Percentile(double[] values, double q)
     {
         var sorted = (double[])values.Clone();
         Array.Sort(sorted);
-        int n = sorted.Length;
-        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+        return sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
     }
 }

@@ -17,6 +17,9 @@ public sealed class LightmapData : Behaviour
     public bool isActive = true;
     public List<RendererInfo> rendererInfo = new();
 
+    // Placed templates join the scene's switch as they are made.
+    protected override void Start() => LightMapSwitch.ins?.Register(this);
+
     public void SetLightMaps(bool isDay)
     {
         if (!isActive) return;

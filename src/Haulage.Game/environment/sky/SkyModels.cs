@@ -13,7 +13,7 @@ public static class SkyModels
     public const float DomeRadius = 900f;
     public const float StarRadius = 860f;
     public const float BodyDistance = 820f;
-    public const float CloudHeight = 260f;
+    public const float CloudHeight = 150f;
 
     public static Mesh Dome() => Mesh.SkyDome(DomeRadius, Color.white, Color.white, Color.white, "Sky Dome");
 
@@ -84,10 +84,10 @@ public static class SkyModels
             for (int c = 0; c < clouds; c++)
             {
                 float angle = (float)rng.NextDouble() * MathF.PI * 2f;
-                float dist = 180f + (float)rng.NextDouble() * 520f;
-                var centre = new Vector3(MathF.Cos(angle) * dist, CloudHeight + (float)rng.NextDouble() * 80f, MathF.Sin(angle) * dist);
+                float dist = 260f + (float)rng.NextDouble() * 480f;
+                var centre = new Vector3(MathF.Cos(angle) * dist, CloudHeight + (float)rng.NextDouble() * 70f, MathF.Sin(angle) * dist);
                 int puffs = 3 + rng.Next(4);
-                float size = 40f + (float)rng.NextDouble() * 50f;
+                float size = 60f + (float)rng.NextDouble() * 70f;
                 for (int k = 0; k < puffs; k++)
                 {
                     var offset = new Vector3(((float)rng.NextDouble() - 0.5f) * size * 1.6f, ((float)rng.NextDouble() - 0.3f) * size * 0.15f, ((float)rng.NextDouble() - 0.5f) * size);

@@ -98,7 +98,9 @@ public sealed class TripSky : Singleton<TripSky>, ITripSky
     {
         float hour = clock.hour;
         float elevation = SunPath.Elevation(hour);
-        var current = SkyLook.At(elevation, cloudOpacity, cloudCoverage, cloudBrightness, atmosphereFogginess, atmosphereBrightness, DayAmbient());
+        // Rain and snow fall from a grey sky, whatever the clouds drawn.
+        float cover = MathF.Max(cloudCoverage * cloudOpacity, Math.Clamp(precipitation, 0f, 1f) * 0.85f);
+        var current = SkyLook.At(elevation, 1f, cover, cloudBrightness, atmosphereFogginess, atmosphereBrightness, DayAmbient());
         look = current;
         var toSun = SunPath.SunDirection(hour);
         var toMoon = SunPath.MoonDirection(hour);

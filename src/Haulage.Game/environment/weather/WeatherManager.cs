@@ -51,6 +51,15 @@ public sealed class WeatherManager : Haulage.Game.Singleton<WeatherManager>, ITr
     // The sky's values when the current fade began.
     private float _fromOpacity, _fromCoverage, _fromCloudBrightness, _fromFog, _fromAtmosphereBrightness, _fromRain, _fromSnow, _fromFogDensity;
 
+    /// <summary>The weather in words for logs and reports ("heavy rain, broken clouds, storm").</summary>
+    public string Describe()
+    {
+        string rain = Rain switch { RainType.Light => "light rain", RainType.Heavy => "heavy rain", RainType.Snow => "snow", _ => "dry" };
+        string clouds = Clouds == CloudType.None ? "clear sky" : Clouds.ToString().ToLowerInvariant() + " clouds";
+        string air = Atmosphere switch { AtmosphereType.Storm => "storm", AtmosphereType.Dust => "haze", AtmosphereType.Fog => "fog", _ => "clear air" };
+        return rain + ", " + clouds + ", " + air;
+    }
+
     /// <summary>Reseeds the random changes (tests).</summary>
     public void Seed(int seed) => _random = new Random(seed);
 

@@ -126,6 +126,8 @@ public sealed class SimulatedAdDisplay : Behaviour
         var card = UIFactory.CreateImage(canvas.transform, "Card", Backdrop);
         card.rectTransform!.Stretch(0f);
         display.card = card.gameObject;
+        // Escape is the close button: a rewarded card closes early, an interstitial once it may.
+        card.gameObject.AddComponent<CancelAction>().onCancel.AddListener(display.Close);
         var panel = UIFactory.CreatePanel(card.transform, "Panel", UITheme.Panel);
         panel.rectTransform!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 560f));
         var p = panel.transform;

@@ -69,10 +69,12 @@ public static class SimulatedAds
         private readonly List<Action> _run = new();
         public SimulatedAdDisplay display = null!;
         private static Pump? _pump;
+        private static EngineRuntime? _pumpRuntime;
 
         public static Pump Get()
         {
-            if (_pump != null) return _pump;
+            if (_pump != null && ReferenceEquals(_pumpRuntime, EngineRuntime.Current)) return _pump;
+            _pumpRuntime = EngineRuntime.Current;
             var go = new GameObject("Simulated Ad Networks");
             DontDestroyOnLoad(go);
             _pump = go.AddComponent<Pump>();

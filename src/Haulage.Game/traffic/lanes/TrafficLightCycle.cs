@@ -22,9 +22,9 @@ public sealed class TrafficLightCycle : Behaviour
     /// <summary>One per direction: on the stop line, facing the way that direction's traffic drives.</summary>
     public Transform?[] stopLines = [];
     public TrafficLightPenalty?[] penalties = [];
-    public float greenSeconds = 14f;
-    public float amberSeconds = 3f;
-    public float redSeconds = 10f;
+    public float greenSeconds = 16f;
+    public float amberSeconds = 2.5f;
+    public float redSeconds = 8f;
     /// <summary>Start at a random point of the cycle, so lights along a road do not switch together.</summary>
     public bool randomStart = true;
 

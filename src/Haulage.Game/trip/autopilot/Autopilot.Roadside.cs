@@ -92,7 +92,7 @@ public sealed partial class Autopilot
         report.fines = ledger?.fines ?? 0;
         report.fineMoney = ledger?.fineMoney ?? 0;
         var weather = WeatherManager.ins;
-        report.weather = weather == null ? "" : $"{weather.Rain} rain, {weather.Clouds} clouds, {weather.Atmosphere} air";
+        report.weather = weather?.Describe() ?? "";
         report.startWeather = _startWeather;
     }
 
@@ -101,6 +101,6 @@ public sealed partial class Autopilot
     private void NoteStartWeather()
     {
         var weather = WeatherManager.ins;
-        _startWeather = weather == null ? "" : $"{weather.Rain} rain, {weather.Clouds} clouds, {weather.Atmosphere} air";
+        _startWeather = weather?.Describe() ?? "";
     }
 }

@@ -24,7 +24,8 @@ public sealed partial class Autopilot
     private float _frontOffset = float.NaN;
     private const float CarHalfWidth = 1.1f;
     private const float TruckHalfWidth = 1.4f;
-    private TrafficLightCycle? _waitingAt;
+    private TrafficLightCycle? _loggedLight;
+    private float _yieldSeconds;
 
     /// <summary>The lowest speed (km/h) the traffic ahead and the lights allow.</summary>
     private float TrafficAhead(TruckController car, float cruise)
@@ -36,8 +37,14 @@ public sealed partial class Autopilot
         var nose = truck.position + forward * _frontOffset;
         float speed = MathF.Abs(car.speed) / 3.6f;
         float limit = MathF.Min(KeepGap(nose, forward, right, speed), Lights(nose, forward, right, speed, cruise));
-        return MathF.Min(limit, YieldToRoad(nose, forward));
+        float yield = YieldToRoad(nose, forward);
+        // On a road too busy for a gap the truck edges out after a while: the cars stop for it.
+        _yieldSeconds = float.IsPositiveInfinity(yield) ? 0f : _yieldSeconds + Time.deltaTime;
+        return _yieldSeconds > MaxYieldSeconds ? limit : MathF.Min(limit, yield);
     }
+
+    /// <summary>Longest wait for a gap before pulling out anyway.</summary>
+    private const float MaxYieldSeconds = 10f;
 
     /// <summary>Coming out of a side road: wait short of the carriageway while a car is close to the junction.</summary>
     private static float YieldToRoad(Vector3 nose, Vector3 forward)
@@ -56,7 +63,7 @@ public sealed partial class Autopilot
             if (MathF.Abs(p.X) > edge) continue;
             // Metres the car still has to go to the junction, along its own way.
             float toJunction = (nose.Z - p.Z) * MathF.Sign(other.transform.forward.Z);
-            if (toJunction < -other.length - 4f || toJunction > 100f) continue;
+            if (toJunction < -other.length - 4f || toJunction > 80f) continue;
             if (toJunction / MathF.Max(other.speedCurrent, 1f) > YieldSeconds) continue;
             float room = away - (edge + 2.5f);
             return room < 0.5f ? 0f : AutopilotMath.ApproachSpeed(room, 20f, 2f, 3f);
@@ -65,7 +72,7 @@ public sealed partial class Autopilot
     }
 
     /// <summary>A car this many seconds from the junction, or nearer, has the right of way.</summary>
-    private const float YieldSeconds = 7f;
+    private const float YieldSeconds = 5f;
 
     private float KeepGap(Vector3 nose, Vector3 forward, Vector3 right, float speed)
     {
@@ -115,8 +122,11 @@ public sealed partial class Autopilot
                 limit = MathF.Min(limit, room < 0.5f ? 0f : AutopilotMath.ApproachSpeed(room, cruise, lightDeceleration, 4f));
             }
         }
-        if (waiting != _waitingAt && waiting is not null) Log.Info(LogArea, "stopping for a red light");
-        _waitingAt = waiting;
+        if (waiting is not null && waiting != _loggedLight)
+        {
+            Log.Info(LogArea, "stopping for a red light");
+            _loggedLight = waiting;
+        }
         return limit;
     }
 

@@ -22,6 +22,11 @@ public sealed partial class Autopilot : Behaviour
     public float mapSpeed = 14f;
     public float parkingSpeed = 5f;
     public float couplingSpeed = 4f;
+    /// <summary>Seconds spent standing before backing onto the trailer (a player finding it and lining up).</summary>
+    public float couplingDelay;
+    /// <summary>Seconds spent standing once coupled before driving off (a player reading the map).</summary>
+    public float departDelay;
+    private float _coupledAt;
     public float wheelbase = 4.2f;
     public float maxSteerDegrees = 35f;
     /// <summary>Game seconds after which a trip that has not ended is reported as aborted.</summary>
@@ -99,6 +104,7 @@ public sealed partial class Autopilot : Behaviour
             case Phase.WaitingForRoute:
                 var gps = MiniMap.ins;
                 Hold(car);
+                if (Time.time - _coupledAt < departDelay) break;
                 if (gps != null && gps.state == MiniMap.State.Guiding && BuildPath(car.transform.position)) phase = Phase.Driving;
                 break;
             case Phase.Driving:
@@ -154,12 +160,13 @@ public sealed partial class Autopilot : Behaviour
         if (gm.timer != null)
         {
             Log.Info(LogArea, "trailer coupled");
+            _coupledAt = Time.time;
             phase = Phase.WaitingForRoute;
             Hold(car);
             return;
         }
         var dolyPoint = gm.mapPointStart?.dolyPoint;
-        if (dolyPoint == null) { Hold(car); return; }
+        if (dolyPoint == null || Time.time - _startTime < couplingDelay) { Hold(car); return; }
         var coupling = car.transform.FindDeep("DollyPivot") ?? car.transform;
         float steer = AutopilotMath.Steer(coupling.position, car.transform.forward, dolyPoint.position, reverse: true, wheelbase, maxSteerDegrees);
         Apply(car, steer, -couplingSpeed);

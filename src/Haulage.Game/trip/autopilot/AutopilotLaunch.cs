@@ -13,6 +13,9 @@ public static class AutopilotLaunch
     /// <summary>End the program once the trip has been reported.</summary>
     public static bool quitWhenDone { get; set; }
 
+    /// <summary>How fast the autopilot drives (a careful player's pace measures the time allowances).</summary>
+    public static AutopilotPace pace { get; set; } = AutopilotPace.Quick;
+
     public static void FromOptions(IReadOnlyDictionary<string, string?> options)
     {
         enabled = options.ContainsKey("autopilot");
@@ -20,10 +23,11 @@ public static class AutopilotLaunch
         quitWhenDone = reportPath is not null;
     }
 
-    public static void Set(bool on, string? report = null, bool quit = false)
+    public static void Set(bool on, string? report = null, bool quit = false, AutopilotPace? drivingPace = null)
     {
         enabled = on;
         reportPath = report;
         quitWhenDone = quit;
+        pace = drivingPace ?? AutopilotPace.Quick;
     }
 }

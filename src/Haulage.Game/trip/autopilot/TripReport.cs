@@ -39,7 +39,7 @@ public sealed class TripReport
     public int tollMoney { get; set; }
     public int fines { get; set; }
     public int fineMoney { get; set; }
-    /// <summary>The weather when the drive began and when the trip ended ("Heavy rain, Broken clouds, Storm air").</summary>
+    /// <summary>The weather when the drive began and when the trip ended ("heavy rain, broken clouds, storm").</summary>
     public string startWeather { get; set; } = "";
     public string weather { get; set; } = "";
     /// <summary>The trip's clock when the drive began and when it ended ("17:00").</summary>

@@ -17,6 +17,10 @@ public sealed partial class UIGame
     /// <summary>The buy panel's "give up the job" button, offered when a dry tank cannot be paid for.</summary>
     public GameObject? giveUpButton;
 
+    /// <summary>The close button: beside the buy button, or alone in the middle when there is nothing to buy.</summary>
+    public RectTransform? cancelButton;
+    private float _cancelX = float.NaN;
+
     /// <summary>The engine was running when the panel stopped it; it starts again when the panel closes.</summary>
     private bool _engineStoppedByPanel;
 
@@ -69,6 +73,11 @@ public sealed partial class UIGame
             btnBuy.interactable = true;
         }
         giveUpButton?.SetActive(stranded);
+        if (cancelButton != null)
+        {
+            if (float.IsNaN(_cancelX)) _cancelX = cancelButton.anchoredPosition.X;
+            cancelButton.anchoredPosition = cancelButton.anchoredPosition with { X = nothingToBuy ? 0f : _cancelX };
+        }
         BuyPanelOpen = true;
         HideView("Game");
         ShowView("Buy");

@@ -251,9 +251,8 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     /// <summary>The picture of the truck's energy: fuel, or charge for a truck that burns none.</summary>
     public static string EnergyPicture(bool burnsFuel) => burnsFuel ? "hud_fuel" : "hud_charge";
 
-    /// <summary>The player's face: the profile's avatar number picks one of the shipped portraits.</summary>
-    public static string AvatarPicture(int avatar) =>
-        "drivers/driver_" + (Math.Abs(avatar) % 14 + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>The player's face: the avatar chosen when the company was founded.</summary>
+    public static string AvatarPicture(int avatar) => Haulage.Game.Menus.AvatarManager.PictureName(avatar);
 
     private void ShowWarning()
     {

@@ -1,0 +1,77 @@
+using System.Globalization;
+using Haulage.Engine;
+using Haulage.Engine.UI;
+
+namespace Haulage.Game.Menus;
+
+/// <summary>The desktop's own settings: window or full screen, the window's size, vertical sync and the frame cap; the window follows them at once.</summary>
+public sealed partial class Settings
+{
+    public Dropdown? dropWindowMode;
+    public Dropdown? dropWindowSize;
+    public Toggle? toggleVSync;
+    public Dropdown? dropFrameCap;
+
+    /// <summary>Text keys of the window modes: windowed (0), full screen (1).</summary>
+    public static readonly string[] WindowModeKeys = { "MenuWindowed", "MenuFullscreen" };
+
+    partial void EnableDesktop()
+    {
+        FillOptions(dropWindowMode, WindowModeKeys);
+        dropWindowMode?.SetValueWithoutNotify(DisplayPreferences.Fullscreen ? 1 : 0);
+        if (dropWindowSize is not null)
+        {
+            dropWindowSize.options.Clear();
+            foreach (var (w, h) in DisplayPreferences.WindowSizes)
+                dropWindowSize.options.Add(w.ToString(CultureInfo.InvariantCulture) + " x " + h.ToString(CultureInfo.InvariantCulture));
+            dropWindowSize.SetValueWithoutNotify(WindowSizeIndex());
+            dropWindowSize.RefreshShownValue();
+        }
+        toggleVSync?.SetIsOnWithoutNotify(DisplayPreferences.VSync);
+        if (dropFrameCap is not null)
+        {
+            var texts = Localization.Current;
+            dropFrameCap.options.Clear();
+            foreach (var cap in DisplayPreferences.FrameCaps)
+                dropFrameCap.options.Add(cap == 0 ? texts.Get("MenuFrameCapNone") : texts.Format("MenuFrameCapValue", cap.ToString(CultureInfo.InvariantCulture)));
+            int index = Array.IndexOf(DisplayPreferences.FrameCaps, DisplayPreferences.FrameCap);
+            dropFrameCap.SetValueWithoutNotify(index < 0 ? 1 : index);
+            dropFrameCap.RefreshShownValue();
+        }
+    }
+
+    partial void WireDesktop()
+    {
+        dropWindowMode?.onValueChanged.AddListener(i => SetDisplay(() => DisplayPreferences.Fullscreen = i == 1, i == 1 ? "fullscreen" : "windowed"));
+        dropWindowSize?.onValueChanged.AddListener(i =>
+        {
+            if (i < 0 || i >= DisplayPreferences.WindowSizes.Length) return;
+            var size = DisplayPreferences.WindowSizes[i];
+            SetDisplay(() => DisplayPreferences.WindowSize = size, $"window size {size.width}x{size.height}");
+        });
+        toggleVSync?.onValueChanged.AddListener(on => SetDisplay(() => DisplayPreferences.VSync = on, on ? "vsync on" : "vsync off"));
+        dropFrameCap?.onValueChanged.AddListener(i =>
+        {
+            if (i < 0 || i >= DisplayPreferences.FrameCaps.Length) return;
+            int cap = DisplayPreferences.FrameCaps[i];
+            SetDisplay(() => DisplayPreferences.FrameCap = cap, "frame cap " + cap);
+        });
+    }
+
+    private static void SetDisplay(Action change, string what)
+    {
+        change();
+        PlayerPrefs.Save();
+        Log.Info(LogArea, what + " selected");
+    }
+
+    /// <summary>The stored size in the list, or the nearest one below it (the first when none is stored).</summary>
+    private static int WindowSizeIndex()
+    {
+        var stored = DisplayPreferences.WindowSize ?? DisplayPreferences.WindowSizes[0];
+        int best = 0;
+        for (int i = 0; i < DisplayPreferences.WindowSizes.Length; i++)
+            if (DisplayPreferences.WindowSizes[i].width <= stored.width) best = i;
+        return best;
+    }
+}

@@ -1,0 +1,29 @@
+using Haulage.Game.Menus.Rewards;
+
+namespace Haulage.Game.Menus;
+
+public sealed partial class MainMenu
+{
+    private bool _earnSubscribed;
+
+    /// <summary>The daily discount banner: gone once the starter kit is owned; its countdown runs otherwise (shown only where a store sells it).</summary>
+    partial void DiscountBannerCheck()
+    {
+        var store = Rewards.Store.ins;
+        if (store is null) return;
+        bool offered = !Player.Instance.StarterKit && MenuNavigation.ins?.Has("Store") == true;
+        if (store.discountMenu is not null) store.discountMenu.SetActive(offered);
+        if (offered) store.TimerDiscountMenu();
+    }
+
+    /// <summary>The video button moves up once the one-time rewards are gone; the gift hint follows the gifts waiting.</summary>
+    partial void VideoAdPositionCheck()
+    {
+        if (!_earnSubscribed && EarnPopup.ins is { } popup)
+        {
+            popup.onDisabledEarn += VideoAdPositionControl;
+            _earnSubscribed = true;
+        }
+        Gifts.ins?.ControlGifts();
+    }
+}

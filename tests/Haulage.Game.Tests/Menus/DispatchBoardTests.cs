@@ -1,0 +1,121 @@
+using Haulage.Game.Menus;
+using Haulage.Game.Services.Notices;
+
+namespace Haulage.Game.Tests.Menus;
+
+/// <summary>Hiring, sending and settling a driver through the roster and the job board, across a restart.</summary>
+public class DispatchBoardTests
+{
+    // Mehmet Yılmaz: fee 1500, salary 250, no speed bonus. Job 2 "Fresh Vegetables": C1, fee 2200. Job 13: class CE.
+    private const int Mehmet = 1;
+
+    private static void ChooseJob(MenuHost m, int id)
+    {
+        var card = Jobs.ins!.buttons.Single(b => b.asset!.id == id);
+        m.Choose(Jobs.ViewBoard, card, card.btnSelect!);
+    }
+
+    [Fact]
+    public void ADriverHiredForExactlyTheFeeIsSentOnAJobAndPaidOnceOnTheNextMenuVisitOnly()
+    {
+        var folder = CompanyHost.NewFolder();
+        var clock = new ManualWallClock(CompanyHost.Start);
+        int away;
+        try
+        {
+            using (var m = new MenuHost(folder, clock))
+            {
+                Player.SetCompanyAndPlayer("North Haul", 0, "Deniz", 0, 0);
+                Player.AddMoney(1500 - Player.Instance.Money);
+                m.EnterMenu();
+
+                m.Show(Drivers.ViewRoster);
+                var card = Drivers.ins!.buttons.Single(b => b.asset!.id == Mehmet);
+                m.Choose(Drivers.ViewRoster, card, card.btnHire!);
+                Assert.True(MenuHost.Visible(Drivers.ViewInfo));
+                m.Press(Drivers.ViewInfo, "Hire");
+                Assert.Equal(0, Player.Instance.Money);
+                Assert.NotNull(Player.GetDriver(Mehmet));
+                Assert.False(MenuHost.Visible(Drivers.ViewInfo));
+                Assert.True(card.btnDismiss!.gameObject.activeSelf);
+
+                m.Show(Jobs.ViewBoard);
+                ChooseJob(m, 13);
+                Assert.Contains("class CE", m.messages.Last());
+                Assert.False(MenuHost.Visible(Jobs.ViewSelectDriver));
+
+                ChooseJob(m, 2);
+                Assert.True(MenuHost.Visible(Jobs.ViewSelectDriver));
+                Assert.Equal(Mehmet, Jobs.ins!.selectedDriverId);
+                m.Press(Jobs.ViewSelectDriver, "Send");
+                Assert.True(MenuHost.Visible(Jobs.ViewDriverInfo));
+                // Three times the job's time, shown as hours, minutes and seconds.
+                away = 3 * CatalogLookup.Job(2)!.time;
+                Assert.Equal(JobRules.CountdownText(away), Jobs.ins!.txtWorkingRemainingTime!.text);
+                Assert.True(Player.GetDriver(Mehmet)!.isWorking);
+            }
+
+            clock.Advance(TimeSpan.FromSeconds(away + 1));
+            using (var m = new MenuHost(folder, clock))
+            {
+                m.EnterMenu();
+                Jobs.ins!.ControlReturnedDrivers();
+                m.Frames();
+                Assert.Equal(2200 - 250, Player.Instance.Money);
+                Assert.True(MenuHost.Visible(Jobs.ViewDriverReturn));
+                Assert.Equal(1, DriverReturn.ins!.lineCount);
+                Assert.False(Player.GetDriver(Mehmet)!.isWorking || Player.GetTruck(Player.GetSelectedTruck())!.isWorking);
+
+                // Another look at the board in the same menu, and a whole new menu visit, pay nothing more.
+                m.Press(Jobs.ViewDriverReturn, "Ok");
+                m.Show(Jobs.ViewBoard);
+                m.EnterMenu();
+                Jobs.ins!.ControlReturnedDrivers();
+                m.Frames();
+                Assert.Equal(1950, Player.Instance.Money);
+                Assert.False(MenuHost.Visible(Jobs.ViewDriverReturn));
+            }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void DrivingTakesAFreeTruckOfTheJobsClassAndSaysSoWhenEveryOneIsAway()
+    {
+        var folder = CompanyHost.NewFolder();
+        var clock = new ManualWallClock(CompanyHost.Start);
+        try
+        {
+            using var m = new MenuHost(folder, clock);
+            Player.SetCompanyAndPlayer("North Haul", 0, "Deniz", 0, 0);
+            Assert.True(Player.AddTruck(5, (int)Tier.Tiers.CE, 7, 3, 3));
+            Assert.True(Player.AddTruck(6, (int)Tier.Tiers.CE, 7, 3, 3));
+            Player.SelectTruck(1);
+            Assert.True(Player.HireDriver(Mehmet, 0, clock.UtcNow));
+            Assert.True(Player.SendDriver(Mehmet, 13, 5, clock.UtcNow.AddHours(30)));
+            m.EnterMenu();
+
+            m.Show(Jobs.ViewBoard);
+            ChooseJob(m, 14);
+            m.Press(Jobs.ViewSelectDriver, "Play");
+            Assert.Equal(6, Player.GetSelectedTruck());
+            m.Frames(200);
+            Assert.Equal("Game", Haulage.Engine.SceneManager.GetActiveScene().name);
+            Assert.Equal(14, Haulage.Game.Trip.MissionManager.ins!.workID);
+
+            Player.UpdateTruck(new Player.Truck { id = 6, isWorking = true, colorIDs = { 7 } });
+            m.EnterMenu();
+            m.Show(Jobs.ViewBoard);
+            ChooseJob(m, 13);
+            // The driver on job 13 is shown instead of the choice; a different CE job offers the choice.
+            Assert.True(MenuHost.Visible(Jobs.ViewDriverInfo));
+            Assert.Equal("30:00:00", Jobs.ins!.txtWorkingRemainingTime!.text);
+            m.Press(Jobs.ViewDriverInfo, "Ok");
+            ChooseJob(m, 14);
+            m.Press(Jobs.ViewSelectDriver, "Play");
+            Assert.Contains("on the road", m.messages.Last());
+            Assert.Equal("Menu", Haulage.Engine.SceneManager.GetActiveScene().name);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}

@@ -1,0 +1,97 @@
+using Haulage.Game.Menus.Garage;
+using xLib;
+using xLib.Asset;
+
+namespace Haulage.Game.Tests.Menus;
+
+public sealed class GarageTests
+{
+    private static AssetBody Truck(int index) => RM.GetCarByIndex(index)!;
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void A_truck_is_bought_with_exactly_its_price_and_not_with_one_less(int extra, bool bought)
+    {
+        using var f = new GarageFixture();
+        var price = Truck(1).price;
+        Player.AddMoney(price + extra - Player.Instance.Money);
+        f.Garage.BtnNext();
+        f.Garage.BtnNext();
+        Assert.Equal(1, f.Garage.selectedCar);
+        int before = Player.Instance.Trucks.Count;
+        f.Garage.BtnBuy();
+        Assert.Equal(bought, Player.GetTruck(Truck(1).id) is not null);
+        Assert.Equal(bought ? 0 : price - 1, Player.Instance.Money);
+        Assert.Equal(before + (bought ? 1 : 0), Player.Instance.Trucks.Count);
+        if (!bought) Assert.Equal("NotEnoughCashForThis", GarageMessages.lastMessage);
+    }
+
+    [Fact]
+    public void Buying_an_owned_truck_again_takes_no_money()
+    {
+        using var f = new GarageFixture(money: 1_000_000);
+        var first = Truck(0);
+        Assert.False(Player.BuyTruck(first.id, (int)first.tier, 3, 0, 0, 1000));
+        Assert.Equal(1_000_000, Player.Instance.Money);
+    }
+
+    [Fact]
+    public void Selecting_a_bought_truck_makes_it_the_driven_one_and_returns_to_the_start_view()
+    {
+        using var f = new GarageFixture(money: 1_000_000);
+        f.Garage.BtnNext();
+        f.Garage.BtnNext();
+        f.Garage.BtnBuy();
+        Assert.Equal(Truck(0).id, Player.GetSelectedTruck());
+        f.Garage.BtnSelect();
+        Assert.Equal(Truck(1).id, Player.GetSelectedTruck());
+        Assert.Equal(-1, f.Garage.selectedCar);
+        Assert.Equal(Truck(1).id, f.Garage.playerCar!.GetComponent<AssetBody>()!.id);
+        Assert.Same(Player.GetTruck(Truck(1).id), f.Garage.selectedTruck);
+        foreach (var stand in f.Garage.stands) Assert.Equal(0, stand.standPoint!.childCount);
+    }
+
+    [Fact]
+    public void Next_stops_at_the_last_stand_and_previous_at_the_first()
+    {
+        using var f = new GarageFixture();
+        int last = f.Garage.stands.Count - 1;
+        for (int i = 0; i < last + 3; i++) f.Garage.BtnNext();
+        Assert.Equal(last, f.Garage.selectedCar);
+        Assert.False(f.Garage.btnNext is { interactable: true });
+        Assert.Equal(1, f.Garage.stands[last].standPoint!.childCount);
+        for (int i = 0; i < last + 3; i++) f.Garage.BtnPrev();
+        Assert.Equal(0, f.Garage.selectedCar);
+        Assert.Equal(1, f.Garage.stands[0].standPoint!.childCount);
+        int models = 0;
+        foreach (var s in f.Garage.stands) models += s.standPoint!.childCount;
+        Assert.Equal(1, models);
+    }
+
+    [Fact]
+    public void The_camera_flies_to_the_stand_and_then_orbits_its_truck()
+    {
+        using var f = new GarageFixture();
+        f.Garage.BtnNext();
+        Assert.True(f.Garage.isFlying);
+        f.Host.RunSeconds(f.Garage.flightSeconds + 0.2f);
+        Assert.False(f.Garage.isFlying);
+        var orbit = f.Garage.cameraOrbit!;
+        Assert.Same(f.Garage.stands[0].standPoint!.GetChild(0), orbit.target);
+        Assert.True((orbit.transform.position - f.Garage.stands[0].cameraPoint!.position).Length() < 0.05f);
+    }
+
+    [Fact]
+    public void The_panel_shows_the_trucks_data_with_bars_of_the_value_over_2000()
+    {
+        using var f = new GarageFixture();
+        var progress = new Haulage.Engine.GameObject("Bar").AddComponent<Haulage.Engine.UI.ProgressBar>();
+        var text = Haulage.Engine.UI.UIFactory.CreateText(new Haulage.Engine.GameObject("T").transform, "Power", "");
+        f.Garage.motorPower = progress;
+        f.Garage.txtMotorPower = text;
+        f.Garage.BtnNext();
+        Assert.Equal(Truck(0).motorPower / 2000f, progress.value, 4);
+        Assert.Equal(Truck(0).motorPower + " HP", text.text);
+    }
+}
