@@ -15,7 +15,7 @@ public sealed partial class TrafficCar
         if (!steerEnabled) return;
         if (!isSteering)
         {
-            TurnToward(Rotation.Euler(startRotation), dt * speedCurrent * rotationMultiplier);
+            TurnToward(Heading(), dt * speedCurrent * rotationMultiplier);
             if (laneChangeEnabled && _maxSteerCount < maxSteerCount && !_forceDirection) RandomLaneChange(dt);
             return;
         }
@@ -88,7 +88,24 @@ public sealed partial class TrafficCar
     private void TurnToward(Quaternion to, float maxDegrees)
     {
         if (maxDegrees <= 0f) return;
-        transform.rotation = Rotation.RotateTowards(transform.rotation, to, maxDegrees);
+        var now = transform.rotation;
+        // Already on the heading: leave the transform alone (physics re-reads moved poses only).
+        if (MathF.Abs(Quaternion.Dot(now, to)) > 0.9999999f) return;
+        transform.rotation = Rotation.RotateTowards(now, to, maxDegrees);
+    }
+
+    private Vector3 _headingFor = new(float.NaN);
+    private Quaternion _heading;
+
+    /// <summary>The rotation of <see cref="startRotation"/>, worked out again only when it changes.</summary>
+    private Quaternion Heading()
+    {
+        if (startRotation != _headingFor)
+        {
+            _headingFor = startRotation;
+            _heading = Rotation.Euler(startRotation);
+        }
+        return _heading;
     }
 
     /// <summary>Eases the speed toward its target and moves the car straight ahead.</summary>

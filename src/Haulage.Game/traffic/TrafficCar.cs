@@ -18,6 +18,13 @@ public sealed partial class TrafficCar : Behaviour
     /// <summary>The name of the body collider's object; every traffic detection matches it.</summary>
     public const string BodyName = "TrafficCar";
 
+    /// <summary>
+    /// Physics layer of the sensor zones, spawn points and destroyer zones. Zones of this layer do
+    /// not meet each other (a sensor has nothing to learn from another car's sensor), which keeps
+    /// the trigger pairs of thirty cars few.
+    /// </summary>
+    public const int SensorLayer = 12;
+
     public enum Direction { Left = 0, Right = 1 }
     public enum SteerType { LaneChange = 0, Waypoint = 1 }
     public enum Signal { left = 0, right = 1 }
@@ -165,6 +172,7 @@ public sealed partial class TrafficCar : Behaviour
         frontSensor = frontCollider.AddComponent<TrafficCarFrontSensor>();
         frontSensor.carController = this;
 
+        frontCollider.layer = SensorLayer;
         var stop = new GameObject("ColFStop", frontCollider.transform) { layer = frontCollider.layer };
         stop.transform.localPosition = Vector3.Zero;
         stop.transform.localRotation = Quaternion.Identity;
@@ -184,6 +192,7 @@ public sealed partial class TrafficCar : Behaviour
         foreach (var side in sideColliders)
         {
             if (side.collider is null) continue;
+            side.collider.layer = SensorLayer;
             var box = side.collider.GetComponent<BoxCollider>() ?? side.collider.AddComponent<BoxCollider>();
             box.isTrigger = true;
             box.size = side.colliderSize;

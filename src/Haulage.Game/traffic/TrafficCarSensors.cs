@@ -70,15 +70,14 @@ public sealed class TrafficCarSideSensor : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other is null) return;
-        colliderList.Add(other.gameObject.name + "-" + other.gameObject.tag);
+        colliderList.Add(TrafficDetect.Entry(other));
         colliderCount++;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (other is null) return;
-        string entry = other.gameObject.name + "-" + other.gameObject.tag;
-        colliderList.Remove(entry);
+        colliderList.Remove(TrafficDetect.Entry(other));
         // A reset empties the list while colliders are still inside; their exits must not count below zero.
         if (colliderCount > 0) colliderCount--;
     }

@@ -8,6 +8,17 @@ public static class TrafficDetect
     public const string PlayerTag = "Player";
     public const string StopTag = "TrafficStop";
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Collider, string> Entries = new();
+
+    /// <summary>A side sensor's record of a collider: its object's name, "-", its tag (made once per collider).</summary>
+    public static string Entry(Collider other)
+    {
+        if (Entries.TryGetValue(other, out var entry) && entry.Length > 0) return entry;
+        entry = other.gameObject.name + "-" + other.gameObject.tag;
+        Entries.AddOrUpdate(other, entry);
+        return entry;
+    }
+
     /// <summary>The traffic car a body collider (an object named "TrafficCar") belongs to, or null.</summary>
     public static TrafficCar? Car(Collider? other)
     {

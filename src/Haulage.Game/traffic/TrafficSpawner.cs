@@ -78,6 +78,7 @@ public sealed partial class TrafficSpawner : Singleton<TrafficSpawner>, IRoadTra
     {
         base.Awake();
         if (isDuplicate) return;
+        Physics.IgnoreLayerCollision(TrafficCar.SensorLayer, TrafficCar.SensorLayer);
         SetPool();
     }
 

@@ -43,7 +43,7 @@ public static class TrafficRig
 
     private static TrafficSpawnPoint Point(Transform rig, string name, float x, int lane, TrafficSpawnPoint.LanePosition side)
     {
-        var go = new GameObject(name, rig) { layer = Layers.IgnoreRaycast };
+        var go = new GameObject(name, rig) { layer = TrafficCar.SensorLayer };
         go.transform.localPosition = new Vector3(x, 0, 0);
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
@@ -57,7 +57,7 @@ public static class TrafficRig
 
     private static Transform Destroyer(Transform rig, string name)
     {
-        var go = new GameObject(name, rig) { layer = Layers.IgnoreRaycast };
+        var go = new GameObject(name, rig) { layer = TrafficCar.SensorLayer };
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(2f * RoadPieceBuilder.RailX, 4f, 6f);
