@@ -62,6 +62,8 @@ public sealed class VehicleCamera : Behaviour
     public float obstacleMargin = 0.6f;
     /// <summary>How quickly the camera moves back out once the obstacle has passed, metres per second.</summary>
     public float clearSpeed = 6f;
+    /// <summary>The lowest the camera dips to pass under an obstacle, metres over the vehicle's origin (a little under a trailer's roof).</summary>
+    public float minClearHeight = 3.6f;
 
     public event Action? onFirstPersonEnabled, onFirstPersonDisabled;
 
@@ -71,6 +73,7 @@ public sealed class VehicleCamera : Behaviour
     private Transform? _cockpit;
     private TruckController? _cockpitOf;
     private float _reach = float.MaxValue;
+    private float _dip;
 
     /// <summary>The next view in order: chase, first person, top, front.</summary>
     public void ChangeCamera() => ChangeCamera((CameraMode)(((int)cameraMode + 1) % 4));
@@ -81,6 +84,7 @@ public sealed class VehicleCamera : Behaviour
         var before = cameraMode;
         cameraMode = mode;
         _reach = float.MaxValue;
+        _dip = 0f;
         if (mode == CameraMode.FirstPerson) onFirstPersonEnabled?.Invoke();
         else if (before == CameraMode.FirstPerson) onFirstPersonDisabled?.Invoke();
     }
@@ -146,21 +150,58 @@ public sealed class VehicleCamera : Behaviour
     }
 
     /// <summary>
-    /// The camera's place on the line from the vehicle to <paramref name="wanted"/>, in front of
-    /// any obstacle on that line: it comes in at once (it must never stand inside scenery) and goes
-    /// back out at <see cref="clearSpeed"/>, so a passing sign post does not make it jump.
+    /// The camera's place clear of scenery between it and the vehicle. First it dips under what
+    /// hangs across the line (a board over a gate, a sign beside the road), down to
+    /// <see cref="minClearHeight"/> over the vehicle, so the view keeps its distance and passes
+    /// beneath; what it cannot pass under, it comes in front of, along the line. Either change is
+    /// made at once (the camera must never stand inside scenery) and undone at
+    /// <see cref="clearSpeed"/>, so a passing post does not make it jump.
     /// </summary>
     private Vector3 Unblocked(TruckController car, Vector3 from, Vector3 wanted, float dt)
     {
-        var line = wanted - from;
-        float full = line.Length();
-        if (full < 1e-4f) return wanted;
-        var dir = line / full;
         int mask = obstacleMask & ~(1 << car.gameObject.layer);
-        float allowed = full;
-        if (mask != 0 && PhysicsWorld.Current.Raycast(from, dir, out var hit, full + obstacleMargin, mask, car.trailer?.rigid))
-            allowed = MathF.Max(0.5f, hit.distance - obstacleMargin);
+        var trailerBody = car.trailer?.rigid;
+        if (mask == 0) return wanted;
+
+        float need = 0f;
+        float deepest = MathF.Max(0f, wanted.Y - (car.transform.position.Y + minClearHeight));
+        if (Blocked(from, wanted, mask, trailerBody, out _))
+        {
+            need = deepest;
+            for (float d = DipStep; d < deepest; d += DipStep)
+                if (!Blocked(from, wanted - Vector3.UnitY * d, mask, trailerBody, out _)) { need = d; break; }
+        }
+        _dip = need > _dip ? need : MathF.Max(need, _dip - clearSpeed * dt);
+        var low = wanted - Vector3.UnitY * MathF.Min(_dip, deepest);
+
+        var line = low - from;
+        float full = line.Length();
+        if (full < 1e-4f) return low;
+        var dir = line / full;
+        float allowed = Blocked(from, low, mask, trailerBody, out float hitDistance) ? MathF.Max(0.5f, hitDistance - obstacleMargin) : full;
         _reach = allowed < _reach ? allowed : MathF.Min(allowed, _reach + clearSpeed * dt);
-        return _reach >= full ? wanted : from + dir * _reach;
+        return _reach >= full ? low : from + dir * _reach;
+    }
+
+    private const float DipStep = 0.4f;
+
+    /// <summary>
+    /// Something solid stands on the line to <paramref name="to"/>, or on the same line raised by
+    /// twice the margin: an edge just over the line would fill the top of the view.
+    /// </summary>
+    private bool Blocked(Vector3 from, Vector3 to, int mask, Rigidbody? ignore, out float distance)
+    {
+        distance = 0f;
+        var world = PhysicsWorld.Current;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var line = (pass == 0 ? to : to + Vector3.UnitY * (2f * obstacleMargin)) - from;
+            float length = line.Length();
+            if (length < 1e-4f) continue;
+            if (!world.Raycast(from, line / length, out var hit, length + obstacleMargin, mask, ignore)) continue;
+            distance = pass == 0 ? hit.distance : MathF.Min(hit.distance, (to - from).Length());
+            return true;
+        }
+        return false;
     }
 }

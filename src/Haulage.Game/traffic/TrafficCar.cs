@@ -123,7 +123,11 @@ public sealed partial class TrafficCar : Behaviour
         Steer(dt);
         Drive(dt);
         GroundCheck();
+        stoppedSeconds = isStopping && speedCurrent < 0.2f ? stoppedSeconds + dt : 0f;
     }
+
+    /// <summary>Seconds the car has stood halted without a break (the spawner takes back a car stuck for long).</summary>
+    public float stoppedSeconds { get; private set; }
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -244,6 +248,7 @@ public sealed partial class TrafficCar : Behaviour
         for (int i = 0; i < sideSensors.Count; i++) sideSensors[i].Clear();
         isSteering = false;
         isStopping = false;
+        stoppedSeconds = 0f;
         laneChangeSeconds = 0f;
         _steerTimer = 0f;
         _maxSteerCount = 0;

@@ -147,7 +147,8 @@ public sealed partial class TrafficSpawner
 
     /// <summary>
     /// Every half second, cars that left the spawner's range without meeting a destroyer (off the
-    /// road, on a map left behind) go back to the pool, so the pool never runs dry.
+    /// road, on a map left behind), and cars wedged at a halt for <see cref="stuckSeconds"/>, go
+    /// back to the pool, so the pool never runs dry and nothing blocks the road for good.
     /// </summary>
     private void SweepFarCars(float dt)
     {
@@ -161,8 +162,9 @@ public sealed partial class TrafficSpawner
             if (go == null || !go.activeSelf) continue;
             var p = go.transform.position;
             float dz = p.Z - centre.Z;
-            if (dz < -rangeBehind || dz > rangeAhead || MathF.Abs(p.X - centre.X) > rangeSide)
-                go.GetComponent<TrafficCar>()?.ReturnToPool();
+            var car = i < poolCars.Count && ReferenceEquals(poolCars[i].gameObject, go) ? poolCars[i] : go.GetComponent<TrafficCar>();
+            if (dz < -rangeBehind || dz > rangeAhead || MathF.Abs(p.X - centre.X) > rangeSide || car is { stoppedSeconds: var s } && s > stuckSeconds)
+                car?.ReturnToPool();
         }
     }
 }

@@ -59,6 +59,12 @@ public sealed partial class TrafficSpawner : Singleton<TrafficSpawner>, IRoadTra
     /// <summary>... or this far to the side (a city car that drove off its map).</summary>
     public float rangeSide = 250f;
 
+    /// <summary>
+    /// A car halted this long is taken back: nothing on the road holds a car that long (a light
+    /// holds it for seconds), so it is wedged against something, perhaps the truck itself.
+    /// </summary>
+    public float stuckSeconds = 45f;
+
     /// <summary>Cars placed since the scene started.</summary>
     public int carsPlaced { get; private set; }
 

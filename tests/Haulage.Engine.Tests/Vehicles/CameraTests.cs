@@ -141,10 +141,10 @@ public sealed class CameraClearanceTests
         var truck = rig.truck.transform;
         float free = Vector3.Distance(cam.transform.position, truck.position);
 
-        // An overhead board across the camera's line, halfway back.
+        // A wall across the camera's line, halfway back, too tall to pass under.
         var board = new GameObject("Board");
         var box = board.AddComponent<BoxCollider>();
-        box.size = new Vector3(20f, 6f, 0.4f);
+        box.size = new Vector3(20f, 14f, 0.4f);
         var camLocal = truck.InverseTransformPoint(cam.transform.position);
         // The rig itself (a coupled trailer too) never pulls the camera in.
         Assert.True(camLocal.Z < -8f, $"chase camera at {camLocal}");
@@ -158,5 +158,41 @@ public sealed class CameraClearanceTests
         EngineObject.DestroyImmediate(board);
         rig.RunSeconds(4f);
         Assert.Equal(free, Vector3.Distance(cam.transform.position, truck.position), 0);
+    }
+}
+
+public sealed class CameraUnderBoardTests
+{
+    [Fact]
+    public void Driving_under_a_gate_board_the_chase_view_never_enters_it_and_keeps_its_distance()
+    {
+        using var rig = new DrivingRig(withTrailer: true);
+        var cam = new GameObject("cam").AddComponent<VehicleCamera>();
+        cam.playerCar = rig.truck;
+        rig.RunSeconds(6f);
+        var truck = rig.truck.transform;
+        float free = Vector3.Distance(cam.transform.position, truck.position);
+        Assert.True(cam.transform.position.Y > 4.8f, $"chase camera at height {cam.transform.position.Y}, too low for the board to matter");
+
+        // A gate board 4.8 to 6.4 m up across the road, 10 m ahead: the rig passes beneath it, the camera would not.
+        var board = new GameObject("Board");
+        board.AddComponent<BoxCollider>().size = new Vector3(20f, 1.6f, 0.3f);
+        board.transform.position = truck.TransformPoint(new Vector3(0f, 0f, 10f)) with { Y = 5.6f };
+        var centre = board.transform.position;
+        var half = new Vector3(10f, 0.8f, 0.15f) + new Vector3(0.3f); // the board and the near clip around it
+
+        float nearest = float.MaxValue;
+        bool passed = false;
+        for (int i = 0; i < 60 * 30 && !passed; i++)
+        {
+            rig.Hold(throttle: rig.Speed < 12f ? 0.4f : 0f);
+            rig.host.Step();
+            var p = cam.transform.position - centre;
+            Assert.False(MathF.Abs(p.X) < half.X && MathF.Abs(p.Y) < half.Y && MathF.Abs(p.Z) < half.Z, $"camera inside the board at {p}");
+            nearest = MathF.Min(nearest, Vector3.Distance(cam.transform.position, truck.position));
+            passed = p.Z > 2f;
+        }
+        Assert.True(passed, "the camera never got past the board");
+        Assert.True(nearest > free * 0.6f, $"the camera came in to {nearest:F1} m of {free:F1} m");
     }
 }

@@ -133,7 +133,7 @@ public class KillDuringTripTests
     private static Process Start(string program, string dir, bool slowDisk = false, Action<string>? onLine = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", program, "--headless", "--job", "1", "--autopilot", "--report", Path.Combine(dir, "report.json"), "--data-dir", dir })
+        foreach (var a in new[] { "exec", program, "--headless", "--job", "4", "--autopilot", "--report", Path.Combine(dir, "report.json"), "--data-dir", dir })
             start.ArgumentList.Add(a);
         start.Environment.Remove("HAULAGE_DATA_DIR");
         // Profile-guided recompiling doubles the cost of a short run; the save protocol is the same without it.

@@ -111,6 +111,28 @@ public sealed class TrafficPoolTests
         Assert.True(near.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void A_car_wedged_at_a_halt_for_long_goes_back_to_the_pool_and_a_short_wait_does_not()
+    {
+        using var world = new TrafficWorld(configure: s => s.stuckSeconds = 6f);
+        var s = world.spawner;
+        s.Spawn(world.Lane(Right, 1));
+        s.Spawn(world.Lane(Right, 2));
+        var car = s.poolCars.First(c => c.gameObject.activeSelf && c.trafficCarSpawn!.currentLaneId == 1);
+        var waiting = s.poolCars.First(c => c.gameObject.activeSelf && c.trafficCarSpawn!.currentLaneId == 2);
+        world.host.Step();
+        car.MoveCar(0);
+        waiting.MoveCar(0);
+        world.Run(3f);
+        waiting.MoveCar(1);
+        world.Run(4f);
+        Assert.True(car.gameObject.activeSelf);
+        world.Run(4f);
+        Assert.False(car.gameObject.activeSelf);
+        Assert.False(car.trafficCarSpawn!.spawned);
+        Assert.True(waiting.gameObject.activeSelf);
+    }
+
     private static (TrafficSpawnerRandom city, TrafficLaneWPContainer path) City(TrafficWorld world, params string[] starts)
     {
         var root = new GameObject("City");

@@ -32,7 +32,7 @@ public sealed class MapSolidsTests
         AssertSolidAt(new Vector3(MapBuilder.YardStart + 15f, 1f, MapBuilder.YardHalfWidth - 1.5f), "Lamp Post");
         AssertSolidAt(new Vector3(MapBuilder.YardStart - 1f, 1f, MapBuilder.GateHalfWidth + 1.2f), "Gate Sign Post");
         // The board over the gate road, which the chase camera must not pass through.
-        AssertSolidAt(new Vector3(MapBuilder.YardStart - 1f, 5.6f, 0f), "Gate Sign");
+        AssertSolidAt(new Vector3(MapBuilder.YardStart - 1f, MapBuilder.GateSignHeight, 0f), "Gate Sign");
     }
 
     /// <summary>A ray across the spot from 5 m to one side hits a solid of that name.</summary>

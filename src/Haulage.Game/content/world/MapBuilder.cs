@@ -175,21 +175,24 @@ public static class MapBuilder
             }
     }
 
+    /// <summary>Height of the middle of the board over the gate road: high over any rig, so the chase view dips little to pass it.</summary>
+    public const float GateSignHeight = 6.8f;
+
     private static void GateSign(MeshKit kit, Transform t, string titleKey)
     {
         foreach (float side in new[] { -1f, 1f })
         {
             var post = new Vector3(YardStart - 1f, 0, side * (GateHalfWidth + 1.2f));
-            kit.Column(WorldPalette.DarkSteel, post, 0.2f, 6f);
-            WorldShapes.SolidBox(t, "Gate Sign Post", post + new Vector3(0, 3f, 0), new Vector3(0.4f, 6f, 0.4f));
+            kit.Column(WorldPalette.DarkSteel, post, 0.2f, GateSignHeight + 0.8f);
+            WorldShapes.SolidBox(t, "Gate Sign Post", post + new Vector3(0, (GateSignHeight + 0.8f) * 0.5f, 0), new Vector3(0.4f, GateSignHeight + 0.8f, 0.4f));
         }
-        kit.Box(WorldPalette.SignBlue, new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
+        kit.Box(WorldPalette.SignBlue, new Vector3(YardStart - 1f, GateSignHeight, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
         // Solid, so the chase camera comes in under it rather than through it; well above any rig.
-        WorldShapes.SolidBox(t, "Gate Sign", new Vector3(YardStart - 1f, 5.6f, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
+        WorldShapes.SolidBox(t, "Gate Sign", new Vector3(YardStart - 1f, GateSignHeight, 0), new Vector3(0.3f, 1.6f, GateHalfWidth * 2f + 2.4f));
         // Readable by a driver coming in along +x, and on the back by one driving out.
         float room = GateHalfWidth * 2f + 1.6f;
-        SignText.On(WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, 5.6f, 0), "", 1.0f, Color.white, 90f), titleKey, room);
-        SignText.On(WorldShapes.Text(t, "Gate Title Back", new Vector3(YardStart - 0.8f, 5.6f, 0), "", 1.0f, Color.white, -90f), titleKey, room);
+        SignText.On(WorldShapes.Text(t, "Gate Title", new Vector3(YardStart - 1.2f, GateSignHeight, 0), "", 1.0f, Color.white, 90f), titleKey, room);
+        SignText.On(WorldShapes.Text(t, "Gate Title Back", new Vector3(YardStart - 0.8f, GateSignHeight, 0), "", 1.0f, Color.white, -90f), titleKey, room);
     }
 
     /// <summary>A solid building block with its look and its collider.</summary>
