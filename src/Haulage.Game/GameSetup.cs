@@ -17,6 +17,7 @@ public static class GameSetup
         yield return GameScene.Definition;
         yield return MenuScene.Definition;
         yield return GalleryScene.Definition;
+        yield return AdTestScene.Definition;
         yield return BenchScene.Definition;
         yield return SandboxScene.Definition;
         yield return RoadsideScene.Toll;

@@ -21,6 +21,7 @@ internal static class Program
 
         if (options.Extra.ContainsKey("bench-save")) return BenchSave(options);
         if (options.Extra.ContainsKey("bench-physics")) return BenchPhysics(options);
+        if (options.Extra.ContainsKey("bench-ads")) return BenchAds(options);
 
         // The benchmark's stdout is its one JSON line; info lines would get in the way.
         if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
@@ -129,6 +130,24 @@ internal static class Program
             using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory });
             var result = PhysicsBenchmark.Run(steps);
             Console.WriteLine(PhysicsBenchmark.Format(result));
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>"--bench-ads [ROUNDS]": the adverts' cost per frame on the main thread (see MediationBench). Runs in a temporary data folder.</summary>
+    private static int BenchAds(CommandLine options)
+    {
+        int rounds = int.TryParse(options.Extra["bench-ads"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 3;
+        var dataDirectory = Path.Combine(Path.GetTempPath(), "haulage-bench-" + Guid.NewGuid().ToString("N"));
+        Log.MinimumLevel = LogLevel.Warning;
+        Log.ToConsole = false;
+        try
+        {
+            Console.WriteLine(Tavro.Mediation.MediationBench.Format(Tavro.Mediation.MediationBench.Run(dataDirectory, rounds)));
             return 0;
         }
         finally

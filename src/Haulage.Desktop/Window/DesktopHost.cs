@@ -94,6 +94,7 @@ public sealed class DesktopHost : IDisposable
         _appliedSizePreference = DisplayPreferences.WindowSize;
         _sizeSet = (_options.Width, _options.Height);
         Log.Info("Window", $"opened {_options.Width}x{_options.Height}, OpenGL {Rlgl.GetVersion()}");
+        GraphicsFacts.Read();
         _renderer = new SceneRenderer();
         if (WindowSettings.Fullscreen && !_options.Benchmark) ToggleFullscreen();
         return true;

@@ -39,6 +39,12 @@ public static class Platform
     /// <summary>The renderer writes its GL version here once the window is up.</summary>
     public static string GraphicsVersion { get; set; } = "none (headless)";
 
+    /// <summary>The shading language version as a level (GLSL 4.50 is 45); 0 without a window.</summary>
+    public static int ShaderLevel { get; set; }
+
+    /// <summary>Video memory in megabytes when the driver tells it; 0 when it does not (or headless).</summary>
+    public static int GraphicsMemoryMB { get; set; }
+
     /// <summary>The locale setting of the environment ("tr_TR.UTF-8"), or empty.</summary>
     private static string LocaleText()
     {

@@ -31,20 +31,13 @@ public sealed partial class AdvertLoader
         yield return new WaitForEndOfFrame();
         var request = AdOrderClient.Get(url + AdOrderClient.Stamp(Stamps));
         while (!request.isDone) yield return null;
-        if (request.body is not { } body)
+        if (request.answer is not { } doc)
         {
             Log.Info("--> Mediation: XML Load Failed For " + type_);
             Log.Info("--> Mediation: " + request.error);
         }
         else
         {
-            var doc = AdOrderXml.Parse(body);
-            if (doc is null)
-            {
-                Log.Info("--> Mediation: XML Load Failed For " + type_);
-                Log.Info("--> Mediation: the answer is not well-formed XML");
-            }
-            else
             {
                 isXmlSuccess = UseXmlNodeList(AdOrderXml.First(doc, "DEFAULT"));
                 yield return null;

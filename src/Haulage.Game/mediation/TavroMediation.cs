@@ -33,6 +33,8 @@ public sealed class TavroMediation : Singleton<TavroMediation>
         isInit = true;
         isLowDevice = lowDeviceTest();
         GetSettings();
+        // The advert screen is built now, while the game starts, not when the first advert shows.
+        _ = Simulated.SimulatedAds.Display;
         interstitial?.Init(AdTypes.Interstitial);
         rewarded?.Init(AdTypes.Rewarded);
         banner?.Init(AdTypes.Banner);

@@ -5,8 +5,7 @@ namespace Haulage.Game.Menus;
 
 /// <summary>
 /// The top bar's company name and the letter in the player's icon, following the profile (the
-/// company screen may rename it). The avatar picture, once a screen sets one on
-/// <see cref="imgAvatar"/>, covers the letter.
+/// company screen may rename it). Once a company is founded, the chosen avatar covers the letter.
 /// </summary>
 public sealed class PlayerIdentity : Behaviour
 {
@@ -17,6 +16,7 @@ public sealed class PlayerIdentity : Behaviour
     public string noCompanyKey = "";
 
     private string? _shownCompany;
+    private int _shownAvatar = -1;
     private bool _shownOnce;
 
     protected override void OnEnable() => Localization.Current.LanguageChanged += Redraw;
@@ -30,11 +30,19 @@ public sealed class PlayerIdentity : Behaviour
 
     protected override void LateUpdate()
     {
-        var company = Player.Instance.CompanyName;
-        if (imgAvatar != null) imgAvatar.enabled = imgAvatar.sprite is not null;
-        if (_shownOnce && ReferenceEquals(company, _shownCompany)) return;
+        var p = Player.Instance;
+        var company = p.CompanyName;
+        int avatar = p.Avatar * 2 + p.AvatarGender;
+        if (_shownOnce && ReferenceEquals(company, _shownCompany) && avatar == _shownAvatar) return;
         _shownOnce = true;
         _shownCompany = company;
+        _shownAvatar = avatar;
+        // The picture chosen when the company was founded; the letter until then.
+        if (imgAvatar != null)
+        {
+            if (!string.IsNullOrWhiteSpace(company) && AvatarManager.ins is { } avatars) imgAvatar.sprite = avatars.GetAvatar(p.Avatar, p.AvatarGender);
+            imgAvatar.enabled = imgAvatar.sprite is not null;
+        }
         var shown = string.IsNullOrWhiteSpace(company) ? Localization.Current.Get(noCompanyKey) : company;
         if (txtCompany != null) txtCompany.text = shown;
         var name = string.IsNullOrWhiteSpace(company) ? Player.Instance.Name : company;

@@ -22,6 +22,7 @@ public sealed class ScoresView : Behaviour
     {
         var texts = Localization.Current;
         var c = CultureInfo.InvariantCulture;
+        SocialHelper.ins?.ReportLevelsReached(Player.Instance.CompanyLevel);
         var rows = LocalGameServices.Scores();
         for (int i = 0; i < scoreTexts.Length; i++)
         {

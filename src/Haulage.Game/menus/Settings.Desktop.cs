@@ -65,10 +65,11 @@ public sealed partial class Settings
         Log.Info(LogArea, what + " selected");
     }
 
-    /// <summary>The stored size in the list, or the nearest one below it (the first when none is stored).</summary>
+    /// <summary>The stored size in the list (the window's own when none is stored), or the nearest one below it.</summary>
     private static int WindowSizeIndex()
     {
-        var stored = DisplayPreferences.WindowSize ?? DisplayPreferences.WindowSizes[0];
+        var screen = UISystem.Current.screenSize;
+        var stored = DisplayPreferences.WindowSize ?? ((int)screen.X, (int)screen.Y);
         int best = 0;
         for (int i = 0; i < DisplayPreferences.WindowSizes.Length; i++)
             if (DisplayPreferences.WindowSizes[i].width <= stored.width) best = i;

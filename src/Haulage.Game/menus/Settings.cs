@@ -44,8 +44,8 @@ public sealed partial class Settings : Singleton<Settings>
         toggleSfx?.SetIsOnWithoutNotify(p.SfxStatus);
         toggleFacebook?.SetIsOnWithoutNotify(p.Facebook);
         FillLanguages();
-        FillOptions(dropQuality, GraphicsQuality.LevelKeys);
-        dropQuality?.SetValueWithoutNotify(GraphicsQuality.level);
+        if (dropQuality != null && dropQuality.GetComponent<Quality.DropdownQuality>() is null)
+            dropQuality.gameObject.AddComponent<Quality.DropdownQuality>().dropdown = dropQuality;
         FillOptions(dropCamera, cameraKeys);
         dropCamera?.SetValueWithoutNotify(p.SelectedCamera);
         dropControl?.SetValueWithoutNotify(p.SelectedControl);
@@ -125,11 +125,7 @@ public sealed partial class Settings : Singleton<Settings>
         toggleGpsSound?.onValueChanged.AddListener(_ => SetGpsSound());
         toggleVibration?.onValueChanged.AddListener(_ => SetVibration());
         dropLanguages?.onValueChanged.AddListener(SelectLanguage);
-        dropQuality?.onValueChanged.AddListener(i =>
-        {
-            GraphicsQuality.Set(i);
-            Log.Info(LogArea, i + " quality selected");
-        });
+        dropQuality?.onValueChanged.AddListener(i => Log.Info(LogArea, i + " quality selected"));
         dropCamera?.onValueChanged.AddListener(i =>
         {
             Player.SetSelectedCamera(i);
@@ -145,13 +141,8 @@ public sealed partial class Settings : Singleton<Settings>
             Player.SetSelectedLayout(i);
             Log.Info(LogArea, i + " layout selected");
         });
-        GraphicsQuality.changed += OnQualityChanged;
         WireDesktop();
     }
-
-    protected override void OnDestroy() => GraphicsQuality.changed -= OnQualityChanged;
-
-    private void OnQualityChanged() => dropQuality?.SetValueWithoutNotify(GraphicsQuality.level);
 
     private void FillLanguages()
     {

@@ -40,6 +40,13 @@ public sealed class SocialHelper : Singleton<SocialHelper>
         Log.Info("--> Report Score Succeded: " + score + " Leaderboard:" + leaderBoardId);
     }
 
+    /// <summary>Earns the achievement of every level up to <paramref name="level"/> not earned yet (the company's level is checked at each menu start).</summary>
+    public void ReportLevelsReached(int level)
+    {
+        for (int l = 1; l <= Math.Min(level, LocalGameServices.AchievementCount); l++)
+            if (!LocalGameServices.IsUnlocked(LocalGameServices.AchievementId(l))) ReportProgress(l);
+    }
+
     /// <summary>Levels 1 to 5 earn "achievement_1" to "achievement_5" (once each).</summary>
     public void ReportProgress(int level)
     {

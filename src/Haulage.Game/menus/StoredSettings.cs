@@ -24,7 +24,6 @@ public static class StoredSettings
             if (done) return;
             done = true;
             UiSounds.Apply();
-            GraphicsQuality.EnsureLevelObject();
         });
     }
 

@@ -52,6 +52,7 @@ public sealed partial class UIManager : Singleton<UIManager>
         }
         ShowPlayerName(Player.Instance.Name ?? "");
         SocialHelper.ins?.Init();
+        SocialHelper.ins?.ReportLevelsReached(Player.Instance.CompanyLevel);
         FacebookControl();
         if (testYourDeviceLow || (LowDeviceCheck() && Player.IsFirstRun(LowDeviceNoticeKey)))
         {
@@ -145,11 +146,6 @@ public sealed partial class UIManager : Singleton<UIManager>
         else UIViews.Show(MenuViews.Category, viewName);
     }
 
-    /// <summary>A hardware quality manager rates this machine at the lowest level (the player's own choice in the settings does not count).</summary>
-    private static bool LowDeviceCheck()
-    {
-        foreach (var q in EngineObject.FindObjectsOfType<World.IDeviceQuality>())
-            if (q is not GraphicsQualityLevel && q.IsLow) return true;
-        return false;
-    }
+    /// <summary>The quality chooser rates this machine at the lowest level (the player's own choice in the settings does not count).</summary>
+    private static bool LowDeviceCheck() => Quality.AutoQuality.ins is { valueAuto: 0 };
 }

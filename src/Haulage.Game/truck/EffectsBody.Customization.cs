@@ -87,6 +87,7 @@ public sealed partial class EffectsBody
         var table = DBAsset.ins?.GetAccessory();
         if (table is null) return;
         accessories.Clear();
+        _keepMaterials.Clear();
         bottomBar = truck.bottomBarId != 0 ? FitBar(table.Get<AssetAccessory>(truck.bottomBarId), bottomBarTransforms, ref _bottomBarObject) : null;
         topBar = truck.topBarId != 0 ? FitBar(table.Get<AssetAccessory>(truck.topBarId), topBarTransforms, ref _topBarObject) : null;
 
@@ -100,6 +101,7 @@ public sealed partial class EffectsBody
                 if (record?.template is null || slot.slotIndex < 0 || slot.slotIndex >= slots.childCount) continue;
                 var fitted = record.template.Instantiate(slots.GetChild(slot.slotIndex));
                 fitted.transform.localPosition = Vector3.Zero;
+                if (record.accessoryType is AssetAccessory.AccessoryType.Lamb or AssetAccessory.AccessoryType.Siren) _keepMaterials.Add(fitted.transform);
                 switch (record.accessoryType)
                 {
                     case AssetAccessory.AccessoryType.Lamb:
@@ -130,7 +132,13 @@ public sealed partial class EffectsBody
         return record;
     }
 
-    /// <summary>Low quality: bars and horns drawn with the truck's cheap accessory material.</summary>
+    /// <summary>Fitted lamps and sirens: they keep their own (glowing) materials at every quality.</summary>
+    private readonly List<Transform> _keepMaterials = new();
+
+    /// <summary>
+    /// Low quality: the bars and the horns on them are drawn with the truck's cheap accessory
+    /// material; lamps and sirens keep theirs, so they still light up.
+    /// </summary>
     public void SetAccessoryQuality()
     {
         if (!World.TripWorldServices.IsLowDevice || assetBody?.materialLowAccessory is not { } low) return;
@@ -138,10 +146,18 @@ public sealed partial class EffectsBody
         SetMaterial(_topBarObject, low);
     }
 
-    private static void SetMaterial(GameObject? target, Material material)
+    private void SetMaterial(GameObject? target, Material material)
     {
         if (target is null) return;
-        foreach (var r in target.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) r.material = material;
+        foreach (var r in target.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (!UnderKept(r.transform)) r.material = material;
+    }
+
+    private bool UnderKept(Transform t)
+    {
+        foreach (var kept in _keepMaterials)
+            if (t == kept || t.IsChildOf(kept)) return true;
+        return false;
     }
 
     /// <summary>Projects the owned decal into the holder named by its id, one material per anchor.</summary>

@@ -35,6 +35,7 @@ internal static class KnownOptions
         new("--trips", OptionValue.Required, "N", "with --autopilot: drive N trips", v => PositiveWhole("--trips", v)),
         new("--report", OptionValue.Required, "FILE", "with --autopilot: write the trip's summary to FILE as JSON when it\nends, then exit"),
         new("--bench-save", OptionValue.Optional, "[N]", "time N saves of a large profile (in --data-dir or a temporary folder)", v => PositiveWhole("--bench-save", v)),
+        new("--bench-ads", OptionValue.Optional, "[N]", "time N load-show-close rounds of each advert kind (main-thread cost per frame), one JSON line", v => PositiveWhole("--bench-ads", v)),
         new("--bench-physics", OptionValue.Optional, "[N]", "time N physics steps of a busy road and print one JSON line", v => PositiveWhole("--bench-physics", v)),
         new("--help", OptionValue.None, "", "show this text"),
     ];

@@ -15,7 +15,10 @@ public sealed class CareerAutopilotTests
         var report = Path.Combine(folder, "career.json");
         try
         {
-            using (var m = new MenuHost(folder, new ManualWallClock(CompanyHost.Start), new() { ["autopilot"] = null, ["trips"] = "2", ["report"] = report }))
+            var clock = new ManualWallClock(CompanyHost.Start);
+            Player.Driver sent;
+            double dueIn;
+            using (var m = new MenuHost(folder, clock, new() { ["autopilot"] = null, ["trips"] = "2", ["report"] = report }))
             {
                 SceneManager.LoadScene(GameSetup.BootScene);
                 Assert.True(m.host.RunUntil(() => m.host.Runtime.QuitRequested, maxFrames: 60 * 60 * 30), "the career did not end");
@@ -34,7 +37,26 @@ public sealed class CareerAutopilotTests
                 Assert.Equal(Get("moneyStart") + paid - spent - 1500, Get("money"));
                 Assert.Equal(Get("money"), Player.Instance.Money);
                 Assert.Equal("Autopilot Haulage", Player.Instance.CompanyName);
-                Assert.Single(Player.Instance.Drivers, d => d.isWorking);
+                sent = Assert.Single(Player.Instance.Drivers, d => d.isWorking);
+                dueIn = WallClock.SecondsUntil(sent.returnTime);
+            }
+
+            // The next run, once the driver is due: the hub settles them, the summary and its advert
+            // are dismissed, and the company drives on.
+            clock.Advance(TimeSpan.FromSeconds(dueIn + 1));
+            using (var m = new MenuHost(folder, clock, new() { ["autopilot"] = null, ["trips"] = "1", ["report"] = report }))
+            {
+                int before = Player.Instance.Money;
+                SceneManager.LoadScene(GameSetup.BootScene);
+                Assert.True(m.host.RunUntil(() => m.host.Runtime.QuitRequested, maxFrames: 60 * 60 * 30), "the second career run did not end");
+                using var doc = JsonDocument.Parse(File.ReadAllText(report));
+                var r = doc.RootElement;
+                Assert.Equal("done", r.GetProperty("outcome").GetString());
+                Assert.False(r.GetProperty("founded").GetBoolean());
+                Assert.Equal(1, r.GetProperty("driversSettled").GetInt32());
+                var job = Haulage.Game.Menus.CatalogLookup.Job(sent.workID)!;
+                Assert.Equal(job.price - 250, r.GetProperty("driverPayments")[0].GetInt32());
+                Assert.Equal(1, r.GetProperty("tripsDriven").GetInt32());
             }
         }
         finally

@@ -72,6 +72,29 @@ public sealed class GarageMenuTests
         Assert.False(garage.scrolPlate!.activeSelf);
     }
 
+    [Fact]
+    public void Back_closes_an_open_chooser_first_putting_the_fitted_look_back_then_the_garage()
+    {
+        using var m = Menu(50_000);
+        var garage = Garage.ins!;
+        garage.OpenChooser(GarageChooser.Wheels);
+        m.Frames();
+        var grid = garage.scrollWheel!.GetComponentInChildren<ItemGrid>()!;
+        grid.buttons.First(b => b.locked).OnClick();
+        Assert.NotEqual(Player.GetTruck(Player.GetSelectedTruck())!.wheelID, garage.playerMenuCar!.wheel!.id);
+
+        MenuNavigation.ins!.Back();
+        m.Frames();
+        Assert.True(MenuHost.Visible(MenuViews.Garage));
+        Assert.Null(garage.openChooser);
+        Assert.Equal(Player.GetTruck(Player.GetSelectedTruck())!.wheelID, garage.playerMenuCar.wheel!.id);
+
+        MenuNavigation.ins.Back();
+        m.Frames();
+        Assert.False(MenuHost.Visible(MenuViews.Garage));
+        Assert.True(MenuHost.Visible(MenuViews.MainMenu));
+    }
+
     [Theory]
     [InlineData("TR", "34 ABC 123", true)]
     [InlineData("d", "A-1", true)]

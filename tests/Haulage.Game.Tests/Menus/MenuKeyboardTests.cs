@@ -101,4 +101,20 @@ public sealed class MenuKeyboardTests
         Assert.Equal(truck.tier, (int)job.tier);
         Assert.False(job.isVideo);
     }
+
+    [Fact]
+    public void The_scores_page_shows_the_company_levels_reached_as_achievements_and_the_best_money()
+    {
+        using var player = new MenuPlayer();
+        Player.SetCompanyLevel(2);
+        SocialHelper.ins!.ReportScore(7300);
+        player.Choose("ScoresButton");
+        var page = EngineObject.FindObjectOfType<ScoresView>()!;
+        Assert.Equal("7.300 $", page.scoreTexts[0].text);
+        Assert.False(page.scoreTexts[1].transform.parent!.gameObject.activeSelf);
+        Assert.True(LocalGameServices.IsUnlocked("achievement_1") && LocalGameServices.IsUnlocked("achievement_2"));
+        Assert.False(LocalGameServices.IsUnlocked("achievement_3"));
+        Assert.NotEqual(Localization.Current.Get("MenuAchievementLocked"), page.achievementStates[1].text);
+        Assert.Equal(Localization.Current.Get("MenuAchievementLocked"), page.achievementStates[2].text);
+    }
 }

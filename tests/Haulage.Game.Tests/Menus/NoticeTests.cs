@@ -69,3 +69,30 @@ public class NoticeTests
         finally { Directory.Delete(folder, recursive: true); }
     }
 }
+
+public class NoticePresenterTests
+{
+    [Fact]
+    public void ADueNoticeIsShownInTheGameInTheCurrentLanguageAndTakenOnce()
+    {
+        var folder = CompanyHost.NewFolder();
+        var clock = new ManualWallClock(CompanyHost.Start);
+        try
+        {
+            using var h = new CompanyHost(folder, clock);
+            Assert.True(LocalNotices.Schedule("driver-return-3", "DriverReturnedNotice", "Hans Becker", 30));
+            var presenter = NoticePresenter.Ensure();
+            h.Host.RunSeconds(2f);
+            Assert.Null(presenter.lastShown);
+            Assert.False(presenter.card!.activeSelf);
+            clock.Advance(TimeSpan.FromSeconds(30));
+            h.Host.RunSeconds(2f);
+            Assert.Equal("Hans Becker is back from the road. Collect the pay in the job board.", presenter.lastShown);
+            Assert.True(presenter.card!.activeSelf);
+            Assert.Empty(LocalNotices.Pending());
+            h.Host.RunSeconds(NoticePresenter.ShowSeconds + 1f);
+            Assert.False(presenter.card!.activeSelf);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+}

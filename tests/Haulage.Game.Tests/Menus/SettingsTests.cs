@@ -91,8 +91,9 @@ public sealed class SettingsTests
         player.Choose("SettingsButton");
         player.Choose("QualityDropdown");
         player.Press(Key.Up);
+        player.Press(Key.Up);
         player.Press(Key.Enter);
-        Assert.Equal(GraphicsQuality.Low, PlayerPrefs.GetInt(GraphicsQuality.Key, -1));
+        Assert.Equal(0, PlayerPrefs.GetInt("xQuality", -1));
         Assert.True(Haulage.Game.World.TripWorldServices.IsLowDevice);
 
         player.Choose("CameraDropdown");
@@ -125,6 +126,22 @@ public sealed class SettingsTests
         Assert.False(PlayerPrefs.HasKey(SettingsKeys.GpsSound));
         // A fresh profile has no company yet: the menu opens on the founding form.
         Assert.Equal(new[] { CompanyInformation.View }, player.OpenViews);
+    }
+
+    [Fact]
+    public void Starting_a_new_profile_asks_first_and_keeps_only_what_was_bought()
+    {
+        using var player = new MenuPlayer();
+        Player.AddMoney(4000);
+        Player.SetAdDisabled(true);
+        player.Choose("SettingsButton");
+        player.Choose("ResetButton");
+        Assert.True(player.IsOpen(MenuViews.DialogBox));
+        Assert.Equal(9000, Player.Instance.Money);
+        player.Choose("YesButton");
+        player.SettleIn(SceneNames.Menu);
+        Assert.Equal(5000, Player.Instance.Money);
+        Assert.True(Player.Instance.AdDisabled);
     }
 
     [Fact]

@@ -177,3 +177,27 @@ public sealed class TutorialTests
         rig.host.RunFrames(2);
     }
 }
+
+public sealed class TutorialCardPlacementTests
+{
+    [Fact]
+    public void The_card_steps_aside_while_a_trip_screen_covers_the_driving_view_and_comes_back_after()
+    {
+        using var rig = new TutorialRig();
+        rig.Load();
+        var pause = Haulage.Engine.UI.UIFactory.CreatePanel(rig.start.transform, "Pause");
+        pause.gameObject.SetActive(false);
+        var view = pause.gameObject.AddComponent<Haulage.Engine.UI.UIView>();
+        view.viewName = "Pause";
+        view.category = "GamePlay";
+        rig.Wait(2.1f);
+        Assert.True(rig.cardShown);
+        Haulage.Engine.UI.UIViews.Show("GamePlay", "Pause");
+        rig.Wait(0.5f);
+        Assert.False(rig.cardShown);
+        Assert.True(rig.overlay.isPlaying);
+        Haulage.Engine.UI.UIViews.Hide("GamePlay", "Pause");
+        rig.Wait(0.5f);
+        Assert.True(rig.cardShown);
+    }
+}

@@ -13,9 +13,13 @@ internal sealed class WeatherRig : IDisposable
     public readonly GameObject rain, snow;
     public readonly List<string> heard = new();
 
-    public WeatherRig(float frameStep = 1f / 50f, float startHour = 12f)
+    private readonly bool _ownsHost;
+
+    /// <param name="onHost">Adds the weather to that host's scene (which the caller disposes) instead of a new one.</param>
+    public WeatherRig(float frameStep = 1f / 50f, float startHour = 12f, HeadlessHost? onHost = null)
     {
-        host = new HeadlessHost(frameStep: frameStep);
+        _ownsHost = onHost is null;
+        host = onHost ?? new HeadlessHost(frameStep: frameStep);
         var root = new GameObject("Environment");
         sky = root.AddComponent<TripSky>();
         events = root.AddComponent<SkyEventManager>();
@@ -41,5 +45,8 @@ internal sealed class WeatherRig : IDisposable
         host.Step();
     }
 
-    public void Dispose() => host.Dispose();
+    public void Dispose()
+    {
+        if (_ownsHost) host.Dispose();
+    }
 }

@@ -160,7 +160,7 @@ public static class CompanyViews
 
     private static void BuildSuccess(MenuScreen menu)
     {
-        var panel = Box(menu, CompanySuccess.View, "Congratulations", new Vector2(1400f, 1000f), out _, onClose: () => CompanySuccess.ins?.Close());
+        var panel = Box(menu, CompanySuccess.View, "Congratulations", new Vector2(1400f, 1000f), out var view, onClose: () => CompanySuccess.ins?.Close());
         var success = new GameObject("Company Success", menu.pages).AddComponent<CompanySuccess>();
         success.txtHeader = panel.Find("Title")!.GetComponent<Text>();
         success.companies = new CompanyType[CompanyModels.Levels];
@@ -176,11 +176,15 @@ public static class CompanyViews
         success.txtCompanyValue.rectTransform!.Place(Vector2.Zero, new Vector2(340f, 818f), new Vector2(900f, 48f));
         TextButton(panel, "Continue", "Continue", ButtonStyle.Primary, new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(320f, 72f))
             .onClick.AddListener(() => CompanySuccess.ins?.Close());
-        success.pivot3d = BuildStage();
+        success.pivot3d = BuildStage(out var stageCamera);
+        // The stage is filmed only while the celebration is on screen; the rest of the time it costs nothing.
+        stageCamera.enabled = false;
+        view.onShow.AddListener(() => stageCamera.enabled = true);
+        view.onHide.AddListener(() => stageCamera.enabled = false);
     }
 
     /// <summary>The celebration's stage far below the yard: a turning pivot, a light-coloured backdrop and the camera that films it.</summary>
-    private static Transform BuildStage()
+    private static Transform BuildStage(out Camera camera)
     {
         var stage = new GameObject("Company Stage");
         stage.transform.position = new Vector3(0f, -400f, 0f);
@@ -190,7 +194,7 @@ public static class CompanyViews
         var cam = new GameObject("Stage Camera", stage.transform);
         cam.transform.localPosition = new Vector3(0f, 23f, -50f);
         cam.transform.LookAt(stage.transform.position + new Vector3(0f, 6.5f, 0f));
-        var camera = cam.AddComponent<Camera>();
+        camera = cam.AddComponent<Camera>();
         camera.fieldOfView = 40f;
         camera.farClipPlane = 200f;
         camera.backgroundColor = Color.FromHex("#27384A");

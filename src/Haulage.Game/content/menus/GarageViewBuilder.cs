@@ -50,7 +50,7 @@ public static class GarageViewBuilder
     private static void GarageViewBack(Garage garage)
     {
         if (garage.CloseChooser()) return;
-        MenuNavigation.ins?.Open(MenuViews.MainMenu);
+        MenuNavigation.ins?.Close(MenuViews.Garage);
     }
 
     private static Image Glass(Transform parent, string name, Vector2 topLeft, Vector2 size)

@@ -14,8 +14,8 @@ namespace Haulage.Game.Content.Menus;
 public static class MainMenuViewBuilder
 {
     private const float ColumnWidth = 560f;
-    private const float ButtonHeight = 84f;
-    private const float Gap = 12f;
+    private const float ButtonHeight = 72f;
+    private const float Gap = 10f;
     private const float SlotWidth = 420f;
     public const float TickerHeight = 56f;
 

@@ -27,7 +27,7 @@ public static class MenuYardBuilder
         public readonly Material grass = SceneKit.Lit("Grass", 0.36f, 0.50f, 0.28f);
         public readonly Material paint = SceneKit.Lit("Bay paint", 0.95f, 0.95f, 0.90f);
         public readonly Material amber = SceneKit.Lit("Amber paint", 0.95f, 0.66f, 0.05f);
-        public readonly Material wall = SceneKit.Lit("Hall wall", 0.78f, 0.80f, 0.82f);
+        public readonly Material wall = SceneKit.Lit("Hall wall", 0.70f, 0.72f, 0.75f);
         public readonly Material roof = SceneKit.Lit("Hall roof", 0.30f, 0.34f, 0.40f);
         public readonly Material door = SceneKit.Lit("Hall door", 0.20f, 0.27f, 0.36f);
         public readonly Material steel = SceneKit.Lit("Steel", 0.55f, 0.57f, 0.60f);
@@ -48,7 +48,7 @@ public static class MenuYardBuilder
         render.bendOffset = Vector2.Zero;
 
         var root = new GameObject("Yard");
-        var sun = SceneKit.Empty("Sun", root.transform, Vector3.Zero, new Vector3(42f, 35f, 0f));
+        var sun = SceneKit.Empty("Sun", root.transform, Vector3.Zero, new Vector3(40f, 205f, 0f));
         var light = sun.AddComponent<Light>();
         light.type = LightType.Directional;
         light.color = new Color(1f, 0.94f, 0.84f);
@@ -95,6 +95,12 @@ public static class MenuYardBuilder
         SceneKit.Part("Walls", h, k.box, k.wall, new Vector3(0, 5f, 0), new Vector3(46f, 10f, 16f), isStatic: true);
         SceneKit.Part("Roof", h, k.box, k.roof, new Vector3(0, 10.3f, 0), new Vector3(47f, 0.6f, 17f), isStatic: true);
         SceneKit.Part("Sign", h, k.box, k.amber, new Vector3(0, 8.4f, 8.05f), new Vector3(14f, 1.8f, 0.1f), isStatic: true);
+        var lettering = SceneKit.Empty("Sign Text", h, new Vector3(0, 8.4f, 8.12f), new Vector3(0f, 180f, 0f));
+        var text = lettering.AddComponent<TextMesh>();
+        text.characterSize = 1.3f;
+        text.color = new Color(0.10f, 0.14f, 0.19f);
+        text.bending = false;
+        lettering.AddComponent<YardSign>().sign = text;
         for (int i = -2; i <= 2; i++)
         {
             SceneKit.Part("Door", h, k.box, k.door, new Vector3(i * 9f, 2.9f, 8.02f), new Vector3(5.2f, 5.8f, 0.06f), isStatic: true);

@@ -58,7 +58,7 @@ public static class RosterViews
 
     private static void BuildInfo(MenuScreen menu)
     {
-        var panel = Box(menu, Drivers.ViewInfo, "DriverDetails", new Vector2(980f, 640f), out var view);
+        var panel = Box(menu, Drivers.ViewInfo, "DriverDetails", new Vector2(980f, 600f), out var view);
         var info = panel.gameObject.AddComponent<DriversInfo>();
         view.onShow.AddListener(info.Enable);
         info.imgDriver = Portrait(panel, "Portrait", Vector2.Zero, new Vector2(60f, 130f), 240f);

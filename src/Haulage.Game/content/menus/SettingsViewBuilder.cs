@@ -48,11 +48,17 @@ public static class SettingsViewBuilder
         var nav = menu.navigation;
         MenuKit.IconButton(right, "ControlsButton", "menu_settings", "MenuControlsOpen", new Vector2(0f, y), new Vector2(ColumnWidth, RowHeight),
             onClick: () => nav.Open(ControlsViewBuilder.ViewName));
+        y += RowHeight + RowGap;
+        // Where the game's analytics go: nowhere but a file on this computer.
+        var privacy = MenuKit.Label(right, "AnalyticsNote", "AnalyticsLocalNote", new Vector2(0f, y), new Vector2(ColumnWidth, 2 * RowHeight), UITheme.SmallSize, UITheme.TextDim);
+        privacy.wrap = true;
 
         // Starting again, away from everything else.
         var bottom = UIFactory.CreateRect(body, "StartAgain");
         bottom.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(MenuScreen.BodySize.X, 76f));
-        MenuKit.IconButton(bottom, "ResetButton", "menu_back", "MenuResetProfile", Vector2.Zero, new Vector2(420f, 76f), onClick: settings.ResetProfile);
+        var reset = MenuKit.KeyButton(bottom, "ResetButton", "MenuResetProfile");
+        reset.rectTransform!.Place(Vector2.Zero, Vector2.Zero, new Vector2(420f, 76f));
+        reset.onClick.AddListener(settings.ResetProfile);
         var delete = MenuKit.KeyButton(bottom, "DeleteButton", "MenuDeleteAll", ButtonStyle.Danger);
         delete.rectTransform!.Place(Vector2.Zero, new Vector2(440f, 0f), new Vector2(420f, 76f));
         delete.onClick.AddListener(settings.DeleteAllUserData);

@@ -49,6 +49,8 @@ public static class GameScene
         camera.backgroundColor = Sky;
         camera.cullingMask = ~(1 << WorldShapes.MiniMapLayer);
         cam.AddComponent<VehicleCamera>();
+        // Low and medium graphics quality: a shorter view, the traffic capped (see QualityOptimizer).
+        new GameObject("Quality Optimizer").AddComponent<Quality.QualityOptimizer>();
         var orbit = cam.AddComponent<OrbitCamera>();
         orbit.enabled = false;
 

@@ -18,6 +18,8 @@ public static class ManagerTemplates
         Resources.Register(xLib.DBAsset.CreateTemplate());
         Resources.Register(Haulage.Game.Menus.AvatarManager.CreateTemplate());
         Resources.Register(SoundTemplates.AudioManagerTemplate());
+        Resources.Register(ServicesTemplate.Create());
+        Resources.Register(QualityTemplate.Create());
         Resources.Register(Mediation.MediationTemplate.Create());
         Resources.Register(new Template(MissionManagerName, static () =>
         {

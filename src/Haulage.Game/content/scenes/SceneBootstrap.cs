@@ -14,6 +14,8 @@ public static class SceneBootstrap
         // Managers not in the game yet keep an empty slot: analytics, quality,
         // frame-rate counter.
         control.assetsDB = Slot<xLib.DBAsset>(xLib.DBAsset.TemplateName);
+        control.analytics = Slot<Tavro.Analytics.MnFirebase>(ServicesTemplate.Name);
+        control.qualityManager = Slot<Quality.AutoQuality>(QualityTemplate.Name);
         control.advertManager = Slot<Tavro.Mediation.TavroMediation>(Mediation.MediationTemplate.Name);
         control.avatarManager = Slot<Haulage.Game.Menus.AvatarManager>(Haulage.Game.Menus.AvatarManager.TemplateName);
         control.audioManager = Slot<AudioManager>(SoundTemplates.AudioManagerName);

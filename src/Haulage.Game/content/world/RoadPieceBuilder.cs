@@ -44,7 +44,12 @@ public static class RoadPieceBuilder
         Rails(kit, m, h, layout.Connector);
         road.lightPoints = Lamps(kit, m, h);
         var rng = new Random(StableSeed(layout.Name));
-        Scenery(kit, rng, h, layout);
+        // Trees, rocks and houses on their own object, which a low graphics quality leaves out.
+        var sceneryKit = new MeshKit();
+        Scenery(sceneryKit, rng, h, layout);
+        var scenery = WorldShapes.Child(m, "Scenery", Vector3.Zero);
+        sceneryKit.Emit(scenery.transform, "Scenery");
+        road.disableOnLowDevices.Add(scenery);
         if (layout.Sign) road.roadSigns.AddRange(Signs(kit, m, h));
         if (layout.Connector) SideRoad(kit, root, m, h);
         kit.Emit(m, "Mesh");

@@ -122,12 +122,33 @@ public sealed class CareerAutopilot : Behaviour
 
     private IEnumerator Pause() { yield return new WaitForSecondsRealtime(pressInterval); }
 
+    /// <summary>An advert card over the menu (after drivers came back) is watched to the end and closed, as a player must.</summary>
+    private IEnumerator WatchAdverts()
+    {
+        var ad = EngineObject.FindObjectOfType<Tavro.Mediation.Simulated.SimulatedAdDisplay>();
+        if (ad == null || !ad.cardShown) yield break;
+        Step("watching an advert");
+        float until = Time.realtimeSinceStartup + patienceSeconds;
+        while (ad.cardShown && Time.realtimeSinceStartup < until)
+        {
+            if (ad.btnClose is { } close && close.IsInteractable()) MenuHands.Press(close);
+            yield return new WaitForSecondsRealtime(0.25f);
+        }
+    }
+
     private IEnumerator DismissPopups()
     {
+        yield return WatchAdverts();
         for (int i = 0; i < 10; i++)
         {
             if (Visible(CompanySuccess.View)) Press(CompanySuccess.View, "Continue");
-            else if (Visible(Jobs.ViewDriverReturn)) Press(Jobs.ViewDriverReturn, "Ok");
+            else if (Visible(Jobs.ViewDriverReturn))
+            {
+                Press(Jobs.ViewDriverReturn, "Ok");
+                // The summary is followed by an advert.
+                yield return new WaitForSecondsRealtime(Jobs.AdDelay + pressInterval);
+                yield return WatchAdverts();
+            }
             else if (Visible(Jobs.ViewDriverInfo)) Press(Jobs.ViewDriverInfo, "Ok");
             else yield break;
             yield return Pause();
@@ -326,6 +347,7 @@ public sealed class CareerAutopilot : Behaviour
         while (BestJob(needFreeTruck: true, exceptTruck: -1) is null)
         {
             if (Visible(Jobs.ViewDriverReturn)) Press(Jobs.ViewDriverReturn, "Ok");
+            yield return WatchAdverts();
             yield return new WaitForSecondsRealtime(1f);
         }
         yield return DismissPopups();

@@ -22,7 +22,12 @@ public sealed class DriversInfo : Behaviour
     {
         var roster = Drivers.ins;
         _driver = roster?.GetSelectedDriver();
-        if (_driver is null) return;
+        if (_driver is null)
+        {
+            // Opened without a card (a shortcut, a tour of the screens): there is nothing to show.
+            Screens.Close(Drivers.ViewInfo);
+            return;
+        }
         if (imgDriver != null) imgDriver.sprite = Jobs.Picture(_driver.sprite);
         if (txtDriverName != null) txtDriverName.text = _driver.driverName;
         if (txtDriverAge != null) txtDriverAge.text = Localization.Current.Get("Age") + ": " + _driver.age.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -51,7 +51,7 @@ public static class DriverDispatch
         if (truck is null) return SendResult.AllTruckWorking;
         seconds = JobRules.DispatchSeconds(job.time, driver.speedBonus);
         if (!Player.SendDriver(driver.id, job.id, truck.id, WallClock.UtcNow.AddSeconds(seconds))) return SendResult.DriverBusy;
-        LocalNotices.Schedule(NoticeId(driver.id), NoticeTextKey, driver.driverName, seconds + NoticeMargin);
+        Services.Push.MnOneSignal.PushNotificationTemplate(NoticeTextKey, seconds + NoticeMargin, driver.driverName, NoticeId(driver.id));
         Log.Info(LogArea, $"{driver.driverName} left with truck {truck.id} on job {job.id}, back in {seconds} s");
         sent?.Invoke(driver.id, job.id, seconds);
         return SendResult.Sent;

@@ -75,6 +75,7 @@ public sealed class NoticePresenter : Behaviour
         if (txtHeader != null) txtHeader.text = texts.Get("LocalNoticeHeader");
         if (txtBody != null) txtBody.text = lastShown;
         card?.SetActive(true);
+        Push.DesktopNotice.Show(texts.Get("LocalNoticeHeader"), lastShown);
         _hideAt = now + ShowSeconds;
         Log.Info(LocalNotices.LogArea, "shown: " + lastShown);
     }

@@ -6,8 +6,9 @@ namespace Haulage.Game.Trip.Tutorials;
 
 /// <summary>
 /// The tutorial card: one frame at a time with its text, "n / N", back and next (done on the last
-/// frame), and an outline around the screen element the frame is about. It never pauses the game
-/// and never takes the driving keys: the card's buttons answer the mouse, F1 / F2 step back and
+/// frame), and an outline around the screen element the frame is about. It never pauses the game,
+/// steps aside while a station, message, pause or results screen shows, and never takes the
+/// driving keys: the card's buttons answer the mouse, F1 / F2 step back and
 /// forward from the keyboard, the gamepad's left bumper and A button likewise.
 /// </summary>
 public sealed class TutorialOverlay : Behaviour
@@ -22,6 +23,10 @@ public sealed class TutorialOverlay : Behaviour
     public Button? btnNext;
     public Text? txtNext;
     public RectTransform? outline;
+
+    /// <summary>The screens that take over from the driving view; the card steps aside while one shows.</summary>
+    public string viewCategory = "GamePlay";
+    public string[] coveringViews = ["Buy", "Message", "Delivery", "GameOver", "GameSuccess", "Pause"];
 
     private int _tutorial = -1;
     private int _frame;
@@ -85,6 +90,9 @@ public sealed class TutorialOverlay : Behaviour
     protected override void Update()
     {
         if (!isPlaying) return;
+        bool covered = Covered();
+        if (card != null && card.activeSelf == covered) card.SetActive(!covered);
+        if (covered) return;
         if (InputSystem.GetKeyDown(Key.F2) || InputSystem.GetGamepadButtonDown(GamepadButton.FaceDown)) Next();
         else if (InputSystem.GetKeyDown(Key.F1) || InputSystem.GetGamepadButtonDown(GamepadButton.LeftBumper)) Back();
     }
@@ -93,6 +101,11 @@ public sealed class TutorialOverlay : Behaviour
     {
         // The outlined element may move (a panel sliding in), so the outline follows it.
         if (!isPlaying || outline == null) return;
+        if (card != null && !card.activeSelf)
+        {
+            if (outline.gameObject.activeSelf) outline.gameObject.SetActive(false);
+            return;
+        }
         var target = tutorials[_tutorial].frames[_frame].highlight;
         if (target == null || !target.gameObject.activeInHierarchy)
         {
@@ -107,6 +120,13 @@ public sealed class TutorialOverlay : Behaviour
         outline.anchorMin = outline.anchorMax = outline.pivot = System.Numerics.Vector2.Zero;
         outline.anchoredPosition = new System.Numerics.Vector2(r.x / scale.X - 10f, r.y / scale.Y - 10f);
         outline.sizeDelta = new System.Numerics.Vector2(r.width / scale.X + 20f, r.height / scale.Y + 20f);
+    }
+
+    private bool Covered()
+    {
+        for (int i = 0; i < coveringViews.Length; i++)
+            if (UIViews.IsVisible(viewCategory, coveringViews[i])) return true;
+        return false;
     }
 
     private void ShowFrame()
