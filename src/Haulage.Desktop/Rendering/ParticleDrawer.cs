@@ -20,6 +20,7 @@ internal sealed class ParticleDrawer(TextureCache textures)
         var right = eye.right;
         var up = eye.up;
         var eyePos = eye.position;
+        var ahead = eye.forward;
         uint white = Rlgl.GetTextureIdDefault();
         for (int i = 0; i < systems.Count; i++)
         {
@@ -30,6 +31,8 @@ internal sealed class ParticleDrawer(TextureCache textures)
             for (int p = 0; p < particles.Length; p++)
             {
                 ref readonly var particle = ref particles[p];
+                // Rain and snow round the camera: half of it is behind the eye and never seen.
+                if (Vector3.Dot(particle.position - eyePos, ahead) < 0.2f) continue;
                 float size = ps.SizeAt(particle);
                 var color = ps.ColorAt(particle);
                 var pos = particle.position;

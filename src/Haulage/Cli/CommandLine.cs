@@ -73,7 +73,9 @@ internal sealed class CommandLine
     private string? CheckCombinations()
     {
         bool job = Extra.ContainsKey("job"), autopilot = Extra.ContainsKey("autopilot");
-        if (job && Scene is not null && Scene != SceneNames.Game)
+        // The roadside scenes show a job's hour and weather.
+        bool showsJob = Scene is null || Scene == SceneNames.Game || Scene == Game.Content.Scenes.RoadsideScene.TollName || Scene == Game.Content.Scenes.RoadsideScene.WeighName;
+        if (job && !showsJob)
             return $"--job drives a trip; it goes with --scene {SceneNames.Game} or without --scene, not with --scene {Scene}";
         if (Extra.ContainsKey("report") && !autopilot)
             return "--report needs --autopilot: the report is written by the trip the game drives itself";

@@ -28,6 +28,23 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void A_truck_purchase_and_an_item_purchase_are_one_save_each()
+    {
+        using var f = new GarageFixture(money: 1_000_000);
+        var store = f.Host.Runtime.Preferences;
+        store.Flush();
+        int saves = store.Saves;
+        var body = Truck(2);
+        Assert.True(Player.BuyTruck(body.id, (int)body.tier, body.colorID, body.wheelID, body.decalID, body.price));
+        Assert.Equal(saves + 1, store.Saves);
+        Assert.True(Player.BuyForTruck(body.id, 3000, t => Haulage.Game.Menus.Customisation.TruckItems.Buy(t, Haulage.Game.Menus.Customisation.ItemKind.Wheel, 1, 0)));
+        Assert.Equal(saves + 2, store.Saves);
+        var stored = PlayerDocument.Read(store.GetString(Player.PrefsKey))!;
+        Assert.Equal(1_000_000 - body.price - 3000, stored.Money);
+        Assert.Contains(stored.Trucks, t => t.id == body.id && t.wheelID == 1);
+    }
+
+    [Fact]
     public void Buying_an_owned_truck_again_takes_no_money()
     {
         using var f = new GarageFixture(money: 1_000_000);

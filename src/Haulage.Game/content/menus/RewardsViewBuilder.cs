@@ -120,8 +120,12 @@ public static class RewardsViewBuilder
     {
         if (menu.HubSlot(HubSlots.Discount) is not { } slot) return;
         var store = slot.gameObject.AddComponent<Haulage.Game.Menus.Rewards.Store>();
-        var banner = UIFactory.CreatePanel(slot, "DiscountBanner", MenuKit.Glass);
+        // The banner opens the store page, where the starter kit is sold.
+        var banner = UIFactory.CreateButton(slot, "DiscountBanner", "");
         banner.rectTransform!.Stretch();
+        if (banner.targetGraphic is Image face) face.color = MenuKit.Glass;
+        if (banner.label is Text unused) unused.gameObject.SetActive(false);
+        banner.onClick.AddListener(() => menu.navigation.Open(MenuViews.Store));
         MenuKit.Label(banner.transform, "Caption", "DiscountCaption", new Vector2(24f, 12f), new Vector2(372f, 40f), UITheme.BodySize, UITheme.Accent, bold: true);
         store.txtDiscountAssetName = MenuKit.Label(banner.transform, "Truck", "", new Vector2(24f, 54f), new Vector2(372f, 40f), UITheme.BodySize);
         store.txtDiscountMenu = MenuKit.Label(banner.transform, "Countdown", "", new Vector2(24f, 96f), new Vector2(372f, 40f), UITheme.BodySize, UITheme.TextDim);
@@ -138,8 +142,13 @@ public static class RewardsViewBuilder
         MenuKit.Label(popupGo.transform, "Caption", "RewardsCaption", new Vector2(20f, 8f), new Vector2(380f, 36f), UITheme.SmallSize, UITheme.TextDim);
         var earn = UIFactory.CreateButton(popupGo.transform, "EarnVideo", "");
         earn.rectTransform!.Place(Vector2.Zero, new Vector2(20f, 48f), new Vector2(380f, 60f));
-        var money = earn.label as Text;
-        popup.earnButtons.Add(new EarnPopup.EarnButton { type = EarnPopup.EarnButton.EarnType.video, btnEarn = earn, txtMoney = money, money = 500 });
+        // The label follows the language: "Earn {0}" filled with the amount each time it is localised.
+        if (earn.label is Text label)
+        {
+            MenuKit.Localize(label, "Earn0");
+            label.gameObject.AddComponent<ParamaterLocalization>().amount = ParamaterLocalization.Amount.EarnMoney;
+        }
+        popup.earnButtons.Add(new EarnPopup.EarnButton { type = EarnPopup.EarnButton.EarnType.video, btnEarn = earn, money = 500 });
         popupGo.gameObject.SetActive(true);
 
         var video = MenuKit.IconButton(slot, "VideoGift", "menu_video", "GiftWatchVideo", new Vector2(0f, 136f), new Vector2(420f, 84f), ButtonStyle.Secondary,
@@ -155,18 +164,22 @@ public static class RewardsViewBuilder
     {
         if (menu.HubSlot(HubSlots.Ticker) is not { } slot) return;
         var strip = UIFactory.CreateImage(slot, "Ticker", MenuKit.Glass);
-        strip.rectTransform!.Stretch();
+        // Right of the hub's button column, which reaches down to the bottom edge.
+        strip.rectTransform!.Stretch(TickerLeft, 0f, 0f, 0f);
         strip.raycastTarget = false;
         var lane = UIFactory.CreateRect(strip.transform, "Lane");
         lane.Stretch(0f, 0f, 0f, 0f);
         lane.gameObject.AddComponent<RectMask>();
         var slider = lane.gameObject.AddComponent<TextSlider>();
         slider.speed = 0.12f;
-        slider.spawnLocation = 1920f;
+        slider.spawnLocation = 1920f - TickerLeft;
         slider.destroyTime = 20f;
         slider.spawnTime = 0.4f;
         slider.lineTemplate = TickerLineTemplate;
     }
+
+    /// <summary>Where the ticker strip starts: clear of the hub's column of buttons.</summary>
+    public const float TickerLeft = 2 * MenuKit.Margin + 560f;
 
     /// <summary>A ticker line: a white label and its value in amber.</summary>
     public static readonly Template TickerLineTemplate = new("Ticker Line", () =>

@@ -78,6 +78,14 @@ public sealed partial class Garage
         var owned = Player.GetTruck(body.id);
         if (owned is not null) ApplyOwnedLook(owned, body, selectedCarObject);
         else ApplyLook(body, body.colorID, body.wheelID, body.decalID, selectedCarObject);
+        // A stand truck stands still: its parts are drawn merged with the other still things.
+        StandStill(selectedCarObject.transform);
+    }
+
+    private static void StandStill(Transform t)
+    {
+        t.gameObject.isStatic = true;
+        for (int i = 0; i < t.childCount; i++) StandStill(t.GetChild(i));
     }
 
     /// <summary>Buys the truck shown, when the money covers its price exactly or more.</summary>

@@ -6,12 +6,12 @@ public sealed partial class MainMenu
 {
     private bool _earnSubscribed;
 
-    /// <summary>The daily discount banner: gone once the starter kit is owned; its countdown runs otherwise (shown only where a store sells it).</summary>
+    /// <summary>The daily discount banner: gone once the starter kit is owned; its countdown runs otherwise (shown when the store page is there to sell it).</summary>
     partial void DiscountBannerCheck()
     {
         var store = Rewards.Store.ins;
         if (store is null) return;
-        bool offered = !Player.Instance.StarterKit && MenuNavigation.ins?.Has("Store") == true;
+        bool offered = !Player.Instance.StarterKit && MenuNavigation.ins?.Has(MenuViews.Store) == true;
         if (store.discountMenu is not null) store.discountMenu.SetActive(offered);
         if (offered) store.TimerDiscountMenu();
     }
