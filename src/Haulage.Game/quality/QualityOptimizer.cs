@@ -29,8 +29,8 @@ public sealed class QualityOptimizer : Singleton<QualityOptimizer>
 {
     public sealed class CameraSetting
     {
-        public float lowCameraDistance = 350f;
-        public float mediumCameraDistance = 600f;
+        public float lowCameraDistance = 300f;
+        public float mediumCameraDistance = 500f;
     }
 
     public sealed class ObjectSetting

@@ -78,8 +78,8 @@ public sealed class AutoQualityTests
     }
 
     [Theory]
-    [InlineData(0, 350f, 10)]
-    [InlineData(1, 600f, 30)]
+    [InlineData(0, 300f, 10)]
+    [InlineData(1, 500f, 30)]
     [InlineData(2, 1000f, 30)]
     public void Low_and_medium_shorten_the_view_and_low_caps_the_traffic(int level, float farClip, int cars)
     {
@@ -95,6 +95,7 @@ public sealed class AutoQualityTests
         Assert.Equal(farClip, cam.farClipPlane);
         Assert.Equal(cars, traffic.maximumCar);
         Assert.Equal(level == 0, Haulage.Game.World.TripWorldServices.IsLowDevice);
+        Assert.Equal(new[] { 0.6f, 0.8f, 1f }[level], RenderSettings.Current.renderScale);
     }
 
     [Theory]
