@@ -21,6 +21,7 @@ internal static class Program
 
         if (options.Extra.ContainsKey("bench-save")) return BenchSave(options);
         if (options.Extra.ContainsKey("bench-physics")) return BenchPhysics(options);
+        if (options.Extra.ContainsKey("bench-traffic")) return BenchTraffic(options);
         if (options.Extra.ContainsKey("bench-ads")) return BenchAds(options);
 
         // The benchmark's stdout is its one JSON line; info lines would get in the way.
@@ -112,6 +113,24 @@ internal static class Program
         finally
         {
             if (temporary) try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>"--bench-traffic [FRAMES]": what 30 traffic cars add to a fixed step; one JSON line. Runs in a temporary data folder.</summary>
+    private static int BenchTraffic(CommandLine options)
+    {
+        int frames = int.TryParse(options.Extra["bench-traffic"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 1000;
+        var dataDirectory = Path.Combine(Path.GetTempPath(), "haulage-bench-" + Guid.NewGuid().ToString("N"));
+        Log.MinimumLevel = LogLevel.Warning;
+        try
+        {
+            using var runtime = new EngineRuntime(new EngineOptions { DataDirectory = dataDirectory });
+            Console.WriteLine(Game.Content.Traffic.TrafficBenchmark.Format(Game.Content.Traffic.TrafficBenchmark.Run(runtime, frames)));
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
         }
     }
 

@@ -29,6 +29,8 @@ internal static class WindowRun
             Frames = frames,
             ScreenshotPath = options.Screenshot,
             Benchmark = benchmark,
+            // "--bench-warmup N" times a later stretch, e.g. a trip once the truck is on the road.
+            WarmupFrames = options.Extra.TryGetValue("bench-warmup", out var warmup) && int.TryParse(warmup, System.Globalization.NumberStyles.None, CultureInfo.InvariantCulture, out int w) ? w : 30,
         });
         if (!host.Open())
         {

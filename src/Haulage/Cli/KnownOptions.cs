@@ -37,6 +37,8 @@ internal static class KnownOptions
         new("--bench-save", OptionValue.Optional, "[N]", "time N saves of a large profile (in --data-dir or a temporary folder)", v => PositiveWhole("--bench-save", v)),
         new("--bench-ads", OptionValue.Optional, "[N]", "time N load-show-close rounds of each advert kind (main-thread cost per frame), one JSON line", v => PositiveWhole("--bench-ads", v)),
         new("--bench-physics", OptionValue.Optional, "[N]", "time N physics steps of a busy road and print one JSON line", v => PositiveWhole("--bench-physics", v)),
+        new("--bench-warmup", OptionValue.Required, "N", "with --bench: leave the first N frames out of the timing (default 30)", v => PositiveWhole("--bench-warmup", v)),
+        new("--bench-traffic", OptionValue.Optional, "[N]", "time N fixed steps with and without 30 traffic cars and print one JSON line", v => PositiveWhole("--bench-traffic", v)),
         new("--help", OptionValue.None, "", "show this text"),
     ];
 

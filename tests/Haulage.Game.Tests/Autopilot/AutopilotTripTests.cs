@@ -43,7 +43,9 @@ public sealed class AutopilotTripTests : IDisposable
         Assert.Equal(50, Get("tollMoney"));
         Assert.Equal(0, Get("fines"));
         Assert.Equal("09:00", r.GetProperty("startTime").GetString());
-        Assert.Matches(@"^1[01]:\d\d$", r.GetProperty("endTime").GetString());
+        // Traffic, its lights and the road works can add an hour or so of game time to the drive;
+        // a longer drive may end with a night at a hotel, which moves the clock on six hours.
+        Assert.Matches(@"^(1[0-3]|1[6-9]):\d\d$", r.GetProperty("endTime").GetString());
         Assert.Matches(@"^(dry|light rain|heavy rain), .+, .+$", r.GetProperty("weather").GetString());
     }
 }

@@ -9,7 +9,7 @@ public sealed class HudLayoutTests
     private static readonly string[] DrivingHud =
     [
         "Status", "Damage", "RemainingTime", "Charge", "Speed", "ReversingMeter", "MiniMap", "NextTarget",
-        "PauseButton", "LookLeft", "LookRight", "Mirror", "Info",
+        "PauseButton", "LookLeft", "LookRight", "Mirror", "Info", "ControlPanel", "DrivePanel", "CruisePanel",
     ];
 
     [Fact]
@@ -26,6 +26,7 @@ public sealed class HudLayoutTests
             parts.Add((name, part));
         }
         rig.hud.SetInfo("Wrong way round! Back out and try again.");
+        rig.hud.uiBottomPanel!.ShowSirenButton();
         UISystem.Current.UpdateLayout();
         for (int i = 0; i < parts.Count; i++)
             for (int j = i + 1; j < parts.Count; j++)

@@ -12,6 +12,12 @@ public class CompanyKeyboardTests
     {
         using var player = new MenuPlayer(founded: false);
         Assert.Equal(new[] { CompanyInformation.View }, player.OpenViews);
+        // Back on the founding form asks to quit: there is no menu before a company exists.
+        player.TabTo(nameof(LogoSelect));
+        player.Press(Key.Escape);
+        Assert.True(player.IsOpen(MenuViews.DialogBox));
+        player.Press(Key.Escape);
+        Assert.Equal(new[] { CompanyInformation.View }, player.OpenViews);
         player.Choose(nameof(LogoSelect));
         player.Choose(nameof(AvatarSelect));
         player.TabTo("CompanyName");

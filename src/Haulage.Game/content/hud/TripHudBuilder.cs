@@ -49,6 +49,7 @@ public static class TripHudBuilder
         var gps = BuildMiniMap(game, miniMapPicture);
         BuildPauseButton(hud, game);
         BuildLookButtons(hud, game);
+        ControlPanelBuilder.Build(hud, game);
 
         BuildBuy(hud, View(root, "Buy"), texts);
         BuildDelivery(View(root, "Delivery"), texts);

@@ -70,5 +70,7 @@ public static class GameScene
 
         // The trip screen: HUD, GPS and mini map, roadside stops, the parking bay, the autopilot.
         Hud.TripScreenContent.Add(gm);
+
+        Traffic.TrafficRig.Add();
     }
 }

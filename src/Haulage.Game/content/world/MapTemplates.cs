@@ -53,6 +53,7 @@ public static class MapTemplates
         MapMotion.Beacon(decor, new Vector3(140f, 24.75f, 20f));
         MapMotion.Beacon(decor, new Vector3(140f, 24.75f, -20f), 0.75f);
         AddSpawner(decor, new Vector3(60f, 0, 52f), new Vector3(75f, 0, 52f), new Vector3(90f, 0, 54f));
+        Traffic.TrafficCityContent.Add(root, decor);
         return root;
     }
 
@@ -71,6 +72,7 @@ public static class MapTemplates
         kit.Emit(decor, "Industry");
         MapMotion.Beacon(decor, new Vector3(128f, 32f, 20f), 0.9f);
         AddSpawner(decor, new Vector3(100f, 0, 50f), new Vector3(110f, 0, 52f), new Vector3(40f, 0, -45f));
+        Traffic.TrafficCityContent.Add(root, decor);
         return root;
     }
 

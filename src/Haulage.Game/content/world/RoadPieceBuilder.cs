@@ -56,6 +56,7 @@ public static class RoadPieceBuilder
 
         road.miniMapWaypoints[0] = WorldShapes.RouteLine(m, "Route", [new(TruckLaneX, RouteHeight, -h), new(TruckLaneX, RouteHeight, h)]);
         road.miniMapWaypoints[1] = WorldShapes.RouteLine(m, "Route Reverse", [new(-TruckLaneX, RouteHeight, h), new(-TruckLaneX, RouteHeight, -h)]);
+        Traffic.TrafficRoadContent.Add(layout, m);
         return root;
     }
 

@@ -209,6 +209,7 @@ public sealed partial class Autopilot : Behaviour
         float want = Mathf.Lerp(cruise, 8f, bend);
         want = MathF.Min(want, AutopilotMath.ApproachSpeed(MathF.Max(remaining, 0f) + 10f, cruise));
         want = MathF.Min(want, ClearAhead(car));
+        want = MathF.Min(want, TrafficAhead(car, cruise));
         want = MathF.Min(want, RoadsideLimit(car));
         float steer = AutopilotMath.Steer(truck.position, truck.forward, target, reverse: false, wheelbase, maxSteerDegrees);
         Apply(car, steer, want);
@@ -269,6 +270,7 @@ public sealed partial class Autopilot : Behaviour
         var origin = truck.position + truck.forward * 6f + new Vector3(0, 1.2f, 0);
         if (!Physics.Raycast(origin, truck.forward, out var hit, 40f)) return float.PositiveInfinity;
         if (hit.collider.isTrigger) return float.PositiveInfinity;
+        if (IsTraffic(hit.collider)) return hit.distance < 7f ? 0f : float.PositiveInfinity;
         return hit.distance < 8f ? 0f : (hit.distance - 8f) * 1.5f;
     }
 
@@ -354,6 +356,7 @@ public sealed partial class Autopilot : Behaviour
         report.distance = Mathf.RoundToInt(MiniMap.ins?.GetTotalDistance() ?? 0f);
         report.roadSpending = UIGame.ins?.spentOnRoad ?? 0;
         report.gameSeconds = Time.time - _startTime;
+        ReportTraffic();
         ReportRoadside(atEnd: true);
         Log.Info(LogArea, $"trip {outcome}: payment {report.payment}, money {report.moneyBefore} -> {report.moneyAfter}");
         if (!string.IsNullOrEmpty(reportPath)) report.WriteTo(reportPath);

@@ -28,6 +28,12 @@ public sealed class TripReport
     /// <summary>Money spent on the road (fuel, food, sleep, tolls, fines) during the trip.</summary>
     public int roadSpending { get; set; }
     public float gameSeconds { get; set; }
+    /// <summary>Traffic cars placed around the truck during the trip.</summary>
+    public int trafficCarsPlaced { get; set; }
+    /// <summary>Contacts of the rig with traffic cars.</summary>
+    public int trafficCrashes { get; set; }
+    /// <summary>Red lights run (each charged once).</summary>
+    public int redLightCharges { get; set; }
     /// <summary>Toll gates paid and their money, weigh-bridge fines and theirs.</summary>
     public int tollsPaid { get; set; }
     public int tollMoney { get; set; }

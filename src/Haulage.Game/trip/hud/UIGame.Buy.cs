@@ -31,6 +31,7 @@ public sealed partial class UIGame
         // A purchase belongs to the panel it was made in: a panel opened now starts afresh.
         EndPurchaseDisplay();
         DisableCar();
+        ReleaseCruise();
         if (car != null && car.engineRunning)
         {
             car.KillEngine();
@@ -160,6 +161,7 @@ public sealed partial class UIGame
             spentOnRoad += price;
         }
         HudSound.Play("cash");
+        Truck.Panel.Haptics.Purchase();
         buying = true;
         if (btnBuy != null) btnBuy.interactable = false;
         if (buyBar != null) _barRoutine = StartCoroutine(AnimateBar(buyBar, 1f, BuyAnimationSeconds));

@@ -15,6 +15,7 @@ public sealed partial class UIGame
         var gm = trip;
         if (gm is null || gameOver || tripFinished) return;
         damageObject?.SetActive(true);
+        Truck.Panel.Haptics.Crash();
         gm.damage = Math.Min(1f, gm.damage + value);
         if (damageBar != null) damageBar.value = gm.damage;
         // 20 crashes of 0.05 must end the trip even though 20 * 0.05f falls a hair short of 1 in floats.
@@ -40,6 +41,8 @@ public sealed partial class UIGame
     {
         if (gameOver || tripFinished) return;
         gameOver = true;
+        Truck.Panel.Haptics.GameOver();
+        ReleaseCruise();
         if (title is not null) SetText(txtGameOverTitle, title);
         if (reason is not null) SetText(txtGameOver, reason);
         SetInfo("");
@@ -199,6 +202,7 @@ public sealed partial class UIGame
         if (_pause.gamePaused) ResumeNow();
         HudSound.Unmute();
         DisableCar();
+        ReleaseCruise();
         if (car != null && car.engineRunning) car.KillEngine();
         LoadScene(scene);
     }

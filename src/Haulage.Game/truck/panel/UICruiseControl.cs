@@ -1,0 +1,111 @@
+using Haulage.Engine;
+using Haulage.Engine.Input;
+using Haulage.Engine.Tween;
+using Haulage.Engine.UI;
+using Haulage.Game.Trip;
+
+namespace Haulage.Game.Truck.Panel;
+
+/// <summary>
+/// Cruise control: a set speed (60 to begin with, 0..100 in steps) held by pressing the
+/// throttle for the driver. It drives only forwards, needs a set speed above zero, and lets go
+/// as soon as the driver brakes. The cruise key (K, right bumper) switches it on and off; the
+/// panel's button opens its small panel of set speed and on/off.
+/// </summary>
+public sealed class UICruiseControl : Behaviour
+{
+    public const int MinSpeed = 0, MaxSpeed = 100;
+    /// <summary>A brake pedal pressed past this switches cruise off.</summary>
+    public const float BrakeReleases = 0.1f;
+
+    public GameObject? panel;
+    /// <summary>The small panel fades in each time it opens.</summary>
+    public CanvasGroup? panelAnimation;
+    public const float PanelFadeSeconds = 0.2f;
+    public GameObject? imgOn, btnOn;
+    public Text? txtSpeed;
+    public int startSpeed = 60;
+    public bool isOn;
+    public float currentSpeed;
+
+    private static TruckController? car => GameManager.ins?.carController;
+
+    protected override void Start()
+    {
+        currentSpeed = startSpeed;
+        ShowSetSpeed();
+        imgOn?.SetActive(false);
+        btnOn?.SetActive(false);
+        panel?.SetActive(false);
+        if (car is { runEngineAtAwake: false }) gameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (InputSystem.GetActionDown(InputAction.CruiseControl) && car is { canControl: true }) OnClickCruiseOnOff();
+    }
+
+    protected override void LateUpdate() => CruiseControl();
+
+    /// <summary>Each frame after the driver's input: holds the set speed, or lets go.</summary>
+    public void CruiseControl()
+    {
+        var c = car;
+        if (c == null || !isOn) return;
+        // Braking, backing up or a stopped engine ends cruise: it never fights the driver.
+        if (c.brakeInput > BrakeReleases || c.direction < 0 || !c.engineRunning || !c.canControl)
+        {
+            CruiseOff();
+            return;
+        }
+        c.throttleOverride = CruiseThrottle.For(currentSpeed, c.speed);
+    }
+
+    public void OnClickOnOff()
+    {
+        if (panel == null) return;
+        bool show = !panel.activeSelf;
+        panel.SetActive(show);
+        if (show && panelAnimation != null)
+        {
+            Tweens.Kill(panelAnimation);
+            panelAnimation.alpha = 0f;
+            Tweens.Fade(panelAnimation, 1f, PanelFadeSeconds);
+        }
+    }
+
+    public void OnClickCruiseOnOff()
+    {
+        if (isOn) { CruiseOff(); return; }
+        var c = car;
+        // Nothing to hold at a set speed of zero, nor in reverse.
+        if (currentSpeed <= 0f || c == null || c.direction < 0) return;
+        isOn = true;
+        btnOn?.SetActive(true);
+        imgOn?.SetActive(true);
+    }
+
+    public void CruiseOff()
+    {
+        isOn = false;
+        currentSpeed = startSpeed;
+        ShowSetSpeed();
+        btnOn?.SetActive(false);
+        imgOn?.SetActive(false);
+        if (car is { } c) c.throttleOverride = -1f;
+    }
+
+    /// <summary>Raises or lowers the set speed; a step past 0 or 100 is refused.</summary>
+    public void BtnAddSpeed(int value)
+    {
+        float next = currentSpeed + value;
+        if (next < MinSpeed || next > MaxSpeed) return;
+        currentSpeed = next;
+        ShowSetSpeed();
+    }
+
+    private void ShowSetSpeed()
+    {
+        if (txtSpeed != null) txtSpeed.text = Trip.Hud.NumberTexts.Of((int)currentSpeed);
+    }
+}
