@@ -115,3 +115,23 @@ public sealed class AutoQualityTests
         Assert.Equal(expected, traffic.maximumCar);
     }
 }
+
+public sealed class TrafficCapTests
+{
+    [Fact]
+    public void The_road_traffic_takes_the_tuned_cap_within_the_maximum_it_was_set_up_with()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Traffic");
+        go.SetActive(false);
+        var spawner = go.AddComponent<Haulage.Game.Traffic.TrafficSpawner>();
+        spawner.maximumCar = 24;
+        spawner.active = false;
+        go.SetActive(true);
+        var optimizer = new GameObject("Optimizer").AddComponent<QualityOptimizer>();
+        optimizer.LiveTuneSettings("{\"maxCarCount\": 6}", false, "few");
+        Assert.Equal(6, spawner.maximumCar);
+        optimizer.LiveTuneSettings("{\"maxCarCount\": 100}", false, "many");
+        Assert.Equal(24, spawner.maximumCar);
+    }
+}
