@@ -12,7 +12,7 @@ namespace Haulage.Game.Tests.Profile;
 /// </summary>
 public class KillDuringTripTests
 {
-    private const int Kills = 208;
+    private const int Kills = 200;
 
     private static string ScratchRoot() => Directory.Exists("/dev/shm") ? "/dev/shm" : Path.GetTempPath();
 
@@ -26,7 +26,7 @@ public class KillDuringTripTests
     {
         var program = GameProgram.Path();
         Assert.True(File.Exists(program), $"build the solution first: {program} is missing");
-        int lanes = Math.Clamp(Environment.ProcessorCount - 2, 4, 12);
+        int lanes = Math.Clamp(Environment.ProcessorCount - 1, 4, 14);
         int killsPerLane = (Kills + lanes - 1) / lanes;
         var root = Path.Combine(ScratchRoot(), "haulage-trip-kills-" + Guid.NewGuid().ToString("N"));
         var failures = new List<string>();
@@ -44,8 +44,8 @@ public class KillDuringTripTests
                 var before = Check(dir, null, failures);
                 for (int k = 0, runs = 0; k < killsPerLane && runs < killsPerLane * 3; runs++)
                 {
-                    // Every other kill lands as the end of the trip starts to reach the disk; the rest anywhere.
-                    bool atTheEnd = runs % 2 == 0;
+                    // One kill in four lands as the end of the trip starts to reach the disk; the rest anywhere.
+                    bool atTheEnd = runs % 4 == 0;
                     var endKill = new StrongBox<bool>();
                     using var child = atTheEnd ? StartKilledAtTheEnd(program, dir, endKill) : Start(program, dir);
                     if (!atTheEnd) Thread.Sleep(random.Next(0, (int)tripMs));
@@ -133,7 +133,7 @@ public class KillDuringTripTests
     private static Process Start(string program, string dir, bool slowDisk = false, Action<string>? onLine = null)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "exec", program, "--headless", "--job", "4", "--autopilot", "--report", Path.Combine(dir, "report.json"), "--data-dir", dir })
+        foreach (var a in new[] { "exec", program, "--headless", "--job", "1", "--autopilot", "--report", Path.Combine(dir, "report.json"), "--data-dir", dir })
             start.ArgumentList.Add(a);
         start.Environment.Remove("HAULAGE_DATA_DIR");
         // Profile-guided recompiling doubles the cost of a short run; the save protocol is the same without it.

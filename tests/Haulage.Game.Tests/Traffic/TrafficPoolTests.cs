@@ -112,6 +112,23 @@ public sealed class TrafficPoolTests
     }
 
     [Fact]
+    public void At_night_every_car_has_its_lights_on_and_a_car_placed_later_too()
+    {
+        using var world = new TrafficWorld();
+        var s = world.spawner;
+        s.Spawn(world.Lane(Right, 1));
+        var first = s.poolCars.Single(c => c.gameObject.activeSelf);
+        Assert.False(first.frontLight!.activeSelf);
+        s.SetNight(true);
+        Assert.True(first.frontLight.activeSelf && first.backLight!.activeSelf && first.lightGround!.activeSelf);
+        s.Spawn(world.Lane(Left, 1));
+        var second = s.poolCars.Single(c => c.gameObject.activeSelf && c != first);
+        Assert.True(second.frontLight!.activeSelf);
+        s.SetNight(false);
+        Assert.False(second.frontLight.activeSelf || first.backLight.activeSelf);
+    }
+
+    [Fact]
     public void A_car_wedged_at_a_halt_for_long_goes_back_to_the_pool_and_a_short_wait_does_not()
     {
         using var world = new TrafficWorld(configure: s => s.stuckSeconds = 6f);

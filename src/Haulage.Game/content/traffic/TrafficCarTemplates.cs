@@ -80,7 +80,7 @@ public static class TrafficCarTemplates
         car.maxSteerCount = 3;
         car.steerDegree = 10f;
         // As wide as the car, so a truck pulling out across its lane is seen early; the next lane stays out.
-        car.frontColliderSize = new Vector3(shape.Width * 0.9f, 0.5f, heavy ? 28f : 24f);
+        car.frontColliderSize = new Vector3(shape.Width * 0.9f, 0.5f, heavy ? 34f : 30f);
         car.frontCollider = front;
         car.sideColliders.Add(new TrafficCar.SideCollider { direction = TrafficCar.Direction.Left, collider = left, colliderSize = sideSize });
         car.sideColliders.Add(new TrafficCar.SideCollider { direction = TrafficCar.Direction.Right, collider = right, colliderSize = sideSize });

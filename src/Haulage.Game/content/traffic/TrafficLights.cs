@@ -86,7 +86,7 @@ public static class TrafficLights
         return go;
     }
 
-    /// <summary>Holds traffic before the stop line: a car's stop zone meets it about 3 m before it halts.</summary>
+    /// <summary>Holds traffic before the stop line: a car halts a few metres after its stop zone first meets it.</summary>
     private static GameObject StopZone(Transform root, string name, float side)
     {
         float half = RoadPieceBuilder.HalfCarriageway;
