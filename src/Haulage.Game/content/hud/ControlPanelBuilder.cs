@@ -57,8 +57,10 @@ public static class ControlPanelBuilder
         hud.uiBottomPanel = panel;
 
         var right = Group(game, "DrivePanel", 3, 1f);
-        var cruise = right.gameObject.AddComponent<UICruiseControl>();
-        var cruiseButton = PanelButton(right, 0, "Cruise", "ctrl_cruise", KeyNames.For(InputAction.CruiseControl, keys), cruise.OnClickOnOff);
+        UICruiseControl? cruise = null;
+        var cruiseButton = PanelButton(right, 0, "Cruise", "ctrl_cruise", KeyNames.For(InputAction.CruiseControl, keys), () => cruise!.OnClickOnOff());
+        // On the button itself: a truck whose engine is off at the start has no cruise to offer.
+        cruise = cruiseButton.gameObject.AddComponent<UICruiseControl>();
         cruise.imgOn = Lamp(cruiseButton, UITheme.Accent).gameObject;
         var engine = right.gameObject.AddComponent<UIEngineStartStop>();
         var engineButton = PanelButton(right, 1, "StartStop", "ctrl_engine", KeyNames.For(InputAction.EngineStartStop, keys), engine.Press);
