@@ -8,8 +8,8 @@ namespace Haulage.Game.Tests.Autopilot;
 
 /// <summary>
 /// Every job's time allowance is fair to a careful player: driven at a person's pace (a pause
-/// before coupling, a slow reverse, walking pace in the yards, 60 km/h on the road), it still
-/// arrives with time left.
+/// before coupling, a slow reverse, walking pace in the yards, 60 km/h on the road) among the
+/// traffic, through the tolls and over the weigh bridges, it still arrives with time left.
 /// </summary>
 public sealed class FairTimeTests(ITestOutputHelper output) : IDisposable
 {
@@ -27,6 +27,9 @@ public sealed class FairTimeTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(EveryJobTests.JobIds), MemberType = typeof(EveryJobTests))]
     public void A_careful_player_arrives_in_time(int jobId)
     {
+        // Traffic, weather and the road's bends are drawn at random: a seed of the job's own keeps
+        // a job's drive from depending on which tests ran before it.
+        RandomSource.Seed(1000 + jobId);
         var options = new Dictionary<string, string?> { ["job"] = jobId.ToString(), ["autopilot"] = null, ["report"] = _report };
         GameSetup.Register(options);
         AutopilotLaunch.Set(true, _report, quit: true, AutopilotPace.Human);

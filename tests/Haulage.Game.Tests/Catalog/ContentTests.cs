@@ -81,8 +81,9 @@ public class ContentTests
         foreach (var job in jobs)
         {
             float units = WorldIds.TripLength(job.roadId);
-            // An average between 7 world units a second (snow, slack for stops) and 25 (flat out): hard but possible.
-            Assert.InRange(job.time, units / 25f, units / 7f);
+            // An average between 6 world units a second (a careful pace with tolls, weigh bridges,
+            // traffic and slack for stops) and 25 (flat out): hard but possible.
+            Assert.InRange(job.time, units / 25f, units / 6f);
             float perKm = job.price / (units / 100f);
             Assert.InRange(perKm, 60f, 600f);
         }

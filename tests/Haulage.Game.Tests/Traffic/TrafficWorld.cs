@@ -18,6 +18,9 @@ internal sealed class TrafficWorld : IDisposable
 
     public TrafficWorld(float groundLength = 4000f, bool active = false, Action<TrafficSpawner>? configure = null)
     {
+        // Cars draw their lane changes, waits and looks at random: the same draws every time, so a
+        // test never depends on the tests that ran before it.
+        RandomSource.Seed(20261224);
         Log.MessageLogged += log.Add;
         ground = new GameObject("Ground") { layer = Layers.Road };
         ground.transform.position = new Vector3(0, -0.5f, groundLength * 0.5f - 200f);

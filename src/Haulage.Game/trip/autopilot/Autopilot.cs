@@ -198,6 +198,7 @@ public sealed partial class Autopilot : Behaviour
 
     private void Drive(TruckController car, bool onMap)
     {
+        if (BackingUp(car)) return;
         var truck = car.transform;
         float speed = MathF.Abs(car.speed);
         float lookAhead = Math.Clamp(speed / 3.6f * 1.3f, 9f, 22f);
