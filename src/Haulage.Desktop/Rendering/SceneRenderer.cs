@@ -51,6 +51,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draws all cameras into the current frame; call between BeginDrawing and the screen layers.</summary>
     public void Render(int screenWidth, int screenHeight)
     {
+        _screenW = screenWidth;
+        _screenH = screenHeight;
         Stats.Reset();
         var world = RenderWorld.Current;
         world.Refresh();
@@ -63,12 +65,16 @@ public sealed class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         bool screenCamera = false;
+        // A render scale below one draws the screen's cameras into a smaller picture first.
+        var scaled = ScaledTarget(screenWidth, screenHeight);
         for (int i = 0; i < _cameras.Count; i++)
         {
             var cam = _cameras[i];
             screenCamera |= cam.targetTexture is null;
-            DrawCamera(cam, world, screenWidth, screenHeight);
+            if (scaled is { } target && cam.targetTexture is null) DrawCamera(cam, world, target.Texture.Width, target.Texture.Height, target.Id);
+            else DrawCamera(cam, world, screenWidth, screenHeight);
         }
+        if (scaled is { } picture) Stretch(picture, screenWidth, screenHeight);
         if (!screenCamera && !_warnedNoCamera)
         {
             _warnedNoCamera = true;
@@ -77,7 +83,34 @@ public sealed class SceneRenderer : IDisposable
         _meshes.EndFrame(world.Static);
     }
 
-    private void DrawCamera(Camera camera, RenderWorld world, int screenWidth, int screenHeight)
+    /// <summary>The smaller picture the screen's cameras draw into at a render scale below one; null at full scale.</summary>
+    private RenderTexture2D? ScaledTarget(int screenWidth, int screenHeight)
+    {
+        float scale = Math.Clamp(RenderSettings.Current.renderScale, 0.5f, 1f);
+        if (scale >= 0.999f) return null;
+        int w = Math.Max(1, (int)(screenWidth * scale)), h = Math.Max(1, (int)(screenHeight * scale));
+        if (_scaled is not { } rt || rt.Texture.Width != w || rt.Texture.Height != h)
+        {
+            if (_scaled is { } old) Raylib.UnloadRenderTexture(old);
+            rt = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            _scaled = rt;
+        }
+        return rt.Id == 0 ? null : rt;
+    }
+
+    /// <summary>Stretches the scaled picture over the window (render textures are stored upside down).</summary>
+    private static void Stretch(RenderTexture2D picture, int screenWidth, int screenHeight)
+    {
+        var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private RenderTexture2D? _scaled;
+    private int _screenW, _screenH;
+
+    private void DrawCamera(Camera camera, RenderWorld world, int screenWidth, int screenHeight, uint framebuffer = 0)
     {
         int targetW = screenWidth, targetH = screenHeight;
         Rlgl.DrawRenderBatchActive();
@@ -89,6 +122,7 @@ public sealed class SceneRenderer : IDisposable
             targetH = rt.Texture.Height;
             Rlgl.EnableFramebuffer(rt.Id);
         }
+        else if (framebuffer != 0) Rlgl.EnableFramebuffer(framebuffer);
         var r = camera.rect;
         int vx = (int)(Math.Clamp(r.X, 0, 1) * targetW), vy = (int)(Math.Clamp(r.Y, 0, 1) * targetH);
         int vw = Math.Max(1, (int)(Math.Clamp(r.Z, 0, 1) * targetW)), vh = Math.Max(1, (int)(Math.Clamp(r.W, 0, 1) * targetH));
@@ -160,8 +194,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableShader();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableTexture();
-        if (camera.targetTexture is not null) Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+        if (camera.targetTexture is not null || framebuffer != 0) Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, _screenW, _screenH);
     }
 
     private void DrawBatch(StaticBatch batch, ref Material? current)
@@ -212,6 +246,8 @@ public sealed class SceneRenderer : IDisposable
         _texts.Dispose();
         _meshes.Dispose();
         _targets.Dispose();
+        if (_scaled is { } scaled) Raylib.UnloadRenderTexture(scaled);
+        _scaled = null;
         Textures.Dispose();
         _shader.Dispose();
     }

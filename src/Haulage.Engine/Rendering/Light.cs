@@ -37,6 +37,13 @@ public sealed class RenderSettings
     /// <summary>Snow lying, 0 to 1: surfaces facing up turn white.</summary>
     public float snowCover;
 
+    /// <summary>
+    /// The share of the window's width and height the 3D view is drawn at (0.5 to 1), then
+    /// stretched to the window; the screens on top stay sharp. A lower graphics quality draws fewer
+    /// pixels this way.
+    /// </summary>
+    public float renderScale = 1f;
+
     /// <summary>The settings of the current runtime.</summary>
     public static RenderSettings Current => EngineRuntime.Current.Render;
 }

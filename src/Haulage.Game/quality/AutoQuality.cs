@@ -44,6 +44,9 @@ public sealed class AutoQuality : Singleton<AutoQuality>, IDeviceQuality
     public InfoQuality[] infoQuality = [];
     public string key = "xQuality";
 
+    /// <summary>The share of the window the 3D view is drawn at, per level (the renderer's own level; it applies at once).</summary>
+    public float[] renderScales = [0.6f, 0.8f, 1f];
+
     public static event Action onRefresh = static () => { };
 
     /// <summary>This machine's facts; tests give their own.</summary>
@@ -120,14 +123,15 @@ public sealed class AutoQuality : Singleton<AutoQuality>, IDeviceQuality
 
     /// <summary>
     /// Puts a level in force. The choice is stored only while it differs from the recommendation.
-    /// The desktop renderer always draws at its full level (as the engine does on a computer); the
-    /// level decides what the scenes leave out (see <see cref="QualityOptimizer"/>).
+    /// The renderer draws the 3D view at the level's share of the window at once; what the scenes
+    /// leave out follows at the next scene (see <see cref="QualityOptimizer"/>).
     /// </summary>
     public void OnChange(int value)
     {
         if (value == valueCurrent) return;
         Log.Info("Quality", "OnChange: " + value);
         valueCurrent = value;
+        if (value >= 0 && value < renderScales.Length) RenderSettings.Current.renderScale = renderScales[value];
         if (value == valueAuto) PlayerPrefs.DeleteKey(key);
         else PlayerPrefs.SetInt(key, value);
         PlayerPrefs.Save();

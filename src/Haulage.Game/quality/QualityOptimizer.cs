@@ -29,8 +29,8 @@ public sealed class QualityOptimizer : Singleton<QualityOptimizer>
 {
     public sealed class CameraSetting
     {
-        public float lowCameraDistance = 350f;
-        public float mediumCameraDistance = 600f;
+        public float lowCameraDistance = 300f;
+        public float mediumCameraDistance = 500f;
     }
 
     public sealed class ObjectSetting
@@ -51,6 +51,11 @@ public sealed class QualityOptimizer : Singleton<QualityOptimizer>
     public ObjectSetting objectSetting = new();
     public MaterialSetting materialSetting = new();
     public int lowMaxCarCount = 10;
+    /// <summary>Road pieces kept active around the truck at low and medium (the view ends before the last).</summary>
+    public int lowRoadCount = 4;
+    public int mediumRoadCount = 5;
+    /// <summary>The mini map is drawn on one frame in this many at low.</summary>
+    public int lowMiniMapEveryFrames = 6;
     public bool mediumDeviceTest;
     public bool lowDeviceTest;
 
@@ -71,6 +76,17 @@ public sealed class QualityOptimizer : Singleton<QualityOptimizer>
         OptimizeObjects();
         OptimizeMaterials();
         if (IsLow && Traffic() is { } traffic) traffic.maximumCar = Math.Min(lowMaxCarCount, traffic.poolSize);
+        OptimizeWorld();
+    }
+
+    /// <summary>Fewer road pieces awake around the truck and a mini map drawn less often.</summary>
+    public void OptimizeWorld()
+    {
+        if ((IsLow || IsMedium) && World.RoadManager.ins is { } roads)
+            roads.roadCount = Math.Min(roads.roadCount, IsLow ? lowRoadCount : mediumRoadCount);
+        if (!IsLow) return;
+        foreach (var refresh in FindObjectsOfType<World.Gps.MiniMapRefresh>(includeInactive: true))
+            refresh.everyFrames = Math.Max(refresh.everyFrames, lowMiniMapEveryFrames);
     }
 
     public void OptimizeCameraDistance()

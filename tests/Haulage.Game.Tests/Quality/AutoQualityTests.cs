@@ -78,8 +78,8 @@ public sealed class AutoQualityTests
     }
 
     [Theory]
-    [InlineData(0, 350f, 10)]
-    [InlineData(1, 600f, 30)]
+    [InlineData(0, 300f, 10)]
+    [InlineData(1, 500f, 30)]
     [InlineData(2, 1000f, 30)]
     public void Low_and_medium_shorten_the_view_and_low_caps_the_traffic(int level, float farClip, int cars)
     {
@@ -95,6 +95,7 @@ public sealed class AutoQualityTests
         Assert.Equal(farClip, cam.farClipPlane);
         Assert.Equal(cars, traffic.maximumCar);
         Assert.Equal(level == 0, Haulage.Game.World.TripWorldServices.IsLowDevice);
+        Assert.Equal(new[] { 0.6f, 0.8f, 1f }[level], RenderSettings.Current.renderScale);
     }
 
     [Theory]
@@ -112,5 +113,25 @@ public sealed class AutoQualityTests
         var optimizer = new GameObject("Optimizer").AddComponent<QualityOptimizer>();
         optimizer.LiveTuneSettings(json, baseline, "segment");
         Assert.Equal(expected, traffic.maximumCar);
+    }
+}
+
+public sealed class TrafficCapTests
+{
+    [Fact]
+    public void The_road_traffic_takes_the_tuned_cap_within_the_maximum_it_was_set_up_with()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("Traffic");
+        go.SetActive(false);
+        var spawner = go.AddComponent<Haulage.Game.Traffic.TrafficSpawner>();
+        spawner.maximumCar = 24;
+        spawner.active = false;
+        go.SetActive(true);
+        var optimizer = new GameObject("Optimizer").AddComponent<QualityOptimizer>();
+        optimizer.LiveTuneSettings("{\"maxCarCount\": 6}", false, "few");
+        Assert.Equal(6, spawner.maximumCar);
+        optimizer.LiveTuneSettings("{\"maxCarCount\": 100}", false, "many");
+        Assert.Equal(24, spawner.maximumCar);
     }
 }
