@@ -214,8 +214,8 @@ def main():
         save(draw_avatar(skin, hair, style, shirt, back, True, False), "avatars", "avatar_female_%02d.png" % (i + 1))
     for i, (skin, hair, style, shirt, back) in enumerate(MALE):
         save(draw_avatar(skin, hair, style, shirt, back, False, i in (0, 3)), "avatars", "avatar_male_%02d.png" % (i + 1))
-    for i, spec in enumerate(LOGOS):
-        save(draw_logo(*spec), "logos", "logo_%02d.png" % (i + 1))
+    for i, logo in enumerate(LOGOS):
+        save(draw_logo(*logo), "logos", "logo_%02d.png" % (i + 1))
 
 
 if __name__ == "__main__":

@@ -37,6 +37,23 @@ public abstract class AdvertBase : Behaviour
     public bool IsLoaded() => isLoaded;
     public bool IsControlling() => controlling;
 
+    /// <summary>
+    /// Takes this network's ids from the settings and returns the unit of <paramref name="type"/>;
+    /// banners load without the loading overlay.
+    /// </summary>
+    protected string TakeIds(SDKs network, AdTypes type)
+    {
+        sdkName = network;
+        setting = TavroMediation.Existing?.GetSdkSettings(network);
+        if (type == AdTypes.Banner) useLoader = false;
+        return type switch
+        {
+            AdTypes.Banner => setting?.bannerID ?? "",
+            AdTypes.Interstitial => setting?.interstitialID ?? "",
+            _ => setting?.rewardedID ?? "",
+        };
+    }
+
     // --- what each network implements ----------------------------------------------------------
 
     public virtual void Load() { }

@@ -32,23 +32,23 @@ internal sealed class CommandLine
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
-            var spec = KnownOptions.Find(a);
-            if (spec is null)
+            var option = KnownOptions.Find(a);
+            if (option is null)
                 return (null, a.StartsWith('-') ? $"unknown option '{a}'" : $"unexpected argument '{a}'");
-            if (o.Extra.ContainsKey(spec.Name[2..])) return (null, $"{spec.Name} is given twice");
+            if (o.Extra.ContainsKey(option.Name[2..])) return (null, $"{option.Name} is given twice");
             string? value = null;
             bool valueFollows = i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal);
-            if (spec.Value == OptionValue.Required)
+            if (option.Value == OptionValue.Required)
             {
-                if (!valueFollows) return (null, $"{spec.Name} needs a value ({spec.ValueName})");
+                if (!valueFollows) return (null, $"{option.Name} needs a value ({option.ValueName})");
                 value = args[++i];
             }
-            else if (spec.Value == OptionValue.Optional && valueFollows)
+            else if (option.Value == OptionValue.Optional && valueFollows)
             {
                 value = args[++i];
             }
-            if (value is not null && spec.Check?.Invoke(value) is { } wrong) return (null, wrong);
-            o.Take(spec.Name, value);
+            if (value is not null && option.Check?.Invoke(value) is { } wrong) return (null, wrong);
+            o.Take(option.Name, value);
         }
         return o.CheckCombinations() is { } error ? (null, error) : (o, null);
     }

@@ -12,15 +12,7 @@ public abstract class AudienceNetworkAdapter : AdvertBase
 
     protected override void Awake()
     {
-        sdkName = SDKs.AudienceNetwork;
-        setting = TavroMediation.Existing?.GetSdkSettings(sdkName);
-        adUnit = adType switch
-        {
-            AdTypes.Banner => setting?.bannerID ?? "",
-            AdTypes.Interstitial => setting?.interstitialID ?? "",
-            _ => setting?.rewardedID ?? "",
-        };
-        if (adType == AdTypes.Banner) useLoader = false;
+        adUnit = TakeIds(SDKs.AudienceNetwork, adType);
     }
 
     protected void Error(string text)

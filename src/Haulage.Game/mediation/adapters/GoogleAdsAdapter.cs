@@ -22,15 +22,7 @@ public abstract class GoogleAdsAdapter : AdvertBase
 
     protected override void Awake()
     {
-        sdkName = SDKs.GoogleAds;
-        setting = TavroMediation.Existing?.GetSdkSettings(sdkName);
-        adUnit = adType switch
-        {
-            AdTypes.Banner => setting?.bannerID ?? "",
-            AdTypes.Interstitial => setting?.interstitialID ?? "",
-            _ => setting?.rewardedID ?? "",
-        };
-        if (adType == AdTypes.Banner) useLoader = false;
+        adUnit = TakeIds(SDKs.GoogleAds, adType);
         StartCoroutine(Poll());
     }
 

@@ -17,15 +17,7 @@ public abstract class UnityAdsAdapter : AdvertBase
 
     protected override void Awake()
     {
-        sdkName = SDKs.UnityAds;
-        setting = TavroMediation.Existing?.GetSdkSettings(sdkName);
-        adUnit = adType switch
-        {
-            AdTypes.Banner => setting?.bannerID ?? "",
-            AdTypes.Interstitial => setting?.interstitialID ?? "",
-            _ => setting?.rewardedID ?? "",
-        };
-        if (adType == AdTypes.Banner) useLoader = false;
+        adUnit = TakeIds(SDKs.UnityAds, adType);
         SimUnityAds.AddPlacement(adUnit, adType);
     }
 
