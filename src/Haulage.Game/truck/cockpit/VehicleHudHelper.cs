@@ -22,7 +22,8 @@ public sealed class VehicleHudHelper : Behaviour
     /// <summary>Speed (km/h) at which the truck counts as moving off.</summary>
     public const float MovingOff = 2f;
 
-    protected override void Update()
+    // After movement, when the truck has switched its lamps for this frame.
+    protected override void LateUpdate()
     {
         vehicleHud ??= GetComponent<VehicleHud>();
         var trip = GameManager.ins;
