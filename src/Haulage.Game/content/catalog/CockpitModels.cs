@@ -178,7 +178,7 @@ namespace Haulage.Game.Content.Catalog
                 cam.transform.localPosition = centre + new Vector3(0f, 0f, -0.06f);
                 cam.fieldOfView = 28f;
                 cam.nearClipPlane = 0.5f;
-                cam.farClipPlane = 160f;
+                cam.farClipPlane = 120f;
                 cam.depth = -10f;
                 mirrors.cameras[i] = cam;
             }
