@@ -120,4 +120,21 @@ public sealed class TripCockpitTests
         Assert.Equal(drawn, mirrors.glasses[0]!.material!.renderTexture is not null);
         if (drawn) Assert.Equal(level == 1 ? CockpitMirrors.Coarse[0] : CockpitMirrors.Sharp[0], mirrors.cameras[0]!.targetTexture);
     }
+
+    [Fact]
+    public void Taking_the_seat_while_the_truck_wipes_sets_the_inside_wipers_going_and_they_stop_with_it()
+    {
+        using var host = new HeadlessHost();
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        host.Step();
+        var effects = gm.effectsBody!;
+        var helper = (HelperCockpit)effects.cockpitHelper!;
+        effects.WiperStart();                  // rain at the start of the trip, chase view
+        effects.SetFpsCamera(true);
+        Assert.Equal(2, helper.tweeners.Count);
+        effects.SetFpsCamera(false);
+        effects.WiperStop();
+        effects.SetFpsCamera(true);
+        Assert.Empty(helper.tweeners);
+    }
 }
