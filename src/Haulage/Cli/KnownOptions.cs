@@ -39,6 +39,7 @@ internal static class KnownOptions
         new("--bench-physics", OptionValue.Optional, "[N]", "time N physics steps of a busy road and print one JSON line", v => PositiveWhole("--bench-physics", v)),
         new("--bench-warmup", OptionValue.Required, "N", "with --bench: leave the first N frames out of the timing (default 30)", v => PositiveWhole("--bench-warmup", v)),
         new("--bench-traffic", OptionValue.Optional, "[N]", "time N fixed steps with and without 30 traffic cars and print one JSON line", v => PositiveWhole("--bench-traffic", v)),
+        new("--first-person", OptionValue.None, "", "with a trip: start in the driver's seat (the cab view) instead of the chase view"),
         new("--help", OptionValue.None, "", "show this text"),
     ];
 
