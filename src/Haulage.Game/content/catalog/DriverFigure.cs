@@ -39,10 +39,14 @@ namespace Haulage.Game.Content.Catalog
         private static readonly Material Skin = new("Driver Skin", Color.FromHex("#D9A47E"));
         private static readonly Material Hair = new("Driver Hair", Color.FromHex("#3B2A20"));
 
-        /// <summary>Builds the figure at <paramref name="seat"/>'s origin, facing its +z.</summary>
-        public static GameObject Build(Transform seat)
+        /// <summary>
+        /// Builds the figure at <paramref name="seat"/>'s origin, facing its +z, with or without a
+        /// head; <paramref name="before"/> adds components that must come before the figure's own.
+        /// </summary>
+        public static GameObject Build(Transform seat, bool head = true, Action<GameObject>? before = null)
         {
             var root = new GameObject("DriverFigure", seat);
+            before?.Invoke(root);
             var anim = root.AddComponent<Animator>();
             var driver = root.AddComponent<FpsIKDriver>();
             var body = new GameObject(HandsName, root.transform).transform;
@@ -56,9 +60,12 @@ namespace Haulage.Game.Content.Catalog
             ModelKit.Box("Placket", body, new(0, 0.36f, 0.1f), new(0.035f, 0.34f, 0.012f), ShirtDark).transform.localRotation = Rotation.Euler(6f, 0, 0);
             ModelKit.Box("Stripe", body, new(0, 0.42f, -0.02f), new(0.385f, 0.035f, 0.235f), HighVis).transform.localRotation = Rotation.Euler(6f, 0, 0);
             ModelKit.Box("Collar", body, new(0, 0.56f, 0.0f), new(0.16f, 0.04f, 0.13f), ShirtDark);
-            ModelKit.Part("Neck", body, Segment, Skin, new(0, 0.6f, -0.01f), new(0.09f, 0.08f, 0.09f));
-            var head = ModelKit.Part("Head", body, Ball, Skin, new(0, 0.72f, -0.02f), new(0.19f, 0.23f, 0.21f)).transform;
-            ModelKit.Part("Hair", head, Ball, Hair, new(0, 0.12f, -0.06f), new(1.04f, 0.8f, 1.0f));
+            if (head)
+            {
+                ModelKit.Part("Neck", body, Segment, Skin, new(0, 0.6f, -0.01f), new(0.09f, 0.08f, 0.09f));
+                var skull = ModelKit.Part("Head", body, Ball, Skin, new(0, 0.72f, -0.02f), new(0.19f, 0.23f, 0.21f)).transform;
+                ModelKit.Part("Hair", skull, Ball, Hair, new(0, 0.12f, -0.06f), new(1.04f, 0.8f, 1.0f));
+            }
 
             BuildArm(anim, body, -1);
             BuildArm(anim, body, 1);
