@@ -35,9 +35,7 @@ public sealed class DriverFigureTests
                 var elbow = figure.transform.InverseTransformPoint(anim.GetBoneTransform(side == "Right" ? HumanBone.RightForearm : HumanBone.LeftForearm)!.position);
                 Assert.True(elbow.Z > 0.15f || MathF.Abs(elbow.X) > 0.26f, $"{side} elbow inside the body at {angle}: {elbow}");
                 if (anim.GetBool(open)) continue;
-                // The palm's middle, measured from the rim's centre line in the wheel's plane.
-                var palm = wheel.InverseTransformPoint(hand.Find("Shape")!.TransformPoint(new Vector3(0, -0.06f, 0.02f)));
-                float fromRim = Vector2.Distance(new Vector2(MathF.Sqrt(palm.X * palm.X + palm.Y * palm.Y), palm.Z), new Vector2(DriverFigureScene.RimRadius, 0));
+                float fromRim = RimCheck.PalmFromRim(hand, wheel, DriverFigureScene.RimRadius);
                 Assert.True(fromRim < 0.04f, $"{side} hand {fromRim:0.000} m off the rim at {angle}");
                 closedChecks++;
             }
