@@ -67,6 +67,9 @@ public sealed class RadioPlayer : Behaviour
         }
     }
 
+    /// <summary>The managed thread id of the current decoder thread; 0 when none runs.</summary>
+    public int decoderThreadId => _session is { isAlive: true } s ? s.threadId : 0;
+
     public void SetStation(string name, string streamUrl)
     {
         stationName = name ?? "";

@@ -46,6 +46,7 @@ internal sealed class RadioSession
 
     public int id => _id;
     public bool isAlive => _thread.IsAlive;
+    public int threadId => _thread.ManagedThreadId;
 
     public void Start() => _thread.Start();
 
