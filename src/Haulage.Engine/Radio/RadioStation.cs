@@ -17,6 +17,7 @@ public sealed class RadioStation(string name, string url)
     /// <summary>Seconds of sound played since it was last started (main thread).</summary>
     public float playTime { get; internal set; }
 
-    internal void AddDownloaded(int bytes) => Interlocked.Add(ref _downloaded, bytes);
+    /// <summary>Counts bytes received (the decoder thread does, as they arrive).</summary>
+    public void AddDownloaded(long bytes) => Interlocked.Add(ref _downloaded, bytes);
     internal void ResetCounters() { Interlocked.Exchange(ref _downloaded, 0); playTime = 0f; }
 }

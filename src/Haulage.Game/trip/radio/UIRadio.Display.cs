@@ -19,7 +19,7 @@ public sealed partial class UIRadio
     /// <summary>True while the ticker routine runs.</summary>
     public bool tickerRunning => _ticker is { IsDone: false };
 
-    void OnRecordChanged(RadioStation station, string artist, string title)
+    internal void OnRecordChanged(RadioStation station, string artist, string title)
     {
         if (txtRadioName != null)
         {
@@ -33,7 +33,7 @@ public sealed partial class UIRadio
         StartTicker();
     }
 
-    void OnPlayTimeUpdated(RadioStation station)
+    internal void OnPlayTimeUpdated(RadioStation station)
     {
         if (txtDownloadSize == null) return;
         string line = InternetType() + " - " + ByteSize.Format(station.downloadedBytes);
