@@ -43,6 +43,7 @@ public static class GameSetup
         Menus.Autopilot.CareerLaunch.FromOptions(options);
         Menus.StoredSettings.Apply(options);
         Menus.Garage.GarageLaunch.FromOptions(options);
+        Truck.Cockpit.CockpitLaunch.FromOptions(options);
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();

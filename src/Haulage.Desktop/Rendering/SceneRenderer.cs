@@ -236,7 +236,11 @@ public sealed class SceneRenderer : IDisposable
         if (ReferenceEquals(material, current)) return;
         current = material;
         _shader.SetMaterial(material);
-        uint texture = material.texture is { } path ? Textures.Get(path).Id : Rlgl.GetTextureIdDefault();
+        // A camera's picture: GL stores it bottom row first, which is the way mesh v runs.
+        RenderTexture2D drawn = default;
+        bool picture = material.renderTexture is { } target && _targets.TryGet(target, out drawn) && drawn.Id != 0;
+        uint texture = picture ? drawn.Texture.Id
+            : material.texture is { } path ? Textures.Get(path).Id : Rlgl.GetTextureIdDefault();
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(texture);
     }

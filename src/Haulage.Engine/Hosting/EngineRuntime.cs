@@ -9,6 +9,8 @@ public enum FramePhase
     AfterUpdate,
     /// <summary>After LateUpdate: audio listeners, anything that follows final poses.</summary>
     AfterLateUpdate,
+    /// <summary>After the AfterUpdate hooks, before LateUpdate: the animators' inverse kinematics pass.</summary>
+    Animation,
 }
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class EngineRuntime : IDisposable
 {
     private static EngineRuntime? _current;
     private readonly Dictionary<Type, object> _services = new();
-    private readonly List<Action>[] _hooks = [new(), new(), new()];
+    private readonly List<Action>[] _hooks = [new(), new(), new(), new()];
     private double _fixedAccumulator;
     private bool _disposed;
 
@@ -151,6 +153,7 @@ public sealed class EngineRuntime : IDisposable
         Invokes.Run();
         Routines.Run(endOfFrame: false);
         RunHooks(FramePhase.AfterUpdate);
+        RunHooks(FramePhase.Animation);
         Lifecycle.RunPendingStarts();
         Lifecycle.RunLateUpdate();
         RunHooks(FramePhase.AfterLateUpdate);

@@ -15,6 +15,13 @@ public sealed class Material
     /// <summary>Texture asset path under assets/ ("pictures/ground/gravel.png"), or null for plain colour.</summary>
     public string? texture { get; set; }
 
+    /// <summary>
+    /// A camera's picture shown on the surface instead of <see cref="texture"/> (an in-cab screen,
+    /// a mirror glass), with v running up the picture as <see cref="Mesh.Builder.Quad"/> lays it
+    /// out. Until that camera has drawn, the surface shows its plain colour.
+    /// </summary>
+    public RenderTextureRef? renderTexture { get; set; }
+
     /// <summary>Light the surface gives off itself (lamps, screens); black for none.</summary>
     public Color emission { get; set; } = Color.black;
 
@@ -33,6 +40,7 @@ public sealed class Material
     public Material Clone(string? newName = null) => new(newName ?? name, color)
     {
         texture = texture,
+        renderTexture = renderTexture,
         emission = emission,
         transparent = transparent,
         bending = bending,

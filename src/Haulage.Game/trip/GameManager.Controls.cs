@@ -82,7 +82,8 @@ public sealed partial class GameManager
     {
         yield return new WaitForSeconds(0.1f);
         if (carCamera is null) yield break;
-        switch (Player.Instance.SelectedCamera)
+        // "--first-person" opens this one trip in the cab without changing the player's choice.
+        switch (Truck.Cockpit.CockpitLaunch.TakeFirstPerson() ? 1 : Player.Instance.SelectedCamera)
         {
             case 1: carCamera.ChangeCamera(CameraMode.FirstPerson); break;
             case 2: carCamera.ChangeCamera(CameraMode.Top); break;

@@ -72,4 +72,7 @@ public interface ICockpitHelper
     void SetEmission(int value);
     void GlassEfect(bool value);
     void WiperControl();
+    /// <summary>The wipers on the inside view of the windscreen, switched with the truck's own.</summary>
+    void WiperStart();
+    void WiperStop();
 }

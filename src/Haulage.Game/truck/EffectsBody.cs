@@ -88,6 +88,7 @@ public sealed partial class EffectsBody : Behaviour
         truck = assetBody is null ? null : Player.GetTruck(assetBody.id);
         SetCockpit();
         SetCustomization();
+        FollowRain();
         var gm = GameManager.ins;
         if (gm is not null && gm.testMode.testTruckWheelId != -1 && !(gm.testMode.disableOnDevice && (OperatingSystem.IsAndroid() || OperatingSystem.IsIOS())))
             SetWheels(gm.testMode.testTruckWheelId);
@@ -105,6 +106,28 @@ public sealed partial class EffectsBody : Behaviour
         SetBrakeLight(engine.brakeInput != 0f);
         SetReverseLight(engine.direction == -1);
         FollowSwitches();
+    }
+
+    private SkyEventManager? _sky;
+
+    /// <summary>Rain starting and stopping wets and dries the cockpit's glass.</summary>
+    private void FollowRain()
+    {
+        _sky = SkyEventManager.ins;
+        if (_sky is null) return;
+        _sky.onRaining += RainOnGlass;
+        _sky.onStopRaining += RainOffGlass;
+    }
+
+    private void RainOnGlass() => cockpitHelper?.GlassEfect(true);
+
+    private void RainOffGlass() => cockpitHelper?.GlassEfect(false);
+
+    protected override void OnDestroy()
+    {
+        if (_sky is null) return;
+        _sky.onRaining -= RainOnGlass;
+        _sky.onStopRaining -= RainOffGlass;
     }
 
     private void FindReferences()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulage.Engine;
+using xLib.Asset;
 
 namespace Haulage.Game.Truck;
 
@@ -79,7 +80,10 @@ public static class TripVehicleFitting
         var controller = truck.GetComponent<TruckController>() ?? truck.AddComponent<TruckController>();
         controller.nonCrashLayers = 1 << Layers.Road;
         FitPlate(t);
-        if (truck.GetComponent<EffectsBody>() is null) truck.AddComponent<EffectsBody>();
+        var effects = truck.GetComponent<EffectsBody>() ?? truck.AddComponent<EffectsBody>();
+        // The interior made for this body, registered with the truck's template under "NAME Cockpit".
+        if (effects.cockpitPrefab is null && truck.GetComponent<AssetBody>() is { } asset)
+            effects.cockpitPrefab = Resources.TryLoad<Template>(asset.assetName + " Cockpit");
         return controller;
     }
 

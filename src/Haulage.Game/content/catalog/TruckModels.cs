@@ -84,25 +84,25 @@ namespace Haulage.Game.Content.Catalog
             Signal("SignalRight", t, 1, amber, g);
 
             // Mirror housings belong to the body; "Mirrors" holds the views (0 first-person, 1 right, 2 left).
-            float mirrorZ = g.cabFront - 0.25f, mirrorY = FrameTop + 1.6f;
+            // Forward at the cab's front corners, where the driver sees the left one from the seat.
+            float mirrorZ = MirrorZOf(g), mirrorY = MirrorArmY;
             Box("MirrorArmLeft", bodyGo, new(-1.4f, mirrorY, mirrorZ), new(0.35f, 0.05f, 0.05f), chassis);
             Box("MirrorArmRight", bodyGo, new(1.4f, mirrorY, mirrorZ), new(0.35f, 0.05f, 0.05f), chassis);
-            Box("MirrorLeftHousing", bodyGo, new(-1.58f, mirrorY - 0.1f, mirrorZ), new(0.08f, 0.55f, 0.3f), chassis);
-            Box("MirrorRightHousing", bodyGo, new(1.58f, mirrorY - 0.1f, mirrorZ), new(0.08f, 0.55f, 0.3f), chassis);
+            Box("MirrorLeftHousing", bodyGo, new(-MirrorX, mirrorY - 0.1f, mirrorZ), new(0.26f, 0.55f, 0.08f), chassis);
+            Box("MirrorRightHousing", bodyGo, new(MirrorX, mirrorY - 0.1f, mirrorZ), new(0.26f, 0.55f, 0.08f), chassis);
             var mirrors = Empty("Mirrors", t, Vector3.Zero).transform;
             Empty("MirrorFirstPerson", mirrors, new(-0.55f, g.seatY + 0.55f, g.cabFront - 0.3f));
-            Empty("MirrorRight", mirrors, new(1.58f, mirrorY - 0.1f, mirrorZ));
-            Empty("MirrorLeft", mirrors, new(-1.58f, mirrorY - 0.1f, mirrorZ));
+            Empty("MirrorRight", mirrors, new(MirrorX, mirrorY - 0.1f, mirrorZ - 0.06f));
+            Empty("MirrorLeft", mirrors, new(-MirrorX, mirrorY - 0.1f, mirrorZ - 0.06f));
 
             var exhaust = look.stacks ? new Vector3(1.1f, look.height + 0.35f, g.cabRear - 0.15f) : new Vector3(0.7f, 0.45f, g.cabRear - 1.8f);
             Empty("Exhaust", t, exhaust);
 
             // Cockpit: the interior is built under the first child of "Cockpit"; the camera sits at the driver's eyes.
             var cockpit = Empty("Cockpit", t, Vector3.Zero).transform;
-            var seat = Empty("CockpitMount", cockpit, new(-0.55f, g.seatY, g.cabFront - 1.1f)).transform;
-            var steering = Empty("SteeringWheel", seat, new(0, 0.35f, 0.55f));
-            CylinderX("Rim", steering.transform, Vector3.Zero, 0.48f, 0.05f, dark).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-            Empty("Cockpit Camera", t, new(-0.55f, g.seatY + 0.75f, g.cabFront - 1.15f));
+            var seat = Empty("CockpitMount", cockpit, CockpitMountOf(g)).transform;
+            BuildSteeringWheel(seat, dark);
+            Empty("Cockpit Camera", t, CockpitMountOf(g) + new Vector3(0, 0.78f, -0.1f));
 
             Empty("DollyPivot", t, new(0, FrameTop + 0.12f, 0));
 
@@ -137,6 +137,32 @@ namespace Haulage.Game.Content.Catalog
             Empty("parkTriggerFront", t, new(0, 1.0f, g.front - 0.5f));
             if (menu) Empty("AccessoryPoint", t, Vector3.Zero);
             return root;
+        }
+
+        public const float MirrorX = 1.58f, MirrorArmY = FrameTop + 1.6f;
+        internal static float MirrorZOf(Geometry g) => g.cabFront + 0.05f;
+
+        /// <summary>The driver's side of the cab: where the cockpit interior is mounted (the seat's reference point).</summary>
+        internal static Vector3 CockpitMountOf(Geometry g) => new(-0.55f, g.seatY, g.cabFront - 1.1f);
+
+        /// <summary>The wheel spins about its own z (the column); it leans back toward the driver like a truck's.</summary>
+        public const float SteeringWheelTilt = 35f;
+
+        /// <summary>The wheel's hub, seen from the seat's reference point.</summary>
+        public static readonly Vector3 SteeringWheelAt = new(0f, 0.38f, 0.5f);
+
+        private static readonly Mesh SteeringRim = CockpitParts.Ring(0.22f, 0.035f, 18, "Steering Rim");
+
+        private static void BuildSteeringWheel(Transform seat, Material dark)
+        {
+            var steering = Empty("SteeringWheel", seat, SteeringWheelAt).transform;
+            steering.localRotation = Rotation.Euler(SteeringWheelTilt, 0f, 0f);
+            Part("Rim", steering, SteeringRim, dark, Vector3.Zero, Vector3.One);
+            CylinderX("Hub", steering, new(0, 0, 0.03f), 0.12f, 0.06f, dark).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+            // Three spokes: left, right and down, leaving the top open to see the dials through.
+            Box("SpokeLeft", steering, new(-0.12f, -0.01f, 0.02f), new(0.2f, 0.035f, 0.02f), dark);
+            Box("SpokeRight", steering, new(0.12f, -0.01f, 0.02f), new(0.2f, 0.035f, 0.02f), dark);
+            Box("SpokeDown", steering, new(0, -0.12f, 0.02f), new(0.035f, 0.2f, 0.02f), dark);
         }
 
         private static void BuildCab(Transform body, TruckLook look, Geometry g, Material paint, Material trim, Material grille, Material glass, Material chassis)
@@ -206,7 +232,7 @@ namespace Haulage.Game.Content.Catalog
         }
 
         /// <summary>Where the parts of a truck of this look go, along z and up.</summary>
-        private sealed class Geometry
+        internal sealed class Geometry
         {
             public float front, rear, cabFront, cabRear, roofTop, seatY, screenBottom, screenZ;
             public float[] axleZ = System.Array.Empty<float>();

@@ -30,6 +30,7 @@ namespace xLib.Asset
                     var name = car.assetName;
                     Resources.Register(new Template(name, () => TruckModels.Build(BodyOrBlank(name), look, menu: false)));
                     Resources.Register(new Template(name + " Menu", () => TruckModels.Build(BodyOrBlank(name), look, menu: true)));
+                    Resources.Register(CockpitModels.TemplateFor(name, look));
                     return car;
                 }),
                 Table<AssetTrailer>("Doly", "trailers.json", Trailer),

@@ -140,12 +140,15 @@ public sealed class RainWipers : Behaviour
         if (body == null) return;
         running = true;
         body.WiperStart();
+        body.cockpitHelper?.WiperStart();
     }
 
     private void WipersOff()
     {
         if (!running) return;
         running = false;
-        GameManager.ins?.effectsBody?.WiperStop();
+        var body = GameManager.ins?.effectsBody;
+        body?.WiperStop();
+        body?.cockpitHelper?.WiperStop();
     }
 }

@@ -177,8 +177,16 @@ public sealed class UIBottomPanel : Behaviour, ISirenButton
         wiperStarted = !wiperStarted;
         if (wipers != null) wipers.color = new Color(1f, 1f, 1f, wiperStarted ? 1f : 0f);
         var effects = trip?.effectsBody;
-        if (wiperStarted) effects?.WiperStart();
-        else effects?.WiperStop();
+        if (wiperStarted)
+        {
+            effects?.WiperStart();
+            effects?.cockpitHelper?.WiperStart();
+        }
+        else
+        {
+            effects?.WiperStop();
+            effects?.cockpitHelper?.WiperStop();
+        }
     }
 
     private GameObject? ImageOf(IndicatorsOn mode) => mode switch
