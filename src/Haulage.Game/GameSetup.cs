@@ -38,6 +38,7 @@ public static class GameSetup
     public static void Register(IReadOnlyDictionary<string, string?> options)
     {
         Trip.TripLaunch.FromOptions(options);
+        Trip.Radio.RadioLaunch.FromOptions(options);
         Trip.Autopilot.AutopilotLaunch.FromOptions(options);
         Menus.Autopilot.CareerLaunch.FromOptions(options);
         Menus.StoredSettings.Apply(options);
@@ -46,5 +47,6 @@ public static class GameSetup
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();
+        Haulage.Game.Content.Catalog.DriverFigureScene.Register();
     }
 }

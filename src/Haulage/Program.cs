@@ -23,6 +23,7 @@ internal static class Program
         if (options.Extra.ContainsKey("bench-physics")) return BenchPhysics(options);
         if (options.Extra.ContainsKey("bench-traffic")) return BenchTraffic(options);
         if (options.Extra.ContainsKey("bench-ads")) return BenchAds(options);
+        if (options.Extra.ContainsKey("bench-radio")) return BenchRadio(options);
 
         // The benchmark's stdout is its one JSON line; info lines would get in the way.
         if (options.Bench) Log.MinimumLevel = LogLevel.Warning;
@@ -167,6 +168,24 @@ internal static class Program
         try
         {
             Console.WriteLine(Tavro.Mediation.MediationBench.Format(Tavro.Mediation.MediationBench.Run(dataDirectory, rounds)));
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>"--bench-radio [SECONDS]": the playing radio's main-thread cost per frame (see RadioBench). Runs in a temporary data folder.</summary>
+    private static int BenchRadio(CommandLine options)
+    {
+        int seconds = int.TryParse(options.Extra["bench-radio"], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 10;
+        var dataDirectory = Path.Combine(Path.GetTempPath(), "haulage-bench-" + Guid.NewGuid().ToString("N"));
+        Log.MinimumLevel = LogLevel.Warning;
+        Log.ToConsole = false;
+        try
+        {
+            Console.WriteLine(Game.Trip.Radio.RadioBench.Format(Game.Trip.Radio.RadioBench.Run(dataDirectory, seconds)));
             return 0;
         }
         finally

@@ -11,4 +11,6 @@ public enum InputAction
     EngineStartStop, CruiseControl, Pause,
     // user interface
     NavigateHorizontal, NavigateVertical, Submit, Cancel, NextField, PreviousField,
+    // the in-cab radio (last, so stored bindings of the others keep their places)
+    RadioPower, RadioNextStation,
 }

@@ -49,6 +49,8 @@ public sealed class InputBindings
         b.Set(InputAction.Submit, InputBinding.Of(Key.Enter), InputBinding.Of(Key.KeypadEnter), InputBinding.Of(GamepadButton.FaceDown));
         b.Set(InputAction.Cancel, InputBinding.Of(Key.Escape), InputBinding.Of(GamepadButton.FaceRight));
         b.Set(InputAction.NextField, InputBinding.UnshiftedOf(Key.Tab));
+        b.Set(InputAction.RadioPower, InputBinding.Of(Key.R), InputBinding.Of(GamepadButton.RightStick));
+        b.Set(InputAction.RadioNextStation, InputBinding.Of(Key.T), InputBinding.Of(GamepadButton.LeftBumper));
         b.Set(InputAction.PreviousField, InputBinding.ShiftOf(Key.Tab));
         return b;
     }

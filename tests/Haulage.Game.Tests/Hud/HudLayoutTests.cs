@@ -10,6 +10,7 @@ public sealed class HudLayoutTests
     [
         "Status", "Damage", "RemainingTime", "Charge", "Speed", "ReversingMeter", "MiniMap", "NextTarget",
         "PauseButton", "LookLeft", "LookRight", "Mirror", "Info", "ControlPanel", "DrivePanel", "CruisePanel",
+        "RadioDisplay", "RadioStations",
     ];
 
     [Fact]

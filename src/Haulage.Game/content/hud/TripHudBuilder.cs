@@ -50,6 +50,7 @@ public static class TripHudBuilder
         BuildPauseButton(hud, game);
         BuildLookButtons(hud, game);
         ControlPanelBuilder.Build(hud, game);
+        RadioPanelBuilder.Build(game);
 
         BuildBuy(hud, View(root, "Buy"), texts);
         BuildDelivery(View(root, "Delivery"), texts);
