@@ -183,7 +183,7 @@ public sealed class RadioPlayer : Behaviour
                 failures++;
                 if (failures > maxRetries)
                 {
-                    Log.Warning("Radio", $"{station.name}: {e.message}; giving up after {failures} failures");
+                    Log.Warning("Radio", $"{station.name}: {e.message}; giving up");
                     var st = station;
                     Stop();
                     gaveUp?.Invoke(st, e.message);
