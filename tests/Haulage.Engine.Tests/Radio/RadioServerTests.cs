@@ -118,6 +118,8 @@ public sealed class RadioServerTests(RadioServerFixture station) : IDisposable
         Assert.All(_errors, e => Assert.Contains(reason, e));
         Assert.Contains(reason, _gaveUp[0]);
         if (broken is not null) Assert.Equal(3, broken.connections);
+        // The stream that played a little, with no song information, still named its station.
+        if (breakage == Breakage.ClosesMidStream) Assert.Contains("Loopback||", _records);
         Assert.False(player.isPlaying);
         Assert.Equal(0, player.runningThreads);
         // Given up means given up: nothing more is tried.
