@@ -47,5 +47,6 @@ public static class GameSetup
         RegisterTemplates();
         foreach (var scene in Scenes()) SceneManager.Register(scene);
         Haulage.Game.Content.Catalog.CatalogShowroomScene.Register();
+        Haulage.Game.Content.Catalog.DriverFigureScene.Register();
     }
 }

@@ -22,6 +22,9 @@ namespace Haulage.Game.Content.Catalog
         /// <summary>The driver's eyes above the seat's reference point.</summary>
         public static readonly Vector3 EyePoint = new(0f, 0.82f, -0.1f);
 
+        /// <summary>How far the driver's eyes look down from level, degrees.</summary>
+        public const float EyePitch = 9f;
+
         /// <summary>The interior template of a truck body of this look.</summary>
         public static Template TemplateFor(string bodyName, TruckLook look) =>
             new(bodyName + " Cockpit", () => Build(bodyName, look));
@@ -43,9 +46,11 @@ namespace Haulage.Game.Content.Catalog
             BuildShell(parts, c, trim, lining, floor);
             BuildSeats(parts, c, seatCloth, black);
             BuildColumn(parts, black);
-            Empty(DriverSeatName, t, new Vector3(0f, 0.08f, -0.12f));
+            DriverAtWheel.Seat(Empty(DriverSeatName, t, new Vector3(0f, 0.08f, -0.12f)).transform);
 
             var eye = Empty("Inner Camera", t, EyePoint).transform;
+            // A driver looks a little down the road, which keeps the wheel and the hands on it in view.
+            eye.localRotation = Rotation.Euler(EyePitch, 0f, 0f);
             helper.innerCam = eye;
 
             BuildGlass(t, c, helper);

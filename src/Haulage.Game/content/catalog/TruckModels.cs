@@ -151,7 +151,10 @@ namespace Haulage.Game.Content.Catalog
         /// <summary>The wheel's hub, seen from the seat's reference point.</summary>
         public static readonly Vector3 SteeringWheelAt = new(0f, 0.38f, 0.5f);
 
-        private static readonly Mesh SteeringRim = CockpitParts.Ring(0.22f, 0.035f, 18, "Steering Rim");
+        /// <summary>From the hub to the middle of the rim, metres.</summary>
+        public const float SteeringRimRadius = 0.22f;
+
+        private static readonly Mesh SteeringRim = CockpitParts.Ring(SteeringRimRadius, 0.035f, 18, "Steering Rim");
 
         private static void BuildSteeringWheel(Transform seat, Material dark)
         {

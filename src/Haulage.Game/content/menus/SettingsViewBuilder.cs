@@ -42,8 +42,7 @@ public static class SettingsViewBuilder
         y = 0f;
         Heading(right, "DrivingHeading", "MenuDrivingAndDevice", ref y);
         settings.dropCamera = DropdownRow(right, "Camera", "MenuCamera", Array.Empty<string>(), ref y);
-        // The driver's hands switch ("DriverHand") joins this column with the cab's driver figure,
-        // which reads it; until the cab has one, a switch here would change nothing.
+        settings.toggleDriverHand = ToggleRow(right, "DriverHand", "MenuDriverHands", ref y);
         settings.toggleGpsSound = ToggleRow(right, "GpsSound", "MenuGpsVoice", ref y);
         settings.toggleVibration = ToggleRow(right, "Vibration", "MenuVibration", ref y);
         var nav = menu.navigation;
