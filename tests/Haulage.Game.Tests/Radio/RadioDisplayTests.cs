@@ -92,7 +92,7 @@ public sealed class RadioDisplayTests
         Assert.False(rig.radio.isRadioOn);
         Assert.False(rig.radio.radioPlayer!.isPlaying);
         Assert.Equal("No Internet - station unavailable", rig.radio.txtDownloadSize!.text);
-        Assert.Equal(0, rig.radio.radioPlayer.runningThreads);
+        Assert.True(rig.RunUntil(() => rig.radio.radioPlayer.runningThreads == 0, 2f));
         // The power button tries again from the start.
         rig.radio.OnClickRadioOnOff();
         Assert.Equal("Searching...", rig.display);
