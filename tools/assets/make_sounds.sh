@@ -285,6 +285,12 @@ ship ind_m.wav indicator_tick
 gen ind_b2.wav 0.035 sine 1700 fade 0 0.035 0.033 vol 0.4
 mix ind_m2.wav ind_n.wav@0 ind_b2.wav@0
 PEAK=-4 ship ind_m2.wav indicator_tock
+# Wipers: one sweep there and back (2 x 0.565 s, looped while they run): a rubbery swish
+# each way and a soft knock where the blade turns.
+gen wp_s.wav 0.5 brownnoise fade h 0.2 0.5 0.25 lowpass 900
+gen wp_k.wav 0.06 sine 110 fade 0 0.06 0.05
+mix wp_m.wav wp_s.wav@0.03 wp_k.wav@0.5 wp_s.wav@0.6 wp_k.wav@1.07
+PEAK=-8 ship wp_m.wav wiper trim 0 1.13
 # Reversing sensor: one clean 0.08 s beep at 2.2 kHz; the sensor repeats it every 0.1 s
 # to 1 s, so it must stay shorter than the shortest gap.
 gen rb1.wav 0.08 sine 2200 fade 0.004 0.08 0.012

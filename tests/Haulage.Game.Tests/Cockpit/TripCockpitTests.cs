@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Game.Quality;
 using Haulage.Game.Content.Catalog;
 using Haulage.Game.Tests.Trip;
 using Haulage.Game.Truck.Cockpit;
@@ -34,8 +35,15 @@ public sealed class TripCockpitTests
         Assert.False(Drawing(0) || Drawing(1));
 
         effects.SetFpsCamera(true);
-        host.RunFrames(2);
-        Assert.True(Drawing(0) && Drawing(1));
+        // They take turns: each draws every other frame, never both at once.
+        var drawn = new int[2];
+        for (int frame = 0; frame < 6; frame++)
+        {
+            host.Step();
+            Assert.NotEqual(Drawing(0), Drawing(1));
+            for (int i = 0; i < 2; i++) drawn[i] += Drawing(i) ? 1 : 0;
+        }
+        Assert.Equal(new[] { 3, 3 }, drawn);
         // Each sits at the truck's own mirror point, looking back along the truck.
         for (int i = 0; i < 2; i++)
         {
@@ -46,8 +54,11 @@ public sealed class TripCockpitTests
         }
 
         effects.SetFpsCamera(false);
-        host.Step();
-        Assert.False(Drawing(0) || Drawing(1));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            host.Step();
+            Assert.False(Drawing(0) || Drawing(1));
+        }
     }
 
     [Fact]
@@ -76,5 +87,54 @@ public sealed class TripCockpitTests
             darkOnce |= !hud.iconSignals[0]!.activeSelf;
         }
         Assert.True(litOnce && darkOnce);
+    }
+
+    [Theory]
+    [InlineData(0, false, 0)]   // low: the glass stays dark, no camera draws
+    [InlineData(1, true, 3)]    // medium: small pictures, each mirror one frame in three
+    [InlineData(2, true, 2)]    // high: full pictures, the mirrors take turns
+    public void Graphics_quality_sets_what_the_mirrors_cost(int level, bool drawn, int framesPerPicture)
+    {
+        using var host = new HeadlessHost();
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        host.Step();
+        var effects = gm.effectsBody!;
+        var mirrors = effects.cockpit!.GetComponentInChildren<CockpitMirrors>(includeInactive: true)!;
+        var go = new GameObject("Quality");
+        go.SetActive(false);
+        var quality = go.AddComponent<AutoQuality>();
+        quality.facts = () => new MachineFacts(cores: 8, memoryMB: 8000, shaderLevel: 45, videoMemoryMB: 4096, screenWidth: 1920, screenHeight: 1080);
+        quality.infoQuality = new[] { 0f, 1f, 2f }.Select((t, i) => new InfoQuality { name = "Level" + i, scoreQuality = new ScoreQuality { scoreDefault = t } }).ToArray();
+        go.SetActive(true);
+        quality.OnChange(level);
+
+        effects.SetFpsCamera(true);
+        int pictures = 0;
+        for (int frame = 0; frame < 6; frame++)
+        {
+            host.Step();
+            if (RenderWorld.Current.Cameras.Contains(mirrors.cameras[0]!)) pictures++;
+        }
+        Assert.Equal(drawn, mirrors.drawn);
+        Assert.Equal(drawn ? 6 / framesPerPicture : 0, pictures);
+        Assert.Equal(drawn, mirrors.glasses[0]!.material!.renderTexture is not null);
+        if (drawn) Assert.Equal(level == 1 ? CockpitMirrors.Coarse[0] : CockpitMirrors.Sharp[0], mirrors.cameras[0]!.targetTexture);
+    }
+
+    [Fact]
+    public void Taking_the_seat_while_the_truck_wipes_sets_the_inside_wipers_going_and_they_stop_with_it()
+    {
+        using var host = new HeadlessHost();
+        var (gm, _, _) = TripFixture.Start(host, 1);
+        host.Step();
+        var effects = gm.effectsBody!;
+        var helper = (HelperCockpit)effects.cockpitHelper!;
+        effects.WiperStart();                  // rain at the start of the trip, chase view
+        effects.SetFpsCamera(true);
+        Assert.Equal(2, helper.tweeners.Count);
+        effects.SetFpsCamera(false);
+        effects.WiperStop();
+        effects.SetFpsCamera(true);
+        Assert.Empty(helper.tweeners);
     }
 }

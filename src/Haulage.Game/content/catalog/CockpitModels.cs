@@ -183,7 +183,7 @@ namespace Haulage.Game.Content.Catalog
                 cam.transform.localPosition = centre + new Vector3(0f, 0f, -0.06f);
                 cam.fieldOfView = 28f;
                 cam.nearClipPlane = 0.5f;
-                cam.farClipPlane = 160f;
+                cam.farClipPlane = 120f;
                 cam.depth = -10f;
                 mirrors.cameras[i] = cam;
             }
@@ -218,7 +218,9 @@ namespace Haulage.Game.Content.Catalog
             right = half - origin.X;
             middle = -origin.X;
             floor = TruckModels.FrameTop + 0.1f - origin.Y;
-            roof = look.height - 0.1f + (look.roof == "high" ? 0.4f : 0f) - origin.Y;
+            // Never lower than a hand above the driver's head: the outside is hidden from the seat,
+            // and a low header would fill the top of the view.
+            roof = MathF.Max(look.height - 0.1f + (look.roof == "high" ? 0.4f : 0f) - origin.Y, CockpitModels.EyePoint.Y + 0.5f);
             front = g.screenZ - 0.03f - origin.Z;
             rear = g.cabRear + 0.06f - origin.Z;
             float screenHalf = (TruckModels.CabWidth - 0.2f) / 2;
@@ -226,12 +228,12 @@ namespace Haulage.Game.Content.Catalog
             screenRight = screenHalf - origin.X;
             screenBottom = g.screenBottom - origin.Y;
             // Taller than the outside glass: from the seat the windscreen runs up to the header.
-            screenTop = MathF.Min(roof - 0.1f, g.screenBottom + 1.05f - origin.Y);
+            screenTop = roof - 0.1f;
             dashTop = MathF.Max(screenBottom + 0.2f, 0.42f);
             windowBottom = g.screenBottom + 0.05f - origin.Y;
-            windowTop = g.screenBottom + 0.75f - origin.Y;
+            windowTop = roof - 0.2f;
             windowRear = g.cabFront - 1.2f - origin.Z;
-            windowFront = g.cabFront - 0.3f - origin.Z;
+            windowFront = front - 0.12f;
             mirrorZ = TruckModels.MirrorZOf(g);
         }
 

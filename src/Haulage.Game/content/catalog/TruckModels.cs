@@ -146,10 +146,10 @@ namespace Haulage.Game.Content.Catalog
         internal static Vector3 CockpitMountOf(Geometry g) => new(-0.55f, g.seatY, g.cabFront - 1.1f);
 
         /// <summary>The wheel spins about its own z (the column); it leans back toward the driver like a truck's.</summary>
-        public const float SteeringWheelTilt = 35f;
+        public const float SteeringWheelTilt = 38f;
 
         /// <summary>The wheel's hub, seen from the seat's reference point.</summary>
-        public static readonly Vector3 SteeringWheelAt = new(0f, 0.38f, 0.5f);
+        public static readonly Vector3 SteeringWheelAt = new(0f, 0.36f, 0.48f);
 
         /// <summary>From the hub to the middle of the rim, metres.</summary>
         public const float SteeringRimRadius = 0.22f;

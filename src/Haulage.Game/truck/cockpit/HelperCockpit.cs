@@ -64,6 +64,18 @@ public sealed class HelperCockpit : Behaviour, ICockpitHelper
     // The driver figure may be seated after the interior was made.
     protected override void Start() => FindHands();
 
+    // Taking the seat: the inside wipers match the truck's, which may have been set going
+    // (rain at the start of a trip) before this interior existed.
+    protected override void OnEnable()
+    {
+        var truck = GetComponentInParent<EffectsBody>(includeInactive: true);
+        if (truck is null) return;
+        bool truckWiping = false;
+        for (int i = 0; i < truck.tweeners.Count; i++) truckWiping |= !truck.tweeners[i].IsDone;
+        if (truckWiping && tweeners.Count == 0) WiperStart();
+        else if (!truckWiping && tweeners.Count > 0) WiperStop();
+    }
+
     private void FindHands()
     {
         if (steerAnimation != null) return;

@@ -28,7 +28,8 @@ public sealed class VehicleHudHelper : Behaviour
         vehicleHud ??= GetComponent<VehicleHud>();
         var trip = GameManager.ins;
         vehicleController ??= trip?.carController ?? GetComponentInParent<TruckController>();
-        selectedTruck ??= trip?.selectedTruck;
+        // Outside a trip (the practice yard) the dashboard shows the player's selected truck.
+        selectedTruck ??= trip?.selectedTruck ?? Player.GetTruck(Player.GetSelectedTruck());
         if (vehicleHud is null || vehicleController is null) return;
         if (selectedTruck is not null)
         {
