@@ -42,4 +42,25 @@ public sealed class DriverFigureTests
         }
         Assert.True(closedChecks > 100);
     }
+
+    [Fact]
+    public void A_wheel_taken_again_keeps_one_turning_frame_back_at_rest_with_only_the_new_grips()
+    {
+        using var host = new HeadlessHost();
+        var stand = new GameObject("Stand").transform;
+        var wheel = DriverFigureScene.BuildWheel(stand, DriverFigureScene.WheelCentre, DriverFigureScene.ColumnTilt);
+        int parts = wheel.childCount;
+        var first = DriverFigure.Build(stand);
+        var spin = DriverGrips.HoldWheel(first.GetComponent<FpsIKDriver>()!, wheel, DriverFigureScene.RimRadius);
+        var rest = spin.localRotation;
+        spin.localRotation *= Rotation.Euler(0, 200f, 0);
+        EngineObject.DestroyImmediate(first);
+
+        var second = DriverFigure.Build(stand).GetComponent<FpsIKDriver>()!;
+        Assert.Same(spin, DriverGrips.HoldWheel(second, wheel, DriverFigureScene.RimRadius));
+        Assert.Equal(1, wheel.childCount);
+        Assert.Equal(parts + 10, spin.childCount);
+        Assert.True(Rotation.Angle(rest, spin.localRotation) < 0.01f);
+        Assert.Same(spin, second.rightIkTarget!.parent);
+    }
 }
