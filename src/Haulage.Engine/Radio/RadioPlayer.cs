@@ -57,7 +57,7 @@ public sealed class RadioPlayer : Behaviour
     /// <summary>The sample stream the radio plays into (made on first use).</summary>
     public PcmStream output => _output ??= AudioSystem.CreatePcmStream(OutputRate, OutputChannels);
 
-    /// <summary>Decoder threads still running (the current one and any that have not yet ended after a stop).</summary>
+    /// <summary>Decoder threads still running: the current one and any stopped one that has not ended yet (moments after a stop).</summary>
     public int runningThreads
     {
         get
@@ -142,9 +142,9 @@ public sealed class RadioPlayer : Behaviour
         _currentId = 0;
         _audioStarted = false;
         if (s is null) return;
-        // The thread ends at once in practice (its reads are cancelled); one that does not is
-        // remembered, never waited on for long from the main thread.
-        if (!s.Stop(250)) _stopping.Add(s);
+        // Never waited on from the main thread: it stops writing at once and ends by itself.
+        s.Stop();
+        if (s.isAlive) _stopping.Add(s);
     }
 
     protected internal override void Update()

@@ -55,7 +55,9 @@ public sealed class RadioServerTests(RadioServerFixture station) : IDisposable
         Assert.Empty(_errors);
 
         player.Stop();
-        Assert.Equal(0, player.runningThreads);
+        Assert.Equal(0, player.output.queuedSamples);
+        Assert.True(RunUntil(() => player.runningThreads == 0, 2f), "a decoder thread outlived the stop");
+        // Stopped means silent: nothing was written after the stop.
         Assert.Equal(0, player.output.queuedSamples);
     }
 
@@ -121,7 +123,7 @@ public sealed class RadioServerTests(RadioServerFixture station) : IDisposable
         // The stream that played a little, with no song information, still named its station.
         if (breakage == Breakage.ClosesMidStream) Assert.Contains("Loopback||", _records);
         Assert.False(player.isPlaying);
-        Assert.Equal(0, player.runningThreads);
+        Assert.True(RunUntil(() => player.runningThreads == 0, 2f));
         // Given up means given up: nothing more is tried.
         _host.RunFrames(120);
         Assert.Equal(2, _errors.Count);
