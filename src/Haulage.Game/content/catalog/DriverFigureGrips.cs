@@ -52,6 +52,7 @@ namespace Haulage.Game.Content.Catalog
             if (spin is null)
             {
                 spin = new GameObject(SpinName, wheel).transform;
+                spin.localRotation = SpinFrame;
                 for (int i = wheel.childCount - 1; i >= 0; i--)
                 {
                     var part = wheel.GetChild(i);
@@ -63,6 +64,7 @@ namespace Haulage.Game.Content.Catalog
                 for (int i = spin.childCount - 1; i >= 0; i--)
                     if (spin.GetChild(i).name.StartsWith(GripPrefix, StringComparison.Ordinal)) EngineObject.DestroyImmediate(spin.GetChild(i).gameObject);
             }
+            // Back to rest (the wheel's parts come along), so the driver reads the rest pose.
             spin.localRotation = SpinFrame;
             driver.steeringWheel = spin;
 

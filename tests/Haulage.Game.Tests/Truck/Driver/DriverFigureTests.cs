@@ -22,12 +22,16 @@ public sealed class DriverFigureTests
         var anim = figure.GetComponent<Animator>()!;
         host.Step();
 
+        var rim = driver.steeringWheel!.Find("Rim")!;
         int closedChecks = 0;
         for (float angle = -340f; angle <= 340f; angle += 10f)
         {
             hold.angle = angle;
             host.Step();
             host.Step();
+            // The rim turns in its own plane, about the column.
+            var rimPiece = wheel.InverseTransformPoint(rim.position);
+            Assert.True(MathF.Abs(rimPiece.Z) < 1e-3f && MathF.Abs(new Vector2(rimPiece.X, rimPiece.Y).Length() - DriverFigureScene.RimRadius) < 1e-3f, $"rim out of its plane at {angle}: {rimPiece}");
             foreach (var (side, goal, open) in new[] { ("Right", driver.rightIkTarget!, FpsIKDriver.RightOpen), ("Left", driver.leftIkTarget!, FpsIKDriver.LeftOpen) })
             {
                 var hand = anim.GetBoneTransform(side == "Right" ? HumanBone.RightHand : HumanBone.LeftHand)!;
