@@ -53,6 +53,7 @@ internal sealed class OggDecoder : IRadioDecoder
 {
     readonly VorbisReader _reader;
     readonly Action<string, string> _onRecord;
+    int _disposedStreams;
 
     public OggDecoder(Stream audio, Action<string, string> onRecord)
     {
@@ -74,7 +75,11 @@ internal sealed class OggDecoder : IRadioDecoder
             if (!_reader.IsEndOfStream) continue;
             // The song ended: the next one follows as a new logical stream, or the station stopped.
             if (!_reader.FindNextStream()) return 0;
-            _reader.SwitchStreams(_reader.Streams.Count - 1);
+            int next = _reader.Streams.Count - 1;
+            _reader.SwitchStreams(next);
+            // A station plays for hours: the songs already played give back their decoders' buffers.
+            for (int i = _disposedStreams; i < next; i++) _reader.Streams[i].Dispose();
+            _disposedStreams = next;
             ReportTags();
         }
         return 0;

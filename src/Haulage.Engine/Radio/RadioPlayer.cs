@@ -38,7 +38,7 @@ public sealed class RadioPlayer : Behaviour
     PcmStream? _output;
     RadioSession? _session;
     readonly List<RadioSession> _stopping = new();
-    int _sessionIds;
+    int _sessionIds, _currentId;
     float _restartIn = -1f, _sincePlayTime, _steady;
     bool _audioStarted;
 
@@ -57,7 +57,7 @@ public sealed class RadioPlayer : Behaviour
     /// <summary>The sample stream the radio plays into (made on first use).</summary>
     public PcmStream output => _output ??= AudioSystem.CreatePcmStream(OutputRate, OutputChannels);
 
-    /// <summary>Decoder threads still running (the current one and any that have not yet ended after a stop).</summary>
+    /// <summary>Decoder threads still running: the current one and any stopped one that has not ended yet (moments after a stop).</summary>
     public int runningThreads
     {
         get
@@ -111,7 +111,8 @@ public sealed class RadioPlayer : Behaviour
         if (!Platform.IsWebAddress(st.url))
         {
             // Nothing to retry: the address itself is wrong.
-            _events.Enqueue(new RadioEvent(RadioEvent.Kind.Failed, -1, message: $"'{RadioText.Clean(st.url, 120)}' is not an http or https address"));
+            _currentId = ++_sessionIds;
+            _events.Enqueue(new RadioEvent(RadioEvent.Kind.Failed, _currentId, message: $"'{RadioText.Clean(st.url, 120)}' is not an http or https address"));
             failures = maxRetries;
             return;
         }
@@ -129,7 +130,8 @@ public sealed class RadioPlayer : Behaviour
         _audioStarted = false;
         _steady = 0f;
         _sincePlayTime = 0f;
-        _session = new RadioSession(++_sessionIds, st, new Uri(st.url), stream, _http, TimeSpan.FromSeconds(timeoutSeconds), _events);
+        _currentId = ++_sessionIds;
+        _session = new RadioSession(_currentId, st, new Uri(st.url), stream, _http, TimeSpan.FromSeconds(timeoutSeconds), _events);
         _session.Start();
     }
 
@@ -137,11 +139,12 @@ public sealed class RadioPlayer : Behaviour
     {
         var s = _session;
         _session = null;
+        _currentId = 0;
         _audioStarted = false;
         if (s is null) return;
-        // The thread ends at once in practice (its reads are cancelled); one that does not is
-        // remembered, never waited on for long from the main thread.
-        if (!s.Stop(250)) _stopping.Add(s);
+        // Never waited on from the main thread: it stops writing at once and ends by itself.
+        s.Stop();
+        if (s.isAlive) _stopping.Add(s);
     }
 
     protected internal override void Update()
@@ -169,8 +172,8 @@ public sealed class RadioPlayer : Behaviour
 
     void Handle(RadioEvent e)
     {
-        bool current = e.session == -1 || (_session is { } s && e.session == s.id);
-        if (!current || !isPlaying || station is null) return;
+        // News of a connection that was stopped or replaced is dropped.
+        if (e.session != _currentId || !isPlaying || station is null) return;
         switch (e.kind)
         {
             case RadioEvent.Kind.AudioStarted:
@@ -183,7 +186,7 @@ public sealed class RadioPlayer : Behaviour
                 failures++;
                 if (failures > maxRetries)
                 {
-                    Log.Warning("Radio", $"{station.name}: {e.message}; giving up after {failures} failures");
+                    Log.Warning("Radio", $"{station.name}: {e.message}; giving up");
                     var st = station;
                     Stop();
                     gaveUp?.Invoke(st, e.message);

@@ -30,6 +30,7 @@ internal sealed class RadioSession
     readonly int _id;
     readonly CancellationTokenSource _cancel = new();
     readonly Thread _thread;
+    readonly object _writeGate = new();
     string _lastArtist = "\0", _lastTitle = "\0";
 
     public RadioSession(int id, RadioStation station, Uri uri, PcmStream output, HttpClient http, TimeSpan timeout, ConcurrentQueue<RadioEvent> events)
@@ -50,11 +51,13 @@ internal sealed class RadioSession
 
     public void Start() => _thread.Start();
 
-    /// <summary>Asks the thread to end; true when it did within <paramref name="waitMilliseconds"/>.</summary>
-    public bool Stop(int waitMilliseconds)
+    /// <summary>
+    /// Tells the thread to end, without waiting for it: its reads are cancelled and it ends by
+    /// itself within moments. Once this returns it writes no more sound.
+    /// </summary>
+    public void Stop()
     {
-        _cancel.Cancel();
-        return !_thread.IsAlive || _thread.Join(waitMilliseconds);
+        lock (_writeGate) _cancel.Cancel();
     }
 
     void Run()
@@ -114,7 +117,12 @@ internal sealed class RadioSession
             var pcm = converter.Convert(block.AsSpan(0, n), rate, channels);
             while (pcm.Length > 0)
             {
-                int written = _output.Write(pcm);
+                int written;
+                lock (_writeGate)
+                {
+                    if (cancel.IsCancellationRequested) return;
+                    written = _output.Write(pcm);
+                }
                 pcm = pcm[written..];
                 if (pcm.Length > 0 && cancel.WaitHandle.WaitOne(15)) return;
             }

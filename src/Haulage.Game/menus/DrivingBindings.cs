@@ -19,6 +19,8 @@ public static class DrivingBindings
     {
         Throttle, Brake, SteerLeft, SteerRight, Handbrake, Horn, Lights, IndicatorLeft, IndicatorRight,
         Hazard, Camera, EngineStartStop, CruiseControl, Pause,
+        // Added later: stored lists without them keep the shipped keys for them.
+        RadioPower, RadioNextStation,
     }
 
     public enum PadKind { None, Button, Axis }
@@ -56,6 +58,8 @@ public static class DrivingBindings
         Button(Engine.Input.Key.I, GamepadButton.Back),
         Button(Engine.Input.Key.K, GamepadButton.RightBumper),
         Button(Engine.Input.Key.P, GamepadButton.Start),
+        Button(Engine.Input.Key.R, GamepadButton.RightStick),
+        Button(Engine.Input.Key.T, GamepadButton.LeftBumper),
     };
 
     /// <summary>The stored bindings, the shipped ones where nothing (or nothing readable) is stored.</summary>
@@ -123,6 +127,8 @@ public static class DrivingBindings
         table.Set(InputAction.EngineStartStop, With(b[(int)Control.EngineStartStop], 1f));
         table.Set(InputAction.CruiseControl, With(b[(int)Control.CruiseControl], 1f));
         table.Set(InputAction.Pause, With(b[(int)Control.Pause], 1f));
+        table.Set(InputAction.RadioPower, With(b[(int)Control.RadioPower], 1f));
+        table.Set(InputAction.RadioNextStation, With(b[(int)Control.RadioNextStation], 1f));
         InputSystem.bindings = table;
     }
 

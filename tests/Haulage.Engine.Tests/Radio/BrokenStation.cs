@@ -7,7 +7,7 @@ namespace Haulage.Engine.Tests.Radio;
 /// <summary>A station that answers every listener with the same fault, and counts them.</summary>
 internal sealed class BrokenStation : IDisposable
 {
-    public enum Fault { Garbage, ClosesMidStream }
+    public enum Fault { Garbage, ClosesMidStream, NeverAnswers, StallsAfterHeaders }
 
     readonly TcpListener _listener = new(IPAddress.Loopback, 0);
     readonly Fault _fault;
@@ -50,7 +50,9 @@ internal sealed class BrokenStation : IDisposable
             var net = client.GetStream();
             var request = new byte[4096];
             _ = net.Read(request);
+            if (_fault == Fault.NeverAnswers) { Thread.Sleep(3000); return; }
             net.Write(Encoding.ASCII.GetBytes("HTTP/1.0 200 OK\r\nContent-Type: audio/mpeg\r\n\r\n"));
+            if (_fault == Fault.StallsAfterHeaders) { Thread.Sleep(3000); return; }
             if (_fault == Fault.ClosesMidStream)
             {
                 net.Write(_audio);

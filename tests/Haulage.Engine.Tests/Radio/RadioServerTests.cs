@@ -55,7 +55,9 @@ public sealed class RadioServerTests(RadioServerFixture station) : IDisposable
         Assert.Empty(_errors);
 
         player.Stop();
-        Assert.Equal(0, player.runningThreads);
+        Assert.Equal(0, player.output.queuedSamples);
+        Assert.True(RunUntil(() => player.runningThreads == 0, 2f), "a decoder thread outlived the stop");
+        // Stopped means silent: nothing was written after the stop.
         Assert.Equal(0, player.output.queuedSamples);
     }
 
@@ -92,11 +94,13 @@ public sealed class RadioServerTests(RadioServerFixture station) : IDisposable
         Assert.True(player.runningThreads <= 1);
     }
 
-    public enum Breakage { Garbage, ClosesMidStream, NoSuchMount }
+    public enum Breakage { Garbage, ClosesMidStream, NeverAnswers, StallsAfterHeaders, NoSuchMount }
 
     [RadioServerTheory]
     [InlineData(Breakage.Garbage, "no audio")]
     [InlineData(Breakage.ClosesMidStream, "closed the stream")]
+    [InlineData(Breakage.NeverAnswers, "did not answer within 0.4 s")]
+    [InlineData(Breakage.StallsAfterHeaders, "no data for 0.4 s")]
     [InlineData(Breakage.NoSuchMount, "404")]
     public void A_broken_stream_is_retried_a_few_times_then_given_up_with_the_reason(Breakage breakage, string reason)
     {
@@ -104,17 +108,22 @@ public sealed class RadioServerTests(RadioServerFixture station) : IDisposable
         {
             Breakage.Garbage => new BrokenStation(BrokenStation.Fault.Garbage, []),
             Breakage.ClosesMidStream => new BrokenStation(BrokenStation.Fault.ClosesMidStream, station.Mp3Start(12000)),
+            Breakage.NeverAnswers => new BrokenStation(BrokenStation.Fault.NeverAnswers, []),
+            Breakage.StallsAfterHeaders => new BrokenStation(BrokenStation.Fault.StallsAfterHeaders, []),
             _ => null,
         };
         var player = Player(broken?.url ?? station.Url("/no-such-mount.mp3"), maxRetries: 2);
+        player.timeoutSeconds = 0.4f;
         player.Play();
         Assert.True(RunUntil(() => _gaveUp.Count > 0, 15f), "never gave up; errors: " + string.Join("; ", _errors));
         Assert.Equal(2, _errors.Count);
         Assert.All(_errors, e => Assert.Contains(reason, e));
         Assert.Contains(reason, _gaveUp[0]);
         if (broken is not null) Assert.Equal(3, broken.connections);
+        // The stream that played a little, with no song information, still named its station.
+        if (breakage == Breakage.ClosesMidStream) Assert.Contains("Loopback||", _records);
         Assert.False(player.isPlaying);
-        Assert.Equal(0, player.runningThreads);
+        Assert.True(RunUntil(() => player.runningThreads == 0, 2f));
         // Given up means given up: nothing more is tried.
         _host.RunFrames(120);
         Assert.Equal(2, _errors.Count);

@@ -71,6 +71,17 @@ public sealed class RadioStreamTextTests
         Assert.Equal(new[] { "One - First", "Two" }, titles);
     }
 
+    [Fact]
+    public void A_station_that_never_sends_a_title_reports_an_empty_one_once()
+    {
+        var wire = new MemoryStream();
+        for (int i = 0; i < 3; i++) { wire.Write(new byte[4]); wire.WriteByte(0); }
+        wire.Position = 0;
+        var titles = new List<string>();
+        new IcyStream(wire, 4, titles.Add).CopyTo(Stream.Null);
+        Assert.Equal(new[] { "" }, titles);
+    }
+
     static void WriteBlock(Stream s, string text)
     {
         var bytes = Encoding.UTF8.GetBytes(text);

@@ -17,10 +17,11 @@ public sealed class SettingsTests
             using (var player = new MenuPlayer(dir))
             {
                 player.Choose("SettingsButton");
-                foreach (var toggle in new[] { "MusicToggle", "SfxToggle", "GpsSoundToggle", "VibrationToggle" })
+                foreach (var toggle in new[] { "MusicToggle", "SfxToggle", "DriverHandToggle", "GpsSoundToggle", "VibrationToggle" })
                     player.Choose(toggle);
                 Assert.False(Player.Instance.MusicStatus);
                 Assert.False(Player.Instance.SfxStatus);
+                Assert.Equal(0, PlayerPrefs.GetInt(SettingsKeys.DriverHand, 1));
                 Assert.Equal(0, PlayerPrefs.GetInt(SettingsKeys.GpsSound, 1));
                 Assert.Equal(0, PlayerPrefs.GetInt(SettingsKeys.Vibration, 1));
                 Assert.False(AudioManager.ins!.audioSourceBackgroundMusic!.isPlaying);
@@ -28,7 +29,7 @@ public sealed class SettingsTests
             using (var again = new MenuPlayer(dir))
             {
                 again.Choose("SettingsButton");
-                foreach (var toggle in new[] { "MusicToggle", "SfxToggle", "GpsSoundToggle", "VibrationToggle" })
+                foreach (var toggle in new[] { "MusicToggle", "SfxToggle", "DriverHandToggle", "GpsSoundToggle", "VibrationToggle" })
                     Assert.False(MenuPlayer.Find<Toggle>(toggle).isOn, toggle + " should read off");
                 // Sound effects off at start-up too: the buttons do not click.
                 Assert.False(again.ui.soundsEnabled);

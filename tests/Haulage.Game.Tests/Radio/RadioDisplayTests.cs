@@ -92,9 +92,33 @@ public sealed class RadioDisplayTests
         Assert.False(rig.radio.isRadioOn);
         Assert.False(rig.radio.radioPlayer!.isPlaying);
         Assert.Equal("No Internet - station unavailable", rig.radio.txtDownloadSize!.text);
-        Assert.Equal(0, rig.radio.radioPlayer.runningThreads);
+        Assert.True(rig.RunUntil(() => rig.radio.radioPlayer.runningThreads == 0, 2f));
         // The power button tries again from the start.
         rig.radio.OnClickRadioOnOff();
         Assert.Equal("Searching...", rig.display);
+    }
+}
+
+public sealed class RadioKeyBindingTests
+{
+    [Fact]
+    public void The_radio_keys_are_rebound_like_the_driving_controls_and_old_stored_lists_keep_them()
+    {
+        using var rig = new RadioRig();
+        rig.Offer("One");
+        var bindings = Haulage.Game.Menus.DrivingBindings.Defaults();
+        bindings[(int)Haulage.Game.Menus.DrivingBindings.Control.RadioPower].key = Key.Y;
+        Haulage.Game.Menus.DrivingBindings.Apply(bindings);
+        rig.Tap(Key.R);
+        Assert.False(rig.radio.isRadioOn);
+        rig.Tap(Key.Y);
+        Assert.True(rig.radio.isRadioOn);
+
+        // A list stored before the radio had keys holds only the fourteen driving controls.
+        var older = Haulage.Game.Menus.DrivingBindings.Defaults()[..14];
+        PlayerPrefs.SetString(Haulage.Game.Menus.DrivingBindings.Key, System.Text.Json.JsonSerializer.Serialize(older));
+        var loaded = Haulage.Game.Menus.DrivingBindings.Load();
+        Assert.Equal(Key.R, loaded[(int)Haulage.Game.Menus.DrivingBindings.Control.RadioPower].key);
+        Assert.Equal(Key.T, loaded[(int)Haulage.Game.Menus.DrivingBindings.Control.RadioNextStation].key);
     }
 }

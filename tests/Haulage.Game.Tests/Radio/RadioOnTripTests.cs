@@ -27,3 +27,20 @@ public sealed class RadioOnTripTests
         Assert.Equal(0, radio.selectedChannel);
     }
 }
+
+public sealed class RadioAfterTheTripTests
+{
+    [Fact]
+    public void The_radio_goes_quiet_when_the_driving_screen_gives_way_to_game_over()
+    {
+        using var rig = new TripHudRig();
+        var radio = rig.hud.GetComponentInChildren<UIRadio>()!;
+        radio.filteredChannels = [new RadioChannel.ChannelInfo("Somewhere", RadioRig.Unreachable)];
+        radio.OnClickRadioOnOff();
+        Assert.True(radio.radioPlayer!.isPlaying);
+        rig.hud.GameOver();
+        rig.host.RunSeconds(2f);
+        Assert.False(radio.isRadioOn);
+        Assert.False(radio.radioPlayer.isPlaying);
+    }
+}

@@ -13,6 +13,11 @@ namespace Haulage.Game.Content.Catalog
     /// </summary>
     public static class DriverGrips
     {
+        public const string SpinName = "WheelSpin";
+
+        /// <summary>Starts the name of every grip pose, so a wheel taken again can lose its old ones.</summary>
+        private const string GripPrefix = "Driver";
+
         /// <summary>How far a lifted hand comes back toward the driver, metres.</summary>
         private const float Lift = 0.12f;
 
@@ -42,13 +47,25 @@ namespace Haulage.Game.Content.Catalog
         /// <summary>The spinning frame made on <paramref name="wheel"/>; the figure's driver turns it.</summary>
         public static Transform HoldWheel(FpsIKDriver driver, Transform wheel, float rimRadius)
         {
-            var spin = new GameObject("WheelSpin", wheel).transform;
-            spin.localRotation = SpinFrame;
-            for (int i = wheel.childCount - 1; i >= 0; i--)
+            // A wheel held before (a cab built again) keeps its spinning frame; the old grips go.
+            var spin = wheel.Find(SpinName);
+            if (spin is null)
             {
-                var part = wheel.GetChild(i);
-                if (part != spin) part.SetParent(spin, worldPositionStays: true);
+                spin = new GameObject(SpinName, wheel).transform;
+                spin.localRotation = SpinFrame;
+                for (int i = wheel.childCount - 1; i >= 0; i--)
+                {
+                    var part = wheel.GetChild(i);
+                    if (part != spin) part.SetParent(spin, worldPositionStays: true);
+                }
             }
+            else
+            {
+                for (int i = spin.childCount - 1; i >= 0; i--)
+                    if (spin.GetChild(i).name.StartsWith(GripPrefix, StringComparison.Ordinal)) EngineObject.DestroyImmediate(spin.GetChild(i).gameObject);
+            }
+            // Back to rest (the wheel's parts come along), so the driver reads the rest pose.
+            spin.localRotation = SpinFrame;
             driver.steeringWheel = spin;
 
             var right = new Transform[5];
@@ -57,9 +74,9 @@ namespace Haulage.Game.Content.Catalog
             {
                 var (name, clock, at, lifted) = RightPoses[i];
                 var (position, shape) = Hold(clock - at, rimRadius, lifted);
-                right[i] = Place(spin, name, position, shape);
+                right[i] = Place(spin, GripPrefix + name, position, shape);
                 // The left hand is the right one seen in a mirror down the middle of the wheel.
-                left[i] = Place(spin, name.Replace("Right", "Left"), position with { X = -position.X },
+                left[i] = Place(spin, GripPrefix + name.Replace("Right", "Left"), position with { X = -position.X },
                     new Quaternion(shape.X, -shape.Y, -shape.Z, shape.W));
             }
             (driver.rightIkTarget, driver.rightIkTarget2, driver.rightIkTarget3, driver.rightIkTarget4, driver.rightIkTarget5) = (right[0], right[1], right[2], right[3], right[4]);

@@ -58,17 +58,17 @@ namespace Haulage.Game.Content.Catalog
             for (int i = 0; i < Angles.Length; i++)
             {
                 int row = i / perRow, column = i % perRow;
-                var at = new Vector3((column - (perRow - 1) / 2f) * spacing + row * spacing / 2, 0, -row * 1.9f);
+                var at = new Vector3(((perRow - 1) / 2f - column) * spacing - row * spacing / 2, 0, -row * 2.5f);
                 Stand(root, at, Angles[i]);
-                var label = ModelKit.Empty("Angle", root, at + new Vector3(0, -0.45f, 0.85f));
-                label.transform.localRotation = Rotation.Euler(60f, 180f, 0f);
+                var label = ModelKit.Empty("Angle", root, at + new Vector3(0f, 1.05f, -0.1f));
                 var text = label.AddComponent<TextMesh>();
                 text.text = Angles[i].ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-                text.characterSize = 0.5f;
+                text.characterSize = 0.22f;
+                text.billboard = true;
                 text.color = Color.white;
             }
-            camera.transform.localPosition = new Vector3(0f, 3.4f, 3.6f);
-            camera.transform.LookAt(new Vector3(0f, 0.1f, -0.9f));
+            camera.transform.localPosition = new Vector3(0f, 3.6f, 3.9f);
+            camera.transform.LookAt(new Vector3(0f, 0.1f, -1.2f));
             cam.fieldOfView = 55f;
         }
 

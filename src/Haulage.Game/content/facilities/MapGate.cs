@@ -46,10 +46,13 @@ public static class MapGate
         for (int i = 0; i < 5; i++)
             arm.Box((i & 1) == 0 ? RoadsidePalette.ArmRed : RoadsidePalette.ArmWhite, new Vector3(0f, 0f, length * (i + 0.5f) / 5f), new Vector3(0.12f, 0.12f, length / 5f));
         arm.Emit(pivot.transform, "Arm", isStatic: false);
+        // The solid part stops short of the tip: it must hold a car in its own lane, not catch the
+        // tail of a trailer that swings over the centre line while turning in through the other.
+        const float solidLength = length - 1.2f;
         var solid = new GameObject("Arm Collider", pivot.transform) { tag = "TrafficStop" };
-        solid.transform.localPosition = new Vector3(0f, 0f, length * 0.5f);
+        solid.transform.localPosition = new Vector3(0f, 0f, solidLength * 0.5f);
         var box = solid.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.2f, 0.6f, length);
+        box.size = new Vector3(0.2f, 0.6f, solidLength);
 
         var barrier = zone.AddComponent<Barrier>();
         barrier.rotateObject = pivot.transform;

@@ -83,10 +83,10 @@ public static class RadioPanelBuilder
         window.Stretch(12f, 4f, 12f, 4f);
         window.gameObject.AddComponent<RectMask>();
         var name = UIFactory.CreateText(window, "Station", "", UITheme.BodySize, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
-        name.rectTransform!.Place(Vector2.Zero, new Vector2(0f, 2f), new Vector2(DisplaySize.X - 144f, 44f));
+        name.rectTransform!.Place(Vector2.Zero, new Vector2(0f, 14f), new Vector2(DisplaySize.X - 144f, 38f));
         radio.txtRadioName = name;
         var data = UIFactory.CreateText(window, "Data", "", 20f, TextAnchor.MiddleCenter, UITheme.TextDim);
-        data.rectTransform!.Place(Vector2.Zero, new Vector2(0f, 48f), new Vector2(DisplaySize.X - 144f, 26f));
+        data.rectTransform!.Place(Vector2.Zero, new Vector2(0f, 52f), new Vector2(DisplaySize.X - 144f, 22f));
         data.autoShrink = true;
         radio.txtDownloadSize = data;
         var onAir = UIFactory.CreateImage(screen.transform, "OnAir", UITheme.Danger, UISprites.Circle);

@@ -21,6 +21,7 @@ public static class ControlsViewBuilder
         "MenuControlThrottle", "MenuControlBrake", "MenuControlSteerLeft", "MenuControlSteerRight", "MenuControlHandbrake",
         "MenuControlHorn", "MenuControlLights", "MenuControlIndicatorLeft", "MenuControlIndicatorRight", "MenuControlHazard",
         "MenuControlCamera", "MenuControlEngine", "MenuControlCruise", "MenuControlPause",
+        "MenuControlRadioPower", "MenuControlRadioNext",
     };
 
     public static ControlsPage Build(MenuScreen menu)

@@ -16,6 +16,8 @@ public static class MapBuilder
     public const float YardEnd = 140f;
     public const float YardHalfWidth = 60f;
     public const float GateHalfWidth = 7f;
+    /// <summary>Metres of the gate road, from the road, whose verges a trailer may ride over.</summary>
+    public const float GateMouth = 8f;
     public const float RouteY = 0.3f;
 
     /// <summary>A bay: its column along x and its side of the internal road (-1 or +1).</summary>
@@ -137,12 +139,14 @@ public static class MapBuilder
         Run(new(x1, 0, -z), new(x1, 0, z), "Fence Back");
         Run(new(x0, 0, -z), new(x0, 0, -GateHalfWidth), "Fence Gate South");
         Run(new(x0, 0, GateHalfWidth), new(x0, 0, z), "Fence Gate North");
-        // Verges of the gate road keep the truck on it.
+        // Verges of the gate road keep the truck on it. Their solid part starts some way in: a
+        // long trailer turning in off the road cuts the corner over the kerb, as it would anywhere.
         foreach (float side in new[] { -1f, 1f })
         {
             float kz = side * (GateHalfWidth + 0.5f);
             kit.Box(WorldPalette.Concrete, new Vector3(x0 * 0.5f, 0.15f, kz), new Vector3(x0, 0.3f, 0.4f));
-            WorldShapes.SolidBox(t, side < 0 ? "Kerb South" : "Kerb North", new Vector3(x0 * 0.5f, 0.6f, kz + side * 0.3f), new Vector3(x0, 1.2f, 1f));
+            float solidFrom = GateMouth;
+            WorldShapes.SolidBox(t, side < 0 ? "Kerb South" : "Kerb North", new Vector3((solidFrom + x0) * 0.5f, 0.6f, kz + side * 0.3f), new Vector3(x0 - solidFrom, 1.2f, 1f));
         }
         for (float x = x0; x <= x1; x += 6f)
             foreach (float side in new float[] { -1f, 1f })

@@ -1,28 +1,48 @@
+using System.Numerics;
 using Haulage.Engine;
 
 namespace Haulage.Game.Trip.Autopilot;
 
 /// <summary>
-/// When the rig stands still on the road although the autopilot wants it to move (a trailer
-/// wheel caught on a kerb at a turn, a car wedged against the trailer), it backs up for a few
-/// seconds and tries again, as a driver would, a few times at most.
+/// When the rig stands still on the road although nothing but the rig's own snag holds it (a
+/// trailer wheel caught on a kerb at a turn, a cab turned towards a rail, a car wedged against the
+/// trailer), it backs up and tries again, as a driver would, a number of times at most. Backing up
+/// steers against the bend between cab and trailer, then turns the cab's nose towards the way on,
+/// so every attempt leaves the rig straighter than it found it instead of folding it further.
 /// </summary>
 public sealed partial class Autopilot
 {
     /// <summary>Seconds of standing still, while wanting to move, before backing up.</summary>
     public float stuckSeconds = 20f;
-    public int maxBackUps = 4;
+    public int maxBackUps = 8;
+    /// <summary>Longest back-up; it ends sooner once the rig is nearly straight and facing its way.</summary>
+    public float backUpSeconds = 15f;
 
     private float _backUpUntil = -1f;
+    private float _backUpStarted;
     private int _backUps;
 
+    /// <summary>Bend between cab and trailer, and angle off the way on (degrees), under which a back-up that has run a while ends.</summary>
+    private const float StraightEnough = 8f;
+    private const float FacingEnough = 30f;
+
     /// <summary>True while the rig backs up out of a snag (the caller then drives nothing else).</summary>
-    private bool BackingUp(TruckController car)
+    private bool BackingUp(TruckController car, Vector3 target)
     {
         if (_backUpUntil > Time.time)
         {
-            Apply(car, 0f, -4f);
-            return true;
+            float bend = Articulation(car);
+            float off = AutopilotMath.SignedAngleTo(car.transform.position, car.transform.forward, target);
+            bool done = MathF.Abs(bend) < StraightEnough && MathF.Abs(off) < FacingEnough && Time.time - _backUpStarted > 2f;
+            if (!done)
+            {
+                // Reversing, the trailer swings away from the way the cab steers, and the cab's nose
+                // swings against it: straighten the rig first, then turn the nose to the way on.
+                float steer = MathF.Abs(bend) > 15f ? -bend / 20f : -off / 30f;
+                Apply(car, Math.Clamp(steer, -1f, 1f), -4f);
+                return true;
+            }
+            _backUpUntil = Time.time;
         }
         if (_backUpUntil > 0f)
         {
@@ -31,8 +51,36 @@ public sealed partial class Autopilot
         }
         if (_stuckTime < stuckSeconds || _backUps >= maxBackUps) return false;
         _backUps++;
-        _backUpUntil = Time.time + 3f;
-        Log.Warning(LogArea, $"standing for {_stuckTime:0} s although the way is clear; backing up to free the rig ({_backUps} of {maxBackUps})");
+        _backUpStarted = Time.time;
+        _backUpUntil = Time.time + backUpSeconds;
+        Log.Warning(LogArea, $"standing for {_stuckTime:0} s with nothing but the rig's own snag holding it (bend {Articulation(car):0} degrees); backing up to free it ({_backUps} of {maxBackUps})");
         return true;
+    }
+
+    /// <summary>
+    /// Signed angle (degrees) from the cab's heading to the trailer's, positive when the trailer
+    /// points to the cab's right; 0 without a trailer.
+    /// </summary>
+    private static float Articulation(TruckController car)
+    {
+        var trailer = GameManager.ins?.trailerObject;
+        if (trailer == null) return 0f;
+        var cab = Flat(car.transform.forward);
+        var back = Flat(trailer.transform.forward);
+        float cross = cab.Z * back.X - cab.X * back.Z;
+        return MathF.Atan2(cross, Vector3.Dot(cab, back)) * (180f / MathF.PI);
+    }
+
+    /// <summary>
+    /// Counts the seconds the truck has stood still while it wants to move, or while only scenery
+    /// straight ahead holds it (no traffic, light, gate or weigh bridge does): either way waiting
+    /// will not free it.
+    /// </summary>
+    private void Unstick(TruckController car, float want)
+    {
+        bool heldByScenery = _limits.clear <= 2f && _limits.blocker is { } b && !IsTraffic(b) && !b.CompareTag("TrafficStop")
+            && _limits.traffic > 2f && _limits.roadside > 2f;
+        if ((want > 2f || heldByScenery) && MathF.Abs(car.speed) < 1f) _stuckTime += Time.deltaTime;
+        else _stuckTime = 0f;
     }
 }

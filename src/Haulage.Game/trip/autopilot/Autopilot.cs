@@ -198,20 +198,22 @@ public sealed partial class Autopilot : Behaviour
 
     private void Drive(TruckController car, bool onMap)
     {
-        if (BackingUp(car)) return;
         var truck = car.transform;
         float speed = MathF.Abs(car.speed);
         float lookAhead = Math.Clamp(speed / 3.6f * 1.3f, 9f, 22f);
         var (target, remaining) = _path.Advance(truck.position, lookAhead);
+        if (BackingUp(car, target)) return;
         float angle = MathF.Abs(AutopilotMath.SignedAngleTo(truck.position, truck.forward, target));
         float cruise = onMap ? mapSpeed : roadSpeed;
         // Slow down for bends: full speed up to 8 degrees off the path, creeping at 60.
         float bend = Math.Clamp((angle - 8f) / 52f, 0f, 1f);
         float want = Mathf.Lerp(cruise, 8f, bend);
         want = MathF.Min(want, AutopilotMath.ApproachSpeed(MathF.Max(remaining, 0f) + 10f, cruise));
-        want = MathF.Min(want, ClearAhead(car));
-        want = MathF.Min(want, TrafficAhead(car, cruise));
-        want = MathF.Min(want, RoadsideLimit(car));
+        _limits.clear = ClearAhead(car);
+        _limits.traffic = TrafficAhead(car, cruise);
+        _limits.roadside = RoadsideLimit(car);
+        want = MathF.Min(want, MathF.Min(_limits.clear, MathF.Min(_limits.traffic, _limits.roadside)));
+        _limits.want = want;
         float steer = AutopilotMath.Steer(truck.position, truck.forward, target, reverse: false, wheelbase, maxSteerDegrees);
         Apply(car, steer, want);
         Unstick(car, want);
@@ -255,13 +257,7 @@ public sealed partial class Autopilot : Behaviour
         _nextProgressLog = Time.time + 30f;
         var p = car.transform.position;
         Log.Info(LogArea, $"at ({p.X:0}, {p.Z:0}), {car.speed:0} km/h, segment {_path.segment + 1} of {_path.points.Count - 1}, GPS target {MiniMap.ins?.targetCount ?? 0}");
-    }
-
-    /// <summary>Counts the seconds the truck has stood still while it wants to move.</summary>
-    private void Unstick(TruckController car, float want)
-    {
-        if (want > 2f && MathF.Abs(car.speed) < 1f) _stuckTime += Time.deltaTime;
-        else _stuckTime = 0f;
+        if (MathF.Abs(car.speed) < 1f) Log.Info(LogArea, $"standing: {_limits.Describe()}");
     }
 
     /// <summary>Speed allowed by what stands in front of the truck.</summary>
@@ -269,7 +265,10 @@ public sealed partial class Autopilot : Behaviour
     {
         var truck = car.transform;
         var origin = truck.position + truck.forward * 6f + new Vector3(0, 1.2f, 0);
+        _limits.blocker = null;
         if (!Physics.Raycast(origin, truck.forward, out var hit, 40f)) return float.PositiveInfinity;
+        _limits.blocker = hit.collider;
+        _limits.blockerDistance = hit.distance;
         if (hit.collider.isTrigger) return float.PositiveInfinity;
         if (IsTraffic(hit.collider)) return hit.distance < 7f ? 0f : float.PositiveInfinity;
         return hit.distance < 8f ? 0f : (hit.distance - 8f) * 1.5f;

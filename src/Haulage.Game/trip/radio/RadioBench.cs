@@ -16,7 +16,7 @@ namespace Haulage.Game.Trip.Radio;
 public static class RadioBench
 {
     public readonly record struct Result(int frames, double medianMs, double p99Ms, double maxMs, double warmP99Ms, double warmMaxMs,
-        long downloadedBytes, float playedSeconds, bool decoderOffMainThread, string display);
+        long downloadedBytes, float playedSeconds, bool decoderOffMainThread, string display, double firstStopMs, double stopMs, int threadsAfterStop);
 
     const string Music = "sounds/music_trip.ogg";
     const double MusicSeconds = 38.4;
@@ -39,7 +39,7 @@ public static class RadioBench
         var times = new List<double>(seconds * 70);
         int warmFrom = -1;
         int mainThread = Environment.CurrentManagedThreadId;
-        bool offMain = true;
+        bool offMain = true, sawDecoder = false;
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds)
         {
@@ -47,18 +47,37 @@ public static class RadioBench
             host.Step();
             times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
             if (warmFrom < 0 && clock.Elapsed.TotalSeconds >= WarmSeconds) warmFrom = times.Count;
-            if (radio.radioPlayer!.decoderThreadId is int id and not 0 && id == mainThread) offMain = false;
+            if (radio.radioPlayer!.decoderThreadId is int id and not 0)
+            {
+                sawDecoder = true;
+                if (id == mainThread) offMain = false;
+            }
             double left = times.Count / 60.0 - clock.Elapsed.TotalSeconds;
             if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
         }
         var player = radio.radioPlayer!;
+        string display = (radio.txtRadioName?.text ?? "").Trim() + " | " + (radio.txtDownloadSize?.text ?? "");
+        long played = player.station?.downloadedBytes ?? 0;
+        float playedSeconds = player.station?.playTime ?? 0f;
+        // Switching off cancels the connection and waits for the decoder thread on the main thread.
+        double firstStopMs = TimeStop(radio);
+        // Once more, now that the code of stopping has run once.
+        radio.ChangeRadio(0);
+        for (int i = 0; i < 120 && !player.isAudible; i++) { host.Step(); Thread.Sleep(16); }
+        double stopMs = TimeStop(radio);
+        for (int i = 0; i < 100 && player.runningThreads > 0; i++) Thread.Sleep(5);
         var result = new Result(times.Count, Percentile(times, 0.5), Percentile(times, 0.99), times.Max(),
             Percentile(times.Skip(Math.Max(0, warmFrom)).ToList(), 0.99), times.Skip(Math.Max(0, warmFrom)).DefaultIfEmpty(0).Max(),
-            player.station?.downloadedBytes ?? 0, player.station?.playTime ?? 0f, offMain && player.decoderThreadId != 0,
-            (radio.txtRadioName?.text ?? "").Trim() + " | " + (radio.txtDownloadSize?.text ?? ""));
-        radio.RadioOff();
+            played, playedSeconds, offMain && sawDecoder, display, firstStopMs, stopMs, player.runningThreads);
         UIRadio.extraStation = null;
         return result;
+    }
+
+    static double TimeStop(UIRadio radio)
+    {
+        long start = Stopwatch.GetTimestamp();
+        radio.RadioOff();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     static double Percentile(List<double> values, double p)
@@ -75,6 +94,7 @@ public static class RadioBench
             + ",\"maxMs\":" + N(r.maxMs) + ",\"warmP99Ms\":" + N(r.warmP99Ms) + ",\"warmMaxMs\":" + N(r.warmMaxMs)
             + ",\"downloadedBytes\":" + r.downloadedBytes + ",\"playedSeconds\":" + N(r.playedSeconds)
             + ",\"decoderOffMainThread\":" + (r.decoderOffMainThread ? "true" : "false")
+            + ",\"firstStopMs\":" + N(r.firstStopMs) + ",\"stopMs\":" + N(r.stopMs) + ",\"threadsAfterStop\":" + r.threadsAfterStop
             + ",\"display\":" + System.Text.Json.JsonSerializer.Serialize(r.display) + "}";
     }
 }

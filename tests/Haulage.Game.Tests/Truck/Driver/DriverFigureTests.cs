@@ -22,12 +22,16 @@ public sealed class DriverFigureTests
         var anim = figure.GetComponent<Animator>()!;
         host.Step();
 
+        var rim = driver.steeringWheel!.Find("Rim")!;
         int closedChecks = 0;
         for (float angle = -340f; angle <= 340f; angle += 10f)
         {
             hold.angle = angle;
             host.Step();
             host.Step();
+            // The rim turns in its own plane, about the column.
+            var rimPiece = wheel.InverseTransformPoint(rim.position);
+            Assert.True(MathF.Abs(rimPiece.Z) < 1e-3f && MathF.Abs(new Vector2(rimPiece.X, rimPiece.Y).Length() - DriverFigureScene.RimRadius) < 1e-3f, $"rim out of its plane at {angle}: {rimPiece}");
             foreach (var (side, goal, open) in new[] { ("Right", driver.rightIkTarget!, FpsIKDriver.RightOpen), ("Left", driver.leftIkTarget!, FpsIKDriver.LeftOpen) })
             {
                 var hand = anim.GetBoneTransform(side == "Right" ? HumanBone.RightHand : HumanBone.LeftHand)!;
@@ -41,5 +45,26 @@ public sealed class DriverFigureTests
             }
         }
         Assert.True(closedChecks > 100);
+    }
+
+    [Fact]
+    public void A_wheel_taken_again_keeps_one_turning_frame_back_at_rest_with_only_the_new_grips()
+    {
+        using var host = new HeadlessHost();
+        var stand = new GameObject("Stand").transform;
+        var wheel = DriverFigureScene.BuildWheel(stand, DriverFigureScene.WheelCentre, DriverFigureScene.ColumnTilt);
+        int parts = wheel.childCount;
+        var first = DriverFigure.Build(stand);
+        var spin = DriverGrips.HoldWheel(first.GetComponent<FpsIKDriver>()!, wheel, DriverFigureScene.RimRadius);
+        var rest = spin.localRotation;
+        spin.localRotation *= Rotation.Euler(0, 200f, 0);
+        EngineObject.DestroyImmediate(first);
+
+        var second = DriverFigure.Build(stand).GetComponent<FpsIKDriver>()!;
+        Assert.Same(spin, DriverGrips.HoldWheel(second, wheel, DriverFigureScene.RimRadius));
+        Assert.Equal(1, wheel.childCount);
+        Assert.Equal(parts + 10, spin.childCount);
+        Assert.True(Rotation.Angle(rest, spin.localRotation) < 0.01f);
+        Assert.Same(spin, second.rightIkTarget!.parent);
     }
 }
