@@ -166,6 +166,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         Material? current = null;
+        DrawRenderers(_visible.OpaqueFirst, ref current);
         foreach (var batch in _visible.OpaqueBatches) DrawBatch(batch, ref current);
         DrawRenderers(_visible.Opaque, ref current);
 

@@ -25,6 +25,12 @@ public sealed class Material
     /// <summary>Light the surface gives off itself (lamps, screens); black for none.</summary>
     public Color emission { get; set; } = Color.black;
 
+    /// <summary>
+    /// An opaque surface close around the camera that hides much of the view (a cab interior):
+    /// drawn before every other opaque surface, so the depth test skips what lies behind it.
+    /// </summary>
+    public bool drawFirst { get; set; }
+
     /// <summary>Drawn after opaque surfaces with alpha blending.</summary>
     public bool transparent { get; set; }
 
@@ -43,6 +49,7 @@ public sealed class Material
         renderTexture = renderTexture,
         emission = emission,
         transparent = transparent,
+        drawFirst = drawFirst,
         bending = bending,
         unlit = unlit,
         fog = fog,

@@ -21,6 +21,9 @@ public sealed class VisibleSet
     private readonly List<(float distance, MeshRenderer renderer)> _transparent = new();
 
     public List<MeshRenderer> Opaque { get; } = new();
+
+    /// <summary>Opaque renderers whose material is drawn first (<see cref="Material.drawFirst"/>), by mesh.</summary>
+    public List<MeshRenderer> OpaqueFirst { get; } = new();
     public List<StaticBatch> OpaqueBatches { get; } = new();
     public List<StaticBatch> TransparentBatches { get; } = new();
 
@@ -38,6 +41,7 @@ public sealed class VisibleSet
     public void Collect(RenderWorld world, Camera camera, float aspect, RenderSettings settings)
     {
         Opaque.Clear();
+        OpaqueFirst.Clear();
         OpaqueBatches.Clear();
         TransparentBatches.Clear();
         _transparent.Clear();
@@ -76,9 +80,11 @@ public sealed class VisibleSet
             if (material.bending) WorldBend.Inflate(ref min, ref max, eye, settings.bendSize, settings.bendOffset);
             if (!frustum.Intersects(min, max)) { Culled++; continue; }
             if (material.transparent) _transparent.Add((Vector3.DistanceSquared((min + max) * 0.5f, eye), r));
+            else if (material.drawFirst) OpaqueFirst.Add(r);
             else Opaque.Add(r);
         }
         Opaque.Sort(ByMeshThenMaterial);
+        OpaqueFirst.Sort(ByMeshThenMaterial);
         _transparent.Sort(FarthestFirst);
     }
 

@@ -15,7 +15,7 @@ public sealed class VisibleSetTests
     }
 
     [Fact]
-    public void Culls_by_view_and_layer_and_sorts_transparent_far_to_near()
+    public void Culls_by_view_and_layer_keeps_draw_first_surfaces_apart_and_sorts_transparent_far_to_near()
     {
         using var host = new HeadlessHost();
         var solid = new Material("solid", Color.white);
@@ -23,6 +23,7 @@ public sealed class VisibleSetTests
         var ahead = Box("ahead", new Vector3(0, 0, 10), solid);
         Box("behind", new Vector3(0, 0, -10), solid);
         Box("hidden layer", new Vector3(0, 0, 12), solid, layer: 5);
+        var cab = Box("cab", new Vector3(0, 0, 2), new Material("cab", Color.white) { drawFirst = true });
         var nearGlass = Box("near glass", new Vector3(0, 0, 5), glass);
         var farGlass = Box("far glass", new Vector3(1, 0, 40), glass);
         var cam = new GameObject("cam").AddComponent<Camera>();
@@ -32,6 +33,7 @@ public sealed class VisibleSetTests
         set.Collect(RenderWorld.Current, cam, 16f / 9f, RenderSettings.Current);
 
         Assert.Equal(new[] { ahead }, set.Opaque);
+        Assert.Equal(new[] { cab }, set.OpaqueFirst);
         Assert.Equal(new[] { farGlass, nearGlass }, set.Transparent.Select(x => x.renderer));
         Assert.Equal(1, set.Culled);
     }

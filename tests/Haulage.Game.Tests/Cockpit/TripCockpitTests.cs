@@ -35,15 +35,15 @@ public sealed class TripCockpitTests
         Assert.False(Drawing(0) || Drawing(1));
 
         effects.SetFpsCamera(true);
-        // They take turns: each draws every other frame, never both at once.
+        // They take turns: each draws one frame in three, never both at once.
         var drawn = new int[2];
         for (int frame = 0; frame < 6; frame++)
         {
             host.Step();
-            Assert.NotEqual(Drawing(0), Drawing(1));
+            Assert.False(Drawing(0) && Drawing(1));
             for (int i = 0; i < 2; i++) drawn[i] += Drawing(i) ? 1 : 0;
         }
-        Assert.Equal(new[] { 3, 3 }, drawn);
+        Assert.Equal(new[] { 2, 2 }, drawn);
         // Each sits at the truck's own mirror point, looking back along the truck.
         for (int i = 0; i < 2; i++)
         {
@@ -91,8 +91,8 @@ public sealed class TripCockpitTests
 
     [Theory]
     [InlineData(0, false, 0)]   // low: the glass stays dark, no camera draws
-    [InlineData(1, true, 3)]    // medium: small pictures, each mirror one frame in three
-    [InlineData(2, true, 2)]    // high: full pictures, the mirrors take turns
+    [InlineData(1, true, 4)]    // medium: small pictures, each mirror one frame in four
+    [InlineData(2, true, 3)]    // high: full pictures, each mirror one frame in three
     public void Graphics_quality_sets_what_the_mirrors_cost(int level, bool drawn, int framesPerPicture)
     {
         using var host = new HeadlessHost();
@@ -110,13 +110,13 @@ public sealed class TripCockpitTests
 
         effects.SetFpsCamera(true);
         int pictures = 0;
-        for (int frame = 0; frame < 6; frame++)
+        for (int frame = 0; frame < 12; frame++)
         {
             host.Step();
             if (RenderWorld.Current.Cameras.Contains(mirrors.cameras[0]!)) pictures++;
         }
         Assert.Equal(drawn, mirrors.drawn);
-        Assert.Equal(drawn ? 6 / framesPerPicture : 0, pictures);
+        Assert.Equal(drawn ? 12 / framesPerPicture : 0, pictures);
         Assert.Equal(drawn, mirrors.glasses[0]!.material!.renderTexture is not null);
         if (drawn) Assert.Equal(level == 1 ? CockpitMirrors.Coarse[0] : CockpitMirrors.Sharp[0], mirrors.cameras[0]!.targetTexture);
     }

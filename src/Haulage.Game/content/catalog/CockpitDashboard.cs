@@ -31,8 +31,8 @@ namespace Haulage.Game.Content.Catalog
         /// <summary>Builds the dashboard into <paramref name="t"/>; returns the parts that glow at night.</summary>
         internal static HelperCockpit.EmissionChange[] Build(Transform t, CockpitParts interior, CabSpace c)
         {
-            var dash = Paint("Dashboard", "#2B2E34");
-            var black = Paint("Dash Black", "#121417");
+            var dash = CockpitModels.Inside("Dashboard", "#2B2E34");
+            var black = CockpitModels.Inside("Dash Black", "#121417");
             // The dashboard runs the cab's width under the windscreen, its top at the glass's foot.
             interior.Span(dash, new(c.left, c.floor, 0.62f), new(c.right, c.dashTop - 0.12f, c.front));
             interior.Box(dash, new(c.middle, c.dashTop - 0.06f, (0.66f + c.front) / 2), new(c.right - c.left, 0.12f, c.front - 0.66f));
@@ -51,7 +51,7 @@ namespace Haulage.Game.Content.Catalog
             var cluster = Empty("Instrument Cluster", t, new(0f, c.dashTop + 0.12f, 0.8f)).transform;
             cluster.localRotation = Rotation.Euler(18f, 0f, 0f);
             var parts = new CockpitParts();
-            var face = Paint("Dial Face", "#0C0E11");
+            var face = CockpitModels.Inside("Dial Face", "#0C0E11");
             var markMaterial = Paint("Dial Marks", "#C9CDD2");
             parts.Box(dash, new(0f, 0f, 0.07f), new(0.64f, 0.27f, 0.13f));
             parts.Box(black, new(0f, 0f, 0.003f), new(0.6f, 0.23f, 0.01f));

@@ -25,6 +25,9 @@ namespace Haulage.Game.Content.Catalog
         /// <summary>How far the driver's eyes look down from level, degrees.</summary>
         public const float EyePitch = 9f;
 
+        /// <summary>A surface of the interior: drawn before the world it hides (see <see cref="Material.drawFirst"/>).</summary>
+        internal static Material Inside(string name, string hex) => new(name, Color.FromHex(hex)) { drawFirst = true };
+
         /// <summary>The interior template of a truck body of this look.</summary>
         public static Template TemplateFor(string bodyName, TruckLook look) =>
             new(bodyName + " Cockpit", () => Build(bodyName, look));
@@ -38,11 +41,11 @@ namespace Haulage.Game.Content.Catalog
             var helper = root.AddComponent<HelperCockpit>();
 
             var parts = new CockpitParts();
-            var trim = Paint("Cab Trim", "#34383F");
-            var lining = Paint("Cab Lining", "#8C9096");
-            var floor = Paint("Cab Floor", "#24262A");
-            var seatCloth = Paint("Seat Cloth", "#3B3F47");
-            var black = Paint("Cab Black", "#16181B");
+            var trim = Inside("Cab Trim", "#34383F");
+            var lining = Inside("Cab Lining", "#8C9096");
+            var floor = Inside("Cab Floor", "#24262A");
+            var seatCloth = Inside("Seat Cloth", "#3B3F47");
+            var black = Inside("Cab Black", "#16181B");
             BuildShell(parts, c, trim, lining, floor);
             BuildSeats(parts, c, seatCloth, black);
             BuildColumn(parts, black);
@@ -183,7 +186,7 @@ namespace Haulage.Game.Content.Catalog
                 cam.transform.localPosition = centre + new Vector3(0f, 0f, -0.06f);
                 cam.fieldOfView = 28f;
                 cam.nearClipPlane = 0.5f;
-                cam.farClipPlane = 120f;
+                cam.farClipPlane = 70f;
                 cam.depth = -10f;
                 mirrors.cameras[i] = cam;
             }

@@ -7,10 +7,10 @@ namespace Haulage.Game.Truck.Cockpit;
 /// <summary>
 /// The side mirrors seen from the driver's seat: a camera at each of the truck's outside mirror
 /// points looks back and draws into a picture shown on that mirror's glass. They live in the
-/// interior, so they draw only while the first-person view is on. They take turns, one mirror a
-/// frame (30 pictures a second each at 60 frames), which a mirror's slow-moving view hides well.
-/// Graphics quality decides the rest: medium draws smaller pictures one frame in three, low
-/// leaves the glass dark.
+/// interior, so they draw only while the first-person view is on. They take turns and each draws
+/// one frame in three (20 pictures a second at 60 frames, which a mirror's slow-moving view hides
+/// well), never both in one frame. Graphics quality decides the rest: medium draws smaller
+/// pictures one frame in four, low leaves the glass dark.
 /// </summary>
 public sealed class CockpitMirrors : Behaviour
 {
@@ -61,7 +61,7 @@ public sealed class CockpitMirrors : Behaviour
         var quality = AutoQuality.ins;
         drawn = quality is null || !quality.IsLow;
         bool coarse = quality is not null && quality.IsMedium;
-        everyFrames = coarse ? 3 : 2;
+        everyFrames = coarse ? 4 : 3;
         var pictures = coarse ? Coarse : Sharp;
         for (int i = 0; i < cameras.Length; i++)
         {

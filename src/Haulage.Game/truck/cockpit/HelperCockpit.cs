@@ -51,10 +51,11 @@ public sealed class HelperCockpit : Behaviour, ICockpitHelper
             var renderer = glasses[i]?.GetComponent<MeshRenderer>();
             if (renderer?.material is not { } shared) continue;
             var own = shared.Clone();
-            own.color = own.color.WithAlpha(0f);
             renderer.material = own;
             glassMaterials.Add(own);
+            _glassRenderers.Add(renderer);
         }
+        SetGlassAlpha(0f);
         weatherEffect?.SetActive(false);
         _wiperRest = new Vector3[wipers.Length];
         for (int i = 0; i < wipers.Length; i++) _wiperRest[i] = wipers[i].localEulerAngles;
@@ -138,7 +139,13 @@ public sealed class HelperCockpit : Behaviour, ICockpitHelper
     private void SetGlassAlpha(float alpha)
     {
         for (int i = 0; i < glassMaterials.Count; i++) glassMaterials[i].color = glassMaterials[i].color.WithAlpha(alpha);
+        // Dry glass is not drawn at all: a window-sized blended layer costs the software renderer
+        // a pass over most of the screen for nothing.
+        for (int i = 0; i < _glassRenderers.Count; i++)
+            if (_glassRenderers[i].enabled != alpha > 0f) _glassRenderers[i].enabled = alpha > 0f;
     }
+
+    private readonly List<MeshRenderer> _glassRenderers = new();
 
     /// <summary>The dashboard glows at night (front lights on) and is plain by day.</summary>
     public void SetEmission(int value)
