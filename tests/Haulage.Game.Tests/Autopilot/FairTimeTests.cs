@@ -34,13 +34,14 @@ public sealed class FairTimeTests(ITestOutputHelper output) : IDisposable
         GameSetup.Register(options);
         AutopilotLaunch.Set(true, _report, quit: true, AutopilotPace.Human);
         SceneManager.LoadScene("Game");
-        Assert.True(_host.RunUntil(() => _host.Runtime.QuitRequested, maxFrames: 60 * 60 * 20), "the trip did not end within twenty minutes");
+        using var drive = new DriveLog();
+        Assert.True(_host.RunUntil(() => _host.Runtime.QuitRequested, maxFrames: 60 * 60 * 20), "the trip did not end within twenty minutes; the drive's last lines:\n" + drive);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(_report));
         var r = doc.RootElement;
         int left = r.GetProperty("secondsLeft").GetInt32();
         output.WriteLine($"job {jobId}: {r.GetProperty("outcome").GetString()}, {left} s left, {r.GetProperty("gameSeconds").GetDouble():0} s of game time");
         Assert.Equal("success", r.GetProperty("outcome").GetString());
-        Assert.True(left > 0, $"job {jobId}: a careful player arrives {-left} s late");
+        Assert.True(left > 0, $"job {jobId}: a careful player arrives {-left} s late; the drive's last lines:\n" + drive);
     }
 }

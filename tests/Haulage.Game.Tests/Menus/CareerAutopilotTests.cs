@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Haulage.Engine;
 using Haulage.Game.Services.Notices;
+using Haulage.Game.Tests.Autopilot;
 using Haulage.Game.Trip.Autopilot;
 
 namespace Haulage.Game.Tests.Menus;
@@ -21,7 +22,8 @@ public sealed class CareerAutopilotTests
             using (var m = new MenuHost(folder, clock, new() { ["autopilot"] = null, ["trips"] = "2", ["report"] = report }))
             {
                 SceneManager.LoadScene(GameSetup.BootScene);
-                Assert.True(m.host.RunUntil(() => m.host.Runtime.QuitRequested, maxFrames: 60 * 60 * 30), "the career did not end");
+                using var drive = new DriveLog();
+                Assert.True(m.host.RunUntil(() => m.host.Runtime.QuitRequested, maxFrames: 60 * 60 * 30), "the career did not end; the drive's last lines:\n" + drive);
                 using var doc = JsonDocument.Parse(File.ReadAllText(report));
                 var r = doc.RootElement;
                 int Get(string name) => r.GetProperty(name).GetInt32();
@@ -48,7 +50,8 @@ public sealed class CareerAutopilotTests
             {
                 int before = Player.Instance.Money;
                 SceneManager.LoadScene(GameSetup.BootScene);
-                Assert.True(m.host.RunUntil(() => m.host.Runtime.QuitRequested, maxFrames: 60 * 60 * 30), "the second career run did not end");
+                using var drive = new DriveLog();
+                Assert.True(m.host.RunUntil(() => m.host.Runtime.QuitRequested, maxFrames: 60 * 60 * 30), "the second career run did not end; the drive's last lines:\n" + drive);
                 using var doc = JsonDocument.Parse(File.ReadAllText(report));
                 var r = doc.RootElement;
                 Assert.Equal("done", r.GetProperty("outcome").GetString());

@@ -13,10 +13,15 @@ namespace Haulage.Game.Trip.Autopilot;
 public sealed partial class Autopilot
 {
     /// <summary>Seconds of standing still, while wanting to move, before backing up.</summary>
-    public float stuckSeconds = 20f;
-    public int maxBackUps = 8;
-    /// <summary>Longest back-up; it ends sooner once the rig is nearly straight and facing its way.</summary>
-    public float backUpSeconds = 15f;
+    public float stuckSeconds = 10f;
+    public int maxBackUps = 10;
+    /// <summary>
+    /// The first back-up's length: a light snag costs little. When that was not enough the rig is
+    /// folded or facing a rail, and the next ones get <see cref="longestBackUpSeconds"/> of room.
+    /// A back-up ends sooner once the rig is nearly straight and facing its way.
+    /// </summary>
+    public float backUpSeconds = 3f;
+    public float longestBackUpSeconds = 15f;
 
     private float _backUpUntil = -1f;
     private float _backUpStarted;
@@ -52,7 +57,7 @@ public sealed partial class Autopilot
         if (_stuckTime < stuckSeconds || _backUps >= maxBackUps) return false;
         _backUps++;
         _backUpStarted = Time.time;
-        _backUpUntil = Time.time + backUpSeconds;
+        _backUpUntil = Time.time + (_backUps == 1 ? backUpSeconds : longestBackUpSeconds);
         Log.Warning(LogArea, $"standing for {_stuckTime:0} s with nothing but the rig's own snag holding it (bend {Articulation(car):0} degrees); backing up to free it ({_backUps} of {maxBackUps})");
         return true;
     }
