@@ -1,6 +1,7 @@
 using Haulage.Engine;
 using Haulage.Game.Content.Catalog;
 using Haulage.Game.Truck.Cockpit;
+using TripHud = Haulage.Game.Content.Hud.TripHudBuilder;
 
 namespace Haulage.Game.Tests.Cockpit;
 
@@ -105,6 +106,28 @@ public sealed class DashboardTests
         rig.hud.nextTime = 0f;
         rig.hud.SetSpeed(40f);
         Assert.Equal("60 KM", rig.hud.digitalSpeed!.text);
+    }
+
+    [Fact]
+    public void The_gps_screen_shows_what_the_gps_writes_into_its_readouts()
+    {
+        using var rig = new CockpitRig();
+        var gps = rig.interior.GetComponentInChildren<Haulage.Game.World.Gps.MiniMapCockpit>()!;
+        var screen = gps.GetComponent<GpsScreenReadouts>()!;
+        gps.cockpitTxtNextTarget!.text = "3 KM To";
+        gps.cockpitTxtDestination!.text = "47 KM";
+        gps.cockpitDirection!.sprite = Haulage.Engine.UI.Sprite.FromAsset("gps_exit_left");
+        gps.cockpitDirection.enabled = true;
+        rig.host.Step();
+        Assert.Equal("3 KM To", screen.nextTargetText!.text);
+        Assert.Equal("47 KM", screen.destinationText!.text);
+        Assert.True(screen.directionArrow!.enabled);
+        Assert.Equal("pictures/icons/gps_exit_left.png", screen.directionArrow.sprite);
+        Assert.Same(TripHud.MiniMapTexture, rig.interior.transform.FindDeep("GPS Map")!.GetComponent<MeshRenderer>()!.material!.renderTexture);
+
+        gps.cockpitDirection.enabled = false;
+        rig.host.Step();
+        Assert.False(screen.directionArrow.enabled);
     }
 
     [Fact]
