@@ -47,5 +47,15 @@ public sealed class AutopilotTripTests : IDisposable
         // a longer drive may end with a night at a hotel, which moves the clock on six hours.
         Assert.Matches(@"^(1[0-3]|1[6-9]):\d\d$", r.GetProperty("endTime").GetString());
         Assert.Matches(@"^(dry|light rain|heavy rain), .+, .+$", r.GetProperty("weather").GetString());
+
+        // A stretch from the cab: its dashboard read the truck's speed and both mirrors showed the road behind.
+        Assert.True(r.GetProperty("cabSeconds").GetDouble() >= 20);
+        var readout = System.Text.RegularExpressions.Regex.Match(r.GetProperty("dashboardReadout").GetString()!, @"^(\d+) KM$");
+        Assert.True(readout.Success, $"the dashboard read '{r.GetProperty("dashboardReadout").GetString()}'");
+        int shown = int.Parse(readout.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(shown, Get("dashboardKmhLow") - 1, Get("dashboardKmhHigh") + 1);
+        Assert.True(Get("dashboardKmhLow") >= 25, "the cab stretch was driven at road speed");
+        Assert.Equal(2, Get("mirrorsShowing"));
+        Assert.Equal("", r.GetProperty("radio").GetString());
     }
 }

@@ -109,6 +109,7 @@ public sealed partial class Autopilot : Behaviour
                 break;
             case Phase.Driving:
                 NightLights(car);
+                CabStretch(gm, car);
                 Drive(car, onMap: !IsOnRoad(car.transform.position));
                 Progress(car);
                 break;

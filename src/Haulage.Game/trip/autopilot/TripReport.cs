@@ -42,6 +42,13 @@ public sealed class TripReport
     /// <summary>The weather when the drive began and when the trip ended ("heavy rain, broken clouds, storm").</summary>
     public string startWeather { get; set; } = "";
     public string weather { get; set; } = "";
+    /// <summary>Seconds driven in the cab view, what its dashboard read then beside the truck's speeds over the readout's last second or so, its live mirrors and the radio's display ("" when off).</summary>
+    public float cabSeconds { get; set; }
+    public string dashboardReadout { get; set; } = "";
+    public int dashboardKmhLow { get; set; }
+    public int dashboardKmhHigh { get; set; }
+    public int mirrorsShowing { get; set; }
+    public string radio { get; set; } = "";
     /// <summary>The trip's clock when the drive began and when it ended ("17:00").</summary>
     public string startTime { get; set; } = "";
     public string endTime { get; set; } = "";
