@@ -260,5 +260,15 @@ public sealed class UIGameTests
         rig.host.RunSeconds(1.2f);
         Assert.Equal(0.3f, camera.nearClipPlane, 3);
         Assert.True(Quaternion.Dot(pivot.localRotation, Quaternion.Identity) > 0.9999f);
+
+        // A seat whose eye looks down at the road: looking round turns from that pose and comes back to it.
+        var seated = Rotation.Euler(9f, 0f, 0f);
+        pivot.localRotation = seated;
+        rig.hud.BtnCameraRight();
+        rig.host.RunSeconds(1.2f);
+        Assert.True(MathF.Abs(Quaternion.Dot(pivot.localRotation, Rotation.Euler(-5f, 48f, 0f) * seated)) > 0.9999f);
+        rig.hud.BtnCameraNormal();
+        rig.host.RunSeconds(1.2f);
+        Assert.True(MathF.Abs(Quaternion.Dot(pivot.localRotation, seated)) > 0.9999f);
     }
 }

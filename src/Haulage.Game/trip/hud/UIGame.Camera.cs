@@ -59,7 +59,7 @@ public sealed partial class UIGame
         var pivot = CockpitPivot();
         if (pivot == null) return;
         StopCoroutine(_lookRoutine);
-        _lookRoutine = StartCoroutine(TurnPivot(pivot, Quaternion.Identity, restore: true));
+        _lookRoutine = StartCoroutine(TurnPivot(pivot, _pivotRest, restore: true));
     }
 
     public void SetRightMirrorEnable()
@@ -74,6 +74,8 @@ public sealed partial class UIGame
         trip?.effectsBody?.SetMirror(1, false);
     }
 
+    private Quaternion _pivotRest = Quaternion.Identity;
+
     private bool Look(LookSide side, Vector3 angles)
     {
         if (!InFirstPerson) return false;
@@ -85,9 +87,12 @@ public sealed partial class UIGame
             defaultNCP = camera.nearClipPlane;
             camera.nearClipPlane = SideNearClip;
         }
+        // The seat's eye point has a pose of its own (the driver looks a little down at the road):
+        // a look turns from it and the way back returns to it.
+        if (looking == LookSide.Normal) _pivotRest = pivot.localRotation;
         looking = side;
         StopCoroutine(_lookRoutine);
-        _lookRoutine = StartCoroutine(TurnPivot(pivot, Rotation.Euler(angles.X, angles.Y, angles.Z), restore: false));
+        _lookRoutine = StartCoroutine(TurnPivot(pivot, Rotation.Euler(angles.X, angles.Y, angles.Z) * _pivotRest, restore: false));
         return true;
     }
 
