@@ -51,6 +51,12 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Texture asset path of a billboard particle (a soft flake); null draws a plain square.</summary>
     public string? texture;
     public bool playOnAwake = true;
+    /// <summary>
+    /// A box no particle enters (rain under a roof): given in <see cref="shelter"/>'s local space by
+    /// <see cref="shelterMin"/> and <see cref="shelterMax"/>; a particle that moves into it ends there.
+    /// </summary>
+    public Transform? shelter;
+    public Vector3 shelterMin, shelterMax;
     public bool isPlaying { get; private set; }
 
     public int particleCount => _alive;
@@ -85,18 +91,21 @@ public sealed class ParticleSystem : Behaviour
         if (_particles.Length != maxParticles) Array.Resize(ref _particles, Math.Max(0, maxParticles));
         if (_alive > _particles.Length) _alive = _particles.Length;
 
+        bool sheltered = shelter is { } roof && roof.gameObject.activeInHierarchy;
+        var toShelter = Matrix4x4.Identity;
+        if (sheltered && !Matrix4x4.Invert(shelter!.localToWorldMatrix, out toShelter)) sheltered = false;
         for (int i = 0; i < _alive; i++)
         {
             ref var p = ref _particles[i];
             p.age += dt;
-            if (p.age >= p.lifetime)
+            if (p.age < p.lifetime)
             {
-                _particles[i] = _particles[--_alive];
-                i--;
-                continue;
+                p.velocity += gravity * dt;
+                p.position += p.velocity * dt;
+                if (!sheltered || !Inside(Vector3.Transform(p.position, toShelter))) continue;
             }
-            p.velocity += gravity * dt;
-            p.position += p.velocity * dt;
+            _particles[i] = _particles[--_alive];
+            i--;
         }
 
         if (!isPlaying || emissionRate <= 0) return;
@@ -123,6 +132,10 @@ public sealed class ParticleSystem : Behaviour
         }
         if (_alive >= _particles.Length) _emitDebt = 0;
     }
+
+    private bool Inside(Vector3 local) =>
+        local.X >= shelterMin.X && local.X <= shelterMax.X && local.Y >= shelterMin.Y && local.Y <= shelterMax.Y
+        && local.Z >= shelterMin.Z && local.Z <= shelterMax.Z;
 
     public float SizeAt(in Particle p) => startSize + (endSize - startSize) * (p.age / p.lifetime);
 

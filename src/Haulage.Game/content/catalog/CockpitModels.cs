@@ -39,6 +39,9 @@ namespace Haulage.Game.Content.Catalog
             var root = new GameObject(bodyName + " Cockpit");
             var t = root.transform;
             var helper = root.AddComponent<HelperCockpit>();
+            var shelter = root.AddComponent<CabRainShelter>();
+            shelter.min = new Vector3(c.left, c.floor, c.rear);
+            shelter.max = new Vector3(c.right, c.roof, c.front);
 
             var parts = new CockpitParts();
             var trim = Inside("Cab Trim", "#34383F");
