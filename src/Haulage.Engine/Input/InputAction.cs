@@ -13,4 +13,6 @@ public enum InputAction
     NavigateHorizontal, NavigateVertical, Submit, Cancel, NextField, PreviousField,
     // the in-cab radio (last, so stored bindings of the others keep their places)
     RadioPower, RadioNextStation,
+    // the driving panel's other switches (added after the radio, for the same reason)
+    Wipers, SirenLights, CruiseFaster, CruiseSlower,
 }

@@ -51,6 +51,12 @@ public sealed class InputBindings
         b.Set(InputAction.NextField, InputBinding.UnshiftedOf(Key.Tab));
         b.Set(InputAction.RadioPower, InputBinding.Of(Key.R), InputBinding.Of(GamepadButton.RightStick));
         b.Set(InputAction.RadioNextStation, InputBinding.Of(Key.T), InputBinding.Of(GamepadButton.LeftBumper));
+        // Every pad button already has a driving job: these four are on the keyboard, and a pad
+        // control can be given to them on the controls page.
+        b.Set(InputAction.Wipers, InputBinding.Of(Key.V));
+        b.Set(InputAction.SirenLights, InputBinding.Of(Key.N));
+        b.Set(InputAction.CruiseFaster, InputBinding.Of(Key.Equal));
+        b.Set(InputAction.CruiseSlower, InputBinding.Of(Key.Minus));
         b.Set(InputAction.PreviousField, InputBinding.ShiftOf(Key.Tab));
         return b;
     }

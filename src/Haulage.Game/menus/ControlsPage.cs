@@ -140,10 +140,12 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
 
     private void Refresh()
     {
+        // "Not set" in words: a dash would read as the minus key.
+        string none = Localization.Current.Get("MenuControlNotSet");
         for (int i = 0; i < _bindings.Length; i++)
         {
-            if (i < keyTexts.Length) keyTexts[i].text = _bindings[i].key == Key.None ? "-" : _bindings[i].key.ToString();
-            if (i < padTexts.Length) padTexts[i].text = DrivingBindings.PadName(_bindings[i]);
+            if (i < keyTexts.Length) keyTexts[i].text = _bindings[i].key == Key.None ? none : Trip.Hud.KeyNames.Of(_bindings[i].key);
+            if (i < padTexts.Length) padTexts[i].text = _bindings[i].pad == DrivingBindings.PadKind.None ? none : DrivingBindings.PadName(_bindings[i]);
         }
     }
 

@@ -21,6 +21,7 @@ public static class DrivingBindings
         Hazard, Camera, EngineStartStop, CruiseControl, Pause,
         // Added later: stored lists without them keep the shipped keys for them.
         RadioPower, RadioNextStation,
+        Wipers, SirenLights, CruiseFaster, CruiseSlower,
     }
 
     public enum PadKind { None, Button, Axis }
@@ -60,6 +61,10 @@ public static class DrivingBindings
         Button(Engine.Input.Key.P, GamepadButton.Start),
         Button(Engine.Input.Key.R, GamepadButton.RightStick),
         Button(Engine.Input.Key.T, GamepadButton.LeftBumper),
+        KeyOnly(Engine.Input.Key.V),
+        KeyOnly(Engine.Input.Key.N),
+        KeyOnly(Engine.Input.Key.Equal),
+        KeyOnly(Engine.Input.Key.Minus),
     };
 
     /// <summary>The stored bindings, the shipped ones where nothing (or nothing readable) is stored.</summary>
@@ -129,6 +134,10 @@ public static class DrivingBindings
         table.Set(InputAction.Pause, With(b[(int)Control.Pause], 1f));
         table.Set(InputAction.RadioPower, With(b[(int)Control.RadioPower], 1f));
         table.Set(InputAction.RadioNextStation, With(b[(int)Control.RadioNextStation], 1f));
+        table.Set(InputAction.Wipers, With(b[(int)Control.Wipers], 1f));
+        table.Set(InputAction.SirenLights, With(b[(int)Control.SirenLights], 1f));
+        table.Set(InputAction.CruiseFaster, With(b[(int)Control.CruiseFaster], 1f));
+        table.Set(InputAction.CruiseSlower, With(b[(int)Control.CruiseSlower], 1f));
         InputSystem.bindings = table;
     }
 
@@ -196,4 +205,7 @@ public static class DrivingBindings
     private static Binding Axis(Key key, GamepadAxis axis, float scale) => new() { key = key, pad = PadKind.Axis, padCode = (int)axis, padScale = scale };
 
     private static Binding Button(Key key, GamepadButton button) => new() { key = key, pad = PadKind.Button, padCode = (int)button };
+
+    /// <summary>A control with a key and no pad control until the player gives it one.</summary>
+    private static Binding KeyOnly(Key key) => new() { key = key, pad = PadKind.None };
 }

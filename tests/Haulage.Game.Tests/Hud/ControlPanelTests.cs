@@ -110,6 +110,43 @@ public sealed class ControlPanelTests
     }
 
     [Fact]
+    public void The_wiper_siren_and_cruise_speed_keys_work_their_buttons_switches()
+    {
+        using var rig = new TripHudRig();
+        var input = Keys(rig);
+        var panel = rig.hud.uiBottomPanel!;
+        var cruise = rig.hud.cruiseControl!;
+
+        Tap(rig, input, Key.V);
+        Assert.True(panel.wiperStarted);
+        Tap(rig, input, Key.V);
+        Assert.False(panel.wiperStarted);
+
+        // No siren fitted: its key does nothing until the button is there.
+        panel.siren!.SetActive(false);
+        Tap(rig, input, Key.N);
+        Assert.False(panel.sirenLights);
+        panel.ShowSirenButton();
+        Tap(rig, input, Key.N);
+        Assert.True(panel.sirenLights);
+
+        float set = cruise.currentSpeed;
+        Tap(rig, input, Key.Equal);
+        Assert.Equal(set + 5f, cruise.currentSpeed);
+        Tap(rig, input, Key.Minus);
+        Tap(rig, input, Key.Minus);
+        Assert.Equal(set - 5f, cruise.currentSpeed);
+
+        // A list stored before these keys existed keeps the shipped ones for them.
+        var older = Haulage.Game.Menus.DrivingBindings.Defaults()[..16];
+        PlayerPrefs.SetString(Haulage.Game.Menus.DrivingBindings.Key, System.Text.Json.JsonSerializer.Serialize(older));
+        var loaded = Haulage.Game.Menus.DrivingBindings.Load();
+        Assert.Equal(Key.V, loaded[(int)Haulage.Game.Menus.DrivingBindings.Control.Wipers].key);
+        Assert.Equal(Key.Minus, loaded[(int)Haulage.Game.Menus.DrivingBindings.Control.CruiseSlower].key);
+        Assert.Equal(Haulage.Game.Menus.DrivingBindings.PadKind.None, loaded[(int)Haulage.Game.Menus.DrivingBindings.Control.Wipers].pad);
+    }
+
+    [Fact]
     public void Reversing_cannot_switch_cruise_on()
     {
         using var rig = new TripHudRig();

@@ -39,14 +39,14 @@ public static class ControlPanelBuilder
         panel.hazardIndicator = Lamp(hazard, UITheme.Accent).gameObject;
         var signalRight = PanelButton(left, 3, "IndicatorRight", "ctrl_indicator_right", KeyNames.For(InputAction.IndicatorRight, keys), () => panel.PressIndicator(IndicatorsOn.Right));
         panel.rightIndicator = Lamp(signalRight, UITheme.Success).gameObject;
-        var wipers = PanelButton(left, 4, "Wipers", "ctrl_wipers", "", panel.OnClickWipers);
+        var wipers = PanelButton(left, 4, "Wipers", "ctrl_wipers", KeyNames.For(InputAction.Wipers, keys), panel.OnClickWipers);
         var wiperLamp = Lamp(wipers, Color.white);
         wiperLamp.color = new Color(1f, 1f, 1f, 0f);
         wiperLamp.gameObject.SetActive(true);
         panel.wipers = wiperLamp;
         // Last in the row, outside it until a siren is fitted: the row then grows to take it.
         panel.sirenSlotWidth = Button + Gap;
-        var siren = PanelButton(left, 5, "Siren", "ctrl_siren", "", panel.OnClickSirenLights);
+        var siren = PanelButton(left, 5, "Siren", "ctrl_siren", KeyNames.For(InputAction.SirenLights, keys), panel.OnClickSirenLights);
         panel.sirenLightActive = Lamp(siren, UITheme.Danger).gameObject;
         panel.siren = siren.gameObject;
 
@@ -143,13 +143,13 @@ public static class ControlPanelBuilder
         cruise.panel = box.gameObject;
         cruise.panelAnimation = box.gameObject.AddComponent<CanvasGroup>();
 
-        PanelButton(box, 0, "Slower", "ctrl_minus", "", () => cruise.BtnAddSpeed(-CruiseStep));
+        PanelButton(box, 0, "Slower", "ctrl_minus", KeyNames.For(InputAction.CruiseSlower, InputSystem.bindings), () => cruise.BtnAddSpeed(-CruiseStep));
         var set = UIFactory.CreateText(box, "SetSpeed", "60", 44f, TextAnchor.MiddleCenter, bold: true);
         set.rectTransform!.Place(Vector2.Zero, new Vector2(Pad + Button + Gap, 14f), new Vector2(Button + 40f, 60f));
         cruise.txtSpeed = set;
         var unit = UIFactory.CreateText(box, "Unit", texts.Get("TripSpeedUnit"), UITheme.SmallSize, TextAnchor.MiddleCenter, UITheme.TextDim);
         unit.rectTransform!.Place(Vector2.Zero, new Vector2(Pad + Button + Gap, 74f), new Vector2(Button + 40f, 30f));
-        var faster = PanelButton(box, 2, "Faster", "ctrl_plus", "", () => cruise.BtnAddSpeed(CruiseStep));
+        var faster = PanelButton(box, 2, "Faster", "ctrl_plus", KeyNames.For(InputAction.CruiseFaster, InputSystem.bindings), () => cruise.BtnAddSpeed(CruiseStep));
         faster.rectTransform!.anchoredPosition += new Vector2(40f, 0f);
         var onOff = PanelButton(box, 3, "CruiseOnOff", "ctrl_cruise", "", cruise.OnClickCruiseOnOff);
         onOff.rectTransform!.anchoredPosition += new Vector2(40f, 0f);

@@ -10,8 +10,8 @@ public static class ControlsViewBuilder
 {
     public const string ViewName = "Controls";
     private const float ColumnWidth = 860f;
-    private const float RowHeight = 60f;
-    private const float RowGap = 8f;
+    private const float RowHeight = 54f;
+    private const float RowGap = 6f;
     private const float LabelWidth = 330f;
     private const float KeyWidth = 220f;
 
@@ -22,6 +22,7 @@ public static class ControlsViewBuilder
         "MenuControlHorn", "MenuControlLights", "MenuControlIndicatorLeft", "MenuControlIndicatorRight", "MenuControlHazard",
         "MenuControlCamera", "MenuControlEngine", "MenuControlCruise", "MenuControlPause",
         "MenuControlRadioPower", "MenuControlRadioNext",
+        "MenuControlWipers", "MenuControlSiren", "MenuControlCruiseFaster", "MenuControlCruiseSlower",
     };
 
     public static ControlsPage Build(MenuScreen menu)

@@ -10,7 +10,20 @@ public static class KeyNames
     {
         var list = bindings.For(action);
         for (int i = 0; i < list.Count; i++)
-            if (list[i].source == BindingSource.Key) return ((Key)list[i].code).ToString();
+            if (list[i].source == BindingSource.Key) return Of((Key)list[i].code);
         return list.Count > 0 ? list[0].ToString() : "";
     }
+
+    /// <summary>A key as its cap shows it: symbols for the punctuation keys, names for the rest.</summary>
+    public static string Of(Key key) => key switch
+    {
+        Key.Minus => "-",
+        Key.Equal => "=",
+        Key.Comma => ",",
+        Key.Period => ".",
+        Key.Slash => "/",
+        Key.Semicolon => ";",
+        Key.Apostrophe => "'",
+        _ => key.ToString(),
+    };
 }

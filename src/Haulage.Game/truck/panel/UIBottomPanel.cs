@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Engine.Input;
 using Haulage.Engine.Audio;
 using Haulage.Engine.UI;
 using Haulage.Game.Trip;
@@ -48,6 +49,14 @@ public sealed class UIBottomPanel : Behaviour, ISirenButton
     private static TruckController? car => trip?.carController;
 
     protected override void Awake() => siren?.SetActive(false);
+
+    /// <summary>The wiper and siren keys work the same switches as their buttons (the siren only when one is fitted).</summary>
+    protected override void Update()
+    {
+        if (car is not { canControl: true }) return;
+        if (InputSystem.GetActionDown(InputAction.Wipers)) OnClickWipers();
+        if (InputSystem.GetActionDown(InputAction.SirenLights) && siren is { activeSelf: true }) OnClickSirenLights();
+    }
 
     protected override void Start()
     {

@@ -42,7 +42,10 @@ public sealed class UICruiseControl : Behaviour
 
     protected override void Update()
     {
-        if (InputSystem.GetActionDown(InputAction.CruiseControl) && car is { canControl: true }) OnClickCruiseOnOff();
+        if (car is not { canControl: true }) return;
+        if (InputSystem.GetActionDown(InputAction.CruiseControl)) OnClickCruiseOnOff();
+        if (InputSystem.GetActionDown(InputAction.CruiseFaster)) BtnAddSpeed(Content.Hud.ControlPanelBuilder.CruiseStep);
+        if (InputSystem.GetActionDown(InputAction.CruiseSlower)) BtnAddSpeed(-Content.Hud.ControlPanelBuilder.CruiseStep);
     }
 
     protected override void LateUpdate() => CruiseControl();
