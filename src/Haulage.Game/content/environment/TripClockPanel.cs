@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulage.Engine;
 using Haulage.Engine.UI;
+using Haulage.Game.Content.Hud;
 using Haulage.Game.Trip.Hud;
 using Color = Haulage.Engine.Color;
 
@@ -12,7 +13,7 @@ namespace Haulage.Game.Content.Environment;
 /// </summary>
 public static class TripClockPanel
 {
-    private static readonly Color Glass = new(0.118f, 0.165f, 0.22f, 0.88f);
+    private static readonly Color Glass = HudKit.Glass;
     public static readonly Vector2 TopLeft = new(24f, 222f);
     public static readonly Vector2 Size = new(360f, 72f);
 

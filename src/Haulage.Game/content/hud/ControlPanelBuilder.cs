@@ -17,9 +17,8 @@ namespace Haulage.Game.Content.Hud;
 /// </summary>
 public static class ControlPanelBuilder
 {
-    private static readonly Color Glass = new(0.118f, 0.165f, 0.22f, 0.88f);
     private const float Margin = 24f;
-    private const float Button = 84f, Gap = 8f, Pad = 12f, Height = 120f;
+    private const float Button = HudKit.ButtonSize, Gap = 8f, Pad = 12f, Height = 120f;
     /// <summary>Half the speed readout's width plus the space kept either side of it.</summary>
     private const float BesideSpeed = 125f + 16f;
 
@@ -32,22 +31,22 @@ public static class ControlPanelBuilder
         var panel = left.gameObject.AddComponent<UIBottomPanel>();
         panel.indicatorSound = AudioClip.Load("indicator_tick");
         var lights = PanelButton(left, 0, "Lights", "ctrl_lights", KeyNames.For(InputAction.Lights, keys), panel.PressLights);
-        panel.lightsActive = Lamp(lights, UITheme.Accent).gameObject;
+        panel.lightsActive = HudKit.Lamp(lights, UITheme.Accent).gameObject;
         var signalLeft = PanelButton(left, 1, "IndicatorLeft", "ctrl_indicator_left", KeyNames.For(InputAction.IndicatorLeft, keys), () => panel.PressIndicator(IndicatorsOn.Left));
-        panel.leftIndicator = Lamp(signalLeft, UITheme.Success).gameObject;
+        panel.leftIndicator = HudKit.Lamp(signalLeft, UITheme.Success).gameObject;
         var hazard = PanelButton(left, 2, "Hazard", "ctrl_hazard", KeyNames.For(InputAction.Hazard, keys), () => panel.PressIndicator(IndicatorsOn.All));
-        panel.hazardIndicator = Lamp(hazard, UITheme.Accent).gameObject;
+        panel.hazardIndicator = HudKit.Lamp(hazard, UITheme.Accent).gameObject;
         var signalRight = PanelButton(left, 3, "IndicatorRight", "ctrl_indicator_right", KeyNames.For(InputAction.IndicatorRight, keys), () => panel.PressIndicator(IndicatorsOn.Right));
-        panel.rightIndicator = Lamp(signalRight, UITheme.Success).gameObject;
+        panel.rightIndicator = HudKit.Lamp(signalRight, UITheme.Success).gameObject;
         var wipers = PanelButton(left, 4, "Wipers", "ctrl_wipers", KeyNames.For(InputAction.Wipers, keys), panel.OnClickWipers);
-        var wiperLamp = Lamp(wipers, Color.white);
+        var wiperLamp = HudKit.Lamp(wipers, Color.white);
         wiperLamp.color = new Color(1f, 1f, 1f, 0f);
         wiperLamp.gameObject.SetActive(true);
         panel.wipers = wiperLamp;
         // Last in the row, outside it until a siren is fitted: the row then grows to take it.
         panel.sirenSlotWidth = Button + Gap;
         var siren = PanelButton(left, 5, "Siren", "ctrl_siren", KeyNames.For(InputAction.SirenLights, keys), panel.OnClickSirenLights);
-        panel.sirenLightActive = Lamp(siren, UITheme.Danger).gameObject;
+        panel.sirenLightActive = HudKit.Lamp(siren, UITheme.Danger).gameObject;
         panel.siren = siren.gameObject;
 
         // The panel takes over the speed figure; the HUD's own writer stands down.
@@ -61,10 +60,10 @@ public static class ControlPanelBuilder
         var cruiseButton = PanelButton(right, 0, "Cruise", "ctrl_cruise", KeyNames.For(InputAction.CruiseControl, keys), () => cruise!.OnClickOnOff());
         // On the button itself: a truck whose engine is off at the start has no cruise to offer.
         cruise = cruiseButton.gameObject.AddComponent<UICruiseControl>();
-        cruise.imgOn = Lamp(cruiseButton, UITheme.Accent).gameObject;
+        cruise.imgOn = HudKit.Lamp(cruiseButton, UITheme.Accent).gameObject;
         var engine = right.gameObject.AddComponent<UIEngineStartStop>();
         var engineButton = PanelButton(right, 1, "StartStop", "ctrl_engine", KeyNames.For(InputAction.EngineStartStop, keys), engine.Press);
-        engine.activeImage = Lamp(engineButton, UITheme.Success).gameObject;
+        engine.activeImage = HudKit.Lamp(engineButton, UITheme.Success).gameObject;
         panel.btnStartStop = engineButton.gameObject;
         BuildGear(right);
         BuildCruisePanel(game, cruise, texts);
@@ -76,42 +75,15 @@ public static class ControlPanelBuilder
     private static RectTransform Group(Transform game, string name, int buttons, float side)
     {
         float width = GroupWidth(buttons);
-        var strip = UIFactory.CreatePanel(game, name, Glass).rectTransform!;
+        var strip = UIFactory.CreatePanel(game, name, HudKit.Glass).rectTransform!;
         strip.Place(new Vector2(0.5f, 1f), new Vector2(side * (BesideSpeed + width / 2f), -Margin), new Vector2(width, Height));
         return strip;
     }
 
     private static float GroupWidth(int buttons) => buttons * Button + (buttons - 1) * Gap + 2f * Pad;
 
-    private static Button PanelButton(Transform strip, int slot, string name, string icon, string key, Action onClick)
-    {
-        var button = UIFactory.CreateButton(strip, name, "");
-        button.rectTransform!.Place(Vector2.Zero, new Vector2(Pad + slot * (Button + Gap), (Height - Button) / 2f), new Vector2(Button, Button));
-        var image = UIFactory.CreateImage(button.transform, "Icon", Color.white, Sprite.FromAsset(icon));
-        image.rectTransform!.Place(Vector2.Zero, new Vector2(14f, 10f), new Vector2(56f, 56f));
-        image.preserveAspect = true;
-        image.raycastTarget = false;
-        if (key.Length > 0)
-        {
-            var hint = UIFactory.CreateText(button.transform, "Key", key, 18f, TextAnchor.UpperRight, UITheme.TextDim, bold: true);
-            hint.rectTransform!.Place(Vector2.Zero, new Vector2(40f, 2f), new Vector2(40f, 22f));
-            hint.autoShrink = true;
-            hint.raycastTarget = false;
-        }
-        button.onClick.AddListener(onClick);
-        return button;
-    }
-
-    /// <summary>The strip along a button's foot that lights while its switch is on (hidden to begin with).</summary>
-    private static Image Lamp(Button button, Color colour)
-    {
-        var lamp = UIFactory.CreateImage(button.transform, "Lamp", colour, UISprites.RoundedSmall);
-        lamp.type = ImageType.Sliced;
-        lamp.rectTransform!.Place(Vector2.Zero, new Vector2(14f, Button - 12f), new Vector2(Button - 28f, 6f));
-        lamp.raycastTarget = false;
-        lamp.gameObject.SetActive(false);
-        return lamp;
-    }
+    private static Button PanelButton(Transform strip, int slot, string name, string icon, string key, Action onClick) =>
+        HudKit.SwitchButton(strip, name, icon, key, new Vector2(Pad + slot * (Button + Gap), (Height - Button) / 2f), onClick);
 
     private static void BuildGear(Transform strip)
     {
@@ -137,7 +109,7 @@ public static class ControlPanelBuilder
     private static void BuildCruisePanel(Transform game, UICruiseControl cruise, Localization texts)
     {
         float width = GroupWidth(4) + 40f;
-        var box = UIFactory.CreatePanel(game, "CruisePanel", Glass).rectTransform!;
+        var box = UIFactory.CreatePanel(game, "CruisePanel", HudKit.Glass).rectTransform!;
         float x = BesideSpeed + GroupWidth(3) + 16f + width / 2f;
         box.Place(new Vector2(0.5f, 1f), new Vector2(x, -Margin), new Vector2(width, Height));
         cruise.panel = box.gameObject;
@@ -153,7 +125,7 @@ public static class ControlPanelBuilder
         faster.rectTransform!.anchoredPosition += new Vector2(40f, 0f);
         var onOff = PanelButton(box, 3, "CruiseOnOff", "ctrl_cruise", "", cruise.OnClickCruiseOnOff);
         onOff.rectTransform!.anchoredPosition += new Vector2(40f, 0f);
-        cruise.btnOn = Lamp(onOff, UITheme.Accent).gameObject;
+        cruise.btnOn = HudKit.Lamp(onOff, UITheme.Accent).gameObject;
     }
 
     /// <summary>One press of the cruise panel's arrows, in km/h.</summary>

@@ -18,7 +18,6 @@ namespace Haulage.Game.Content.Hud;
 /// </summary>
 public static class RadioPanelBuilder
 {
-    private static readonly Color Glass = new(0.118f, 0.165f, 0.22f, 0.88f);
     private static readonly Color Screen = new(0.04f, 0.07f, 0.1f, 0.95f);
     private const float Margin = 24f;
     public static readonly Vector2 DisplaySize = new(384f, 100f);
@@ -55,23 +54,12 @@ public static class RadioPanelBuilder
 
     private static void BuildDisplay(UIRadio radio, Transform parts, InputBindings keys)
     {
-        var panel = UIFactory.CreatePanel(parts, "RadioDisplay", Glass);
+        var panel = UIFactory.CreatePanel(parts, "RadioDisplay", HudKit.Glass);
         panel.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-Margin, DisplayTop), DisplaySize);
         var p = panel.transform;
 
-        var power = UIFactory.CreateButton(p, "RadioPower", "");
-        power.rectTransform!.Place(Vector2.Zero, new Vector2(12f, 8f), new Vector2(84f, 84f));
-        var icon = UIFactory.CreateImage(power.transform, "Icon", Color.white, Sprite.FromAsset("ctrl_radio"));
-        icon.rectTransform!.Place(Vector2.Zero, new Vector2(14f, 10f), new Vector2(56f, 56f));
-        icon.preserveAspect = true;
-        icon.raycastTarget = false;
-        KeyHint(power.transform, KeyNames.For(InputAction.RadioPower, keys), new Vector2(40f, 2f));
-        power.onClick.AddListener(radio.OnClickRadioOnOff);
-        var lamp = UIFactory.CreateImage(power.transform, "Lamp", UITheme.Accent, UISprites.RoundedSmall);
-        lamp.type = ImageType.Sliced;
-        lamp.rectTransform!.Place(Vector2.Zero, new Vector2(14f, 72f), new Vector2(56f, 6f));
-        lamp.raycastTarget = false;
-        lamp.gameObject.SetActive(false);
+        var power = HudKit.SwitchButton(p, "RadioPower", "ctrl_radio", KeyNames.For(InputAction.RadioPower, keys), new Vector2(12f, 8f), radio.OnClickRadioOnOff);
+        var lamp = HudKit.Lamp(power, UITheme.Accent);
         radio.btnRadioOn = lamp.gameObject;
 
         // The screen is the station button: clicking it opens the list.
@@ -94,12 +82,12 @@ public static class RadioPanelBuilder
         onAir.raycastTarget = false;
         onAir.gameObject.SetActive(false);
         radio.imgRadioOn = onAir.gameObject;
-        KeyHint(screen.transform, KeyNames.For(InputAction.RadioNextStation, keys), new Vector2(DisplaySize.X - 120f - 44f, 2f));
+        HudKit.KeyHint(screen.transform, KeyNames.For(InputAction.RadioNextStation, keys), new Vector2(DisplaySize.X - 120f - 44f, 2f));
     }
 
     private static void BuildStationPanel(UIRadio radio, Transform parts, Localization texts)
     {
-        var panel = UIFactory.CreatePanel(parts, "RadioStations", Glass);
+        var panel = UIFactory.CreatePanel(parts, "RadioStations", HudKit.Glass);
         panel.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-(Margin + DisplaySize.X + 12f), StationPanelTop), StationPanelSize);
         radio.radioPanel = panel.gameObject;
         radio.radioPanelAnimation = panel.gameObject.AddComponent<CanvasGroup>();
@@ -133,14 +121,5 @@ public static class RadioPanelBuilder
         mark.gameObject.SetActive(false);
         station.selectedMark = mark.gameObject;
         return station;
-    }
-
-    private static void KeyHint(Transform button, string key, Vector2 at)
-    {
-        if (key.Length == 0) return;
-        var hint = UIFactory.CreateText(button, "Key", key, 18f, TextAnchor.UpperRight, UITheme.TextDim, bold: true);
-        hint.rectTransform!.Place(Vector2.Zero, at, new Vector2(40f, 22f));
-        hint.autoShrink = true;
-        hint.raycastTarget = false;
     }
 }

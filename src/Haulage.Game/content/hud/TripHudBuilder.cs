@@ -18,7 +18,7 @@ public static class TripHudBuilder
 {
     private static readonly Color Backdrop = new(0.02f, 0.04f, 0.07f, 0.62f);
     private static readonly Vector2 BuyPanelSize = new(760f, 500f);
-    private static readonly Color Glass = new(0.118f, 0.165f, 0.22f, 0.88f);
+    private static readonly Color Glass = HudKit.Glass;
     private const float Margin = 24f;
     private const float StatusWidth = 470f;
 
