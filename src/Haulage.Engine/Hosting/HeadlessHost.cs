@@ -10,8 +10,10 @@ public sealed class HeadlessHost : IDisposable
 
     /// <param name="dataDirectory">The player's data folder; a fresh temporary folder when null (deleted on dispose).</param>
     /// <param name="frameStep">Seconds per frame; 1/60 by default.</param>
-    public HeadlessHost(string? dataDirectory = null, float frameStep = 1f / 60f, string? assetsDirectory = null)
+    /// <param name="randomSeed">Seeds the game's random source, so a headless run draws the same numbers every time.</param>
+    public HeadlessHost(string? dataDirectory = null, float frameStep = 1f / 60f, string? assetsDirectory = null, int randomSeed = 1)
     {
+        RandomSource.Seed(randomSeed);
         if (dataDirectory is null)
         {
             dataDirectory = Path.Combine(Path.GetTempPath(), "haulage-test-" + Guid.NewGuid().ToString("N"));
