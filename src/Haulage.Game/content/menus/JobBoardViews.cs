@@ -36,6 +36,7 @@ public static class JobBoardViews
         jobs.cardTemplate = Card;
         jobs.setSource = cards => slider.SetSource(cards);
         board.onShow.AddListener(jobs.Enable);
+        FocusRefresh.On(board, jobs.Enable);
 
         BuildSelectDriver(menu, jobs);
         BuildDriverInfo(menu, jobs);

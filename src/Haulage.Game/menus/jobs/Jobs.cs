@@ -82,7 +82,6 @@ public sealed partial class Jobs : Singleton<Jobs>
         if (playerObject != null) _playerObjectPosition = playerObject.anchoredPosition;
         _timerRemainingTime = AddCountdown(remainingTime);
         _timerRemainingTimeFirstDriver = AddCountdown(remainingTimeFirstDriver);
-        if (_timerRemainingTimeFirstDriver is not null) _timerRemainingTimeFirstDriver.OnFinished += OnFirstDriverBack;
         _timerWorkingDriverInfo = AddCountdown(txtWorkingRemainingTime?.gameObject);
         _dbJobs = DBAsset.Ensure().GetJobs();
         CreateButtons();
@@ -114,13 +113,6 @@ public sealed partial class Jobs : Singleton<Jobs>
         foreach (var t in table)
             if (match(t)) return t;
         return null;
-    }
-
-    /// <summary>The first driver's countdown ran out while the board was open: settle them now rather than at the next menu scene.</summary>
-    private void OnFirstDriverBack()
-    {
-        _returnedDriverControl = false;
-        ControlReturnedDrivers();
     }
 
     /// <summary>Refreshes the dispatch panel: the player's own card, the return check, the carousel, the first-back badge.</summary>
