@@ -84,6 +84,8 @@ public sealed partial class Jobs : Singleton<Jobs>
         _timerRemainingTimeFirstDriver = AddCountdown(remainingTimeFirstDriver);
         _timerWorkingDriverInfo = AddCountdown(txtWorkingRemainingTime?.gameObject);
         _dbJobs = DBAsset.Ensure().GetJobs();
+        // Before any countdown is shown or any return is checked.
+        DriverDispatch.BoundReturns();
         CreateButtons();
     }
 
