@@ -12,10 +12,10 @@ public class ReturnWatchTests
     private const int Mehmet = 1, Job = 2;
 
     /// <summary>
-    /// Plays the menu of a founded company whose only truck is away with Mehmet, due back
-    /// <paramref name="awaySeconds"/> after the clock's start; <paramref name="before"/> runs before the menu opens.
+    /// A founded company whose only truck is away with Mehmet, due back in 600 s (a job of his
+    /// takes 870), for <paramref name="play"/>, which opens the menu; <paramref name="before"/> runs before he leaves.
     /// </summary>
-    private static void WithTheTruckAway(int awaySeconds, Action<MenuHost, ManualWallClock> play, Action<ManualWallClock>? before = null)
+    private static void WithTheTruckAway(Action<MenuHost, ManualWallClock> play, Action<ManualWallClock>? before = null)
     {
         var folder = CompanyHost.NewFolder();
         var clock = new ManualWallClock(CompanyHost.Start);
@@ -24,10 +24,9 @@ public class ReturnWatchTests
             using var m = new MenuHost(folder, clock);
             Player.SetCompanyAndPlayer("North Haul", 0, "Deniz", 0, 0);
             Assert.Single(Player.Instance.Trucks);
-            Assert.True(Player.HireDriver(Mehmet, 0, clock.UtcNow));
-            Assert.True(Player.SendDriver(Mehmet, Job, Player.GetSelectedTruck(), clock.UtcNow.AddSeconds(awaySeconds)));
             before?.Invoke(clock);
-            m.EnterMenu();
+            Assert.True(Player.HireDriver(Mehmet, 0, clock.UtcNow));
+            Assert.True(Player.SendDriver(Mehmet, Job, Player.GetSelectedTruck(), clock.UtcNow.AddSeconds(600)));
             play(m, clock);
         }
         finally { Directory.Delete(folder, recursive: true); }
@@ -37,9 +36,10 @@ public class ReturnWatchTests
 
     [Fact]
     public void A_driver_due_while_the_player_waits_on_the_hub_is_paid_there_and_the_card_offers_the_truck_again()
-        => WithTheTruckAway(600, (m, clock) =>
+        => WithTheTruckAway((m, clock) =>
         {
             int money = Player.Instance.Money;
+            m.EnterMenu();
             Assert.True(MenuHost.Visible(MenuViews.MainMenu));
             Assert.Equal(Localization.Current.Get("MenuAllTrucksAway"), Card().txtJob!.text);
             Assert.False(Card().btnDrive!.IsInteractable());
@@ -55,8 +55,9 @@ public class ReturnWatchTests
 
     [Fact]
     public void A_driver_due_while_the_roster_is_open_shows_as_back_with_the_dismiss_button()
-        => WithTheTruckAway(600, (m, clock) =>
+        => WithTheTruckAway((m, clock) =>
         {
+            m.EnterMenu();
             m.Press(MenuViews.MainMenu, "DriversButton");
             var card = Drivers.ins!.buttons.Single(b => b.asset!.id == Mehmet);
             Assert.True(card.remainingTime!.activeSelf);
@@ -71,15 +72,16 @@ public class ReturnWatchTests
 
     [Fact]
     public void Coming_back_to_the_window_refreshes_the_open_board_so_a_lost_connection_shows_at_once()
-        => WithTheTruckAway(3600, (m, _) =>
+        => WithTheTruckAway((m, _) =>
         {
+            m.EnterMenu();
             m.Press(MenuViews.MainMenu, "JobsButton");
             var card = Jobs.ins!.buttons.Single(b => b.asset!.id == Job);
             m.Choose(Jobs.ViewBoard, card, card.btnSelect!);
             // Mehmet is doing this job: his countdown shows.
             Assert.True(MenuHost.Visible(Jobs.ViewDriverInfo));
             m.Press(Jobs.ViewDriverInfo, "Ok");
-            Assert.Equal("01:00:00", Jobs.ins.txtRemainingTimeFirstDriver!.text);
+            Assert.Equal("00:10:00", Jobs.ins.txtRemainingTimeFirstDriver!.text);
 
             var app = EngineRuntime.Current.Application;
             app.SetFocused(false);
@@ -101,18 +103,19 @@ public class ReturnWatchTests
     [InlineData(false)]
     public void The_notes_come_first_then_the_returns_and_the_gifts_only_when_nobody_came_back(bool driverBack)
     {
-        int money = 0;
-        WithTheTruckAway(driverBack ? 600 : 200_000, before: clock =>
+        WithTheTruckAway(before: clock =>
         {
             // A gift countdown was shown a day ago and has run out: the gift screen wants to open by itself.
             Assert.True(Player.OpenGift(0, clock.UtcNow));
             Player.SetGiftWindow(true);
             clock.Advance(TimeSpan.FromHours(25));
+        }, play: (m, clock) =>
+        {
+            if (driverBack) clock.Advance(TimeSpan.FromSeconds(601));
             // An earlier version ran on this profile.
             PlayerPrefs.SetInt(UIVersionChanges.FirstCheckKey, 1);
-            money = Player.Instance.Money;
-        }, play: (m, _) =>
-        {
+            int money = Player.Instance.Money;
+            m.EnterMenu();
             m.Frames(90);
             Assert.True(MenuHost.Visible(MenuViews.VersionChanges));
             Assert.False(MenuHost.Visible(Jobs.ViewDriverReturn) || MenuHost.Visible(MenuViews.Gifts));
