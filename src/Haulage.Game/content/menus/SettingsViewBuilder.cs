@@ -75,7 +75,7 @@ public static class SettingsViewBuilder
         return column;
     }
 
-    private static void Heading(Transform column, string name, string key, ref float y)
+    internal static void Heading(Transform column, string name, string key, ref float y)
     {
         MenuKit.Label(column, name, key, new Vector2(0f, y), new Vector2(ColumnWidth, 44f), UITheme.HeadingSize, UITheme.Accent, bold: true);
         y += 52f;
