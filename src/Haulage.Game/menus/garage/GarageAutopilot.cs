@@ -51,12 +51,8 @@ public static class GarageAutopilot
         int target = CheapestAffordable(reserve);
         if (target < 0) return false;
         garage.Show();
-        while (garage.selectedCar < target)
-        {
-            int before = garage.selectedCar;
-            garage.BtnNext();
-            if (garage.selectedCar == before) return false;
-        }
+        garage.WalkTo(target);
+        if (garage.selectedCar != target) return false;
         var shown = garage.asset;
         if (shown is null || Player.GetTruck(shown.id) is not null) return false;
         garage.BtnBuy();
