@@ -174,6 +174,24 @@ public sealed class CustomisationTests
     }
 
     [Fact]
+    public void Each_wheel_and_decal_button_shows_a_picture_of_its_own()
+    {
+        using var f = new GarageFixture();
+        var wheels = Grid<GridButtonWheel>();
+        wheels.buttonTemplate = Haulage.Game.Content.Menus.GarageViewBuilder.ItemButtonTemplate;
+        wheels.CreateButtons();
+        var decals = Grid<GridButtonDecal>();
+        decals.buttonTemplate = Haulage.Game.Content.Menus.GarageViewBuilder.ItemButtonTemplate;
+        decals.CreateButtons();
+        foreach (var grid in new ItemGrid[] { wheels, decals })
+        {
+            var pictures = grid.buttons.Select(b => b.image!.sprite!.name).ToList();
+            Assert.True(pictures.Count > 1);
+            Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        }
+    }
+
+    [Fact]
     public void A_left_wheel_mount_gets_a_mirrored_wheel()
     {
         using var f = new GarageFixture();
