@@ -36,6 +36,8 @@ public sealed class GarageMenuTests
     {
         using var m = Menu(60_000);
         var garage = Garage.ins!;
+        // The autopilot answers on the dialog's own buttons.
+        MenuMessages.confirmDialog = null;
         var lines = GarageAutopilot.BuyAndCustomise(garage, reserve: 1500);
         Assert.Equal(4, lines.Count);
         Assert.StartsWith("truck Marlin 420 for 42.000 $", lines[0]);
@@ -65,6 +67,9 @@ public sealed class GarageMenuTests
 
         garage.txtPlate.text = "34 hl 26";
         garage.OnButtonBuy();
+        Assert.Contains("TR 34 HL 26", m.questions[^1].text);
+        Assert.Equal(10_000, Player.Instance.Money);
+        Yes(m);
         var truck = Player.GetTruck(Player.GetSelectedTruck())!;
         Assert.Equal(("TR", "34 HL 26"), (truck.plateCC, truck.plate));
         Assert.Equal(10_000 - garage.platePrice, Player.Instance.Money);
@@ -129,6 +134,7 @@ public sealed class GarageMenuTests
         {
             g.WalkTo(selectedIndex);
             g.BtnBuy();
+            Yes(m);
             g.BtnSelect();
             m.Frames();
         }
@@ -163,6 +169,7 @@ public sealed class GarageMenuTests
         int last = g.stands.Count - 1;
         g.WalkTo(last);
         g.BtnBuy();
+        Yes(m);
         g.BtnSelect();
         var containers = EngineObject.FindObjectsOfType<MeshRenderer>().Where(r => r.gameObject.name == "Container").ToList();
         Assert.NotEmpty(containers);
@@ -190,6 +197,16 @@ public sealed class GarageMenuTests
         g.OpenChooser(GarageChooser.Paint);
         m.host.RunSeconds(g.flightSeconds + 1f);
         AssertInView(g.playerCar!, left: g.scrollColor!, right: Panel(g));
+    }
+
+    /// <summary>The player says yes to the question asked last.</summary>
+    private static void Yes(MenuHost m)
+    {
+        Assert.NotEmpty(m.questions);
+        var (_, yes) = m.questions[^1];
+        m.questions.Clear();
+        yes();
+        m.Frames(2);
     }
 
     private static RectTransform Panel(Garage g) => (RectTransform)g.txtCarName!.transform.parent!;

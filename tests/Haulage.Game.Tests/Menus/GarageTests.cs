@@ -20,6 +20,15 @@ public sealed class GarageTests
         Assert.Equal(1, f.Garage.selectedCar);
         int before = Player.Instance.Trucks.Count;
         f.Garage.BtnBuy();
+        if (bought)
+        {
+            var (question, _) = Assert.Single(f.questions);
+            Assert.Contains(Truck(1).assetName, question);
+            Assert.Contains(Garage.PriceText(price), question);
+            Assert.Equal(price, Player.Instance.Money);
+            f.AnswerYes();
+        }
+        else Assert.Empty(f.questions);
         Assert.Equal(bought, Player.GetTruck(Truck(1).id) is not null);
         Assert.Equal(bought ? 0 : price - 1, Player.Instance.Money);
         Assert.Equal(before + (bought ? 1 : 0), Player.Instance.Trucks.Count);
@@ -58,6 +67,7 @@ public sealed class GarageTests
         using var f = new GarageFixture(money: 1_000_000);
         f.Garage.BtnNext();
         f.Garage.BtnBuy();
+        f.AnswerYes();
         Assert.Equal(Truck(0).id, Player.GetSelectedTruck());
         f.Garage.BtnSelect();
         Assert.Equal(Truck(1).id, Player.GetSelectedTruck());

@@ -127,18 +127,31 @@ public sealed partial class Garage
         for (int i = 0; i < t.childCount; i++) StandStill(t.GetChild(i));
     }
 
-    /// <summary>Buys the truck shown, when the money covers its price exactly or more.</summary>
+    /// <summary>Asks once, naming the truck shown and its price; buys it on yes when the money covers the price exactly or more.</summary>
     public void BtnBuy()
     {
-        if (asset is null) return;
-        if (Player.Instance.Money < asset.price)
+        if (asset is not { } shown || !CanBuyTruck(shown)) return;
+        GarageMessages.ConfirmPurchase(shown.assetName, shown.price, () => BuyTruck(shown));
+    }
+
+    private bool CanBuyTruck(AssetBody body)
+    {
+        if (Player.GetTruck(body.id) is not null) return false;
+        if (Player.Instance.Money < body.price)
         {
             GarageMessages.Show("NotEnoughCashForThis");
-            return;
+            return false;
         }
-        if (!Player.BuyTruck(asset.id, (int)asset.tier, asset.colorID, asset.wheelID, asset.decalID, asset.price))
+        return true;
+    }
+
+    private void BuyTruck(AssetBody body)
+    {
+        // The answer may come after the player walked on: it buys the truck that was asked about.
+        if (!CanBuyTruck(body)) return;
+        if (!Player.BuyTruck(body.id, (int)body.tier, body.colorID, body.wheelID, body.decalID, body.price))
         {
-            Log.Warning(LogArea, $"truck {asset.id} could not be bought (already owned?)");
+            Log.Warning(LogArea, $"truck {body.id} could not be bought");
             return;
         }
         AudioManager.ins?.Play("cash");
