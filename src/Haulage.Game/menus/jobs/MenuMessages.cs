@@ -29,10 +29,10 @@ public static class MenuMessages
         Present(texts.Get(headerKey), lastText);
     }
 
-    /// <summary>Asks to confirm; <paramref name="onYes"/> runs only on yes.</summary>
-    public static void Confirm(string key, Action onYes)
+    /// <summary>Asks to confirm, with "{0}", "{1}"... filled by <paramref name="arguments"/>; <paramref name="onYes"/> runs only on yes.</summary>
+    public static void Confirm(string key, Action onYes, params string[] arguments)
     {
-        lastText = Localization.Current.Get(key);
+        lastText = arguments.Length == 0 ? Localization.Current.Get(key) : Localization.Current.Format(key, arguments);
         Ask(lastText, onYes);
     }
 
