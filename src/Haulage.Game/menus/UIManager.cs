@@ -135,7 +135,13 @@ public sealed partial class UIManager : Singleton<UIManager>
     }
 
     /// <summary>A fresh profile that keeps only what was bought; the menu comes back through the loading screen.</summary>
-    public void ResetAllData() => Player.ResetPlayer(false, false, true);
+    public void ResetAllData()
+    {
+        Player.ResetPlayer(false, false, true);
+        // The fresh profile has sound on: the clicks and the effects follow it at once.
+        UiSounds.Apply();
+        SoundVolumes.Apply();
+    }
 
     public void ShowBanner()
     {
