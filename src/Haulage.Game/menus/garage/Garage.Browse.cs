@@ -167,9 +167,9 @@ public sealed partial class Garage
     {
         if (texts)
         {
-            if (txtMotorPower is not null) txtMotorPower.text = power.ToString(CultureInfo.InvariantCulture) + " HP";
-            if (txtMotorTorque is not null) txtMotorTorque.text = torque.ToString(CultureInfo.InvariantCulture) + " NM";
-            if (txtFuelCapacity is not null) txtFuelCapacity.text = capacity.ToString(CultureInfo.InvariantCulture) + " L";
+            if (txtMotorPower is not null) txtMotorPower.text = TextFormat.Current.Number(Mathf.RoundToInt(power)) + " HP";
+            if (txtMotorTorque is not null) txtMotorTorque.text = TextFormat.Current.Number(Mathf.RoundToInt(torque)) + " NM";
+            if (txtFuelCapacity is not null) txtFuelCapacity.text = TextFormat.Current.Number(Mathf.RoundToInt(capacity)) + " L";
         }
         if (motorPower is not null) motorPower.value = power / 2000f;
         if (motorTorque is not null) motorTorque.value = torque / 2000f;
