@@ -79,7 +79,7 @@ public sealed partial class UIManager : Singleton<UIManager>
         int money = Player.Instance.Money;
         if (money == _shownMoney || txtMoney == null) return;
         _shownMoney = money;
-        txtMoney.text = money.AddSeparatorToInt(".");
+        txtMoney.text = TextFormat.Current.Number(money);
     }
 
     /// <summary>The message box with a close button and the header "Warning".</summary>
