@@ -57,7 +57,7 @@ public sealed class DriveCard : Behaviour
         }
         if (txtJob != null) txtJob.text = _job.assetName;
         if (txtDetails != null)
-            txtDetails.text = texts.Format("MenuJobDetails", _job.price.AddSeparatorToInt(".") + "$", ((float)_job.time).ConvertTimeToStringMSS(addHours: false));
+            txtDetails.text = texts.Format("MenuJobDetails", TextFormat.Current.Money(_job.price), ((float)_job.time).ConvertTimeToStringMSS(addHours: false));
         if (imgTier != null)
         {
             imgTier.enabled = true;

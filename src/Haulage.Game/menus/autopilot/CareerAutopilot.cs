@@ -372,6 +372,9 @@ public sealed class CareerAutopilot : Behaviour
         report.companyName = p.CompanyName ?? "";
         report.money = p.Money;
         report.level = p.CompanyLevel;
+        var saves = SaveHealth.Now(TimeSpan.FromSeconds(10));
+        (report.saveFailures, report.saveProblem) = (saves.failures, saves.problem);
+        if (!saves.ok) Log.Error(LogArea, $"career {outcome}, but {saves.failures} saves failed{(saves.problem.Length > 0 ? "; not on disk: " + saves.problem : "")}");
         Log.Info(LogArea, $"career {outcome}: {report.tripsDriven} trips, money {report.moneyStart} -> {report.money}, level {report.level}");
         if (!string.IsNullOrEmpty(reportPath))
         {

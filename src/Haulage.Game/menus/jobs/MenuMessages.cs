@@ -36,7 +36,6 @@ public static class MenuMessages
         Ask(lastText, onYes);
     }
 
-
     /// <summary>The menu's message box (header or null for the default, text); set by the menu scene.</summary>
     public static Action<string?, string>? messageBox;
 
