@@ -37,7 +37,7 @@ public sealed class FigureStyleTests
             Player.AddMoney(1_229_567);
             Player.SetGameSuccess(137_000);
             Player.AddDriver(1);
-            LocalGameServices.ReportScore(14_200, Today.AddDays(-3));
+            LocalGameServices.AddTakings(14_200, Today.AddDays(-3));
             LocalGameServices.Unlock(LocalGameServices.AchievementId(1), Today);
         });
         var style = TextFormat.For(language);
