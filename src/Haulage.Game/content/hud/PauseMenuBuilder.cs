@@ -47,7 +47,7 @@ public static class PauseMenuBuilder
     /// <summary>Cancel first, so a stray Enter keeps the trip going.</summary>
     private static void BuildLeaveQuestion(UIGame hud, Transform view, Localization texts)
     {
-        var p = TripHudBuilder.Dialog(view, "LeavePanel", new Vector2(820f, 420f));
+        var p = TripHudBuilder.Dialog(view, "LeavePanel", new Vector2(820f, 420f), overAnother: true);
         TripHudBuilder.Title(p, "Title", texts.Get("TripLeaveTitle"), 36f);
         var message = UIFactory.CreateText(p, "Message", texts.Get("TripLeaveQuestion"), UITheme.BodySize, TextAnchor.MiddleCenter);
         message.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(720f, 150f));
@@ -63,7 +63,7 @@ public static class PauseMenuBuilder
 
     private static void BuildSettings(UIGame hud, Transform view)
     {
-        var p = TripHudBuilder.Dialog(view, "SettingsPanel", SettingsSize);
+        var p = TripHudBuilder.Dialog(view, "SettingsPanel", SettingsSize, overAnother: true);
         var settings = view.gameObject.AddComponent<Settings>();
         view.GetComponent<UIView>()!.onShow.AddListener(settings.Enable);
 

@@ -17,7 +17,8 @@ namespace Haulage.Game.Content.Hud;
 /// </summary>
 public static class TripHudBuilder
 {
-    private static readonly Color Backdrop = new(0.02f, 0.04f, 0.07f, 0.62f);
+    /// <summary>The trip's panels dim the road only a little and are of glass, as the menu's boxes: the truck stays in sight under them.</summary>
+    private static readonly Color Backdrop = Menus.MenuKit.BoxBackdrop;
     private static readonly Vector2 BuyPanelSize = new(760f, 500f);
     private static readonly Color Glass = HudKit.Glass;
     private const float Margin = 24f;
@@ -465,9 +466,10 @@ public static class TripHudBuilder
         return go.transform;
     }
 
-    internal static Transform Dialog(Transform view, string name, Vector2 size)
+    /// <summary>A panel in the middle of a view: glass over the road, or solid (<paramref name="overAnother"/>) where it opens over another panel, which would show through glass.</summary>
+    internal static Transform Dialog(Transform view, string name, Vector2 size, bool overAnother = false)
     {
-        var panel = UIFactory.CreatePanel(view, name);
+        var panel = overAnother ? UIFactory.CreatePanel(view, name) : UIFactory.CreatePanel(view, name, Menus.MenuKit.BoxGlass, shadow: false);
         panel.rectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         return panel.transform;
     }
