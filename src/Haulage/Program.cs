@@ -37,6 +37,8 @@ internal static class Program
         if (runtime is null) return startFailure;
         Log.Info("Haulage", $"data folder {runtime.DataDirectory}");
         ChooseLanguage(runtime, options);
+        if (options.Extra.TryGetValue("seed", out var seed))
+            RandomSource.Seed(int.Parse(seed!, System.Globalization.CultureInfo.InvariantCulture));
         Game.GameSetup.Register(options.Extra);
 
         // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.
