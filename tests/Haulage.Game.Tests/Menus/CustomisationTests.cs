@@ -46,7 +46,7 @@ public sealed class CustomisationTests
 
         f.Garage.OnButtonBuy();
         Assert.Equal(priced.asset.id, f.Selected.colorID);
-        Assert.Equal(0, f.Selected.decalID);
+        Assert.Equal(2, f.Selected.decalID);
         Assert.Contains(priced.asset.id, f.Selected.colorIDs);
         Assert.Equal(100_000 - priced.asset.price, Player.Instance.Money);
         // A second press of the buy bar does nothing: the colour is owned now.
@@ -59,29 +59,48 @@ public sealed class CustomisationTests
     }
 
     [Fact]
-    public void No_decal_gives_the_plain_body_colour_and_a_decal_brings_its_own()
+    public void Paint_and_decal_are_two_layers_and_a_preview_changes_only_the_one_previewed()
     {
         using var f = new GarageFixture(money: 100_000);
+        var colors = Grid<GridButtonColor>();
+        colors.CreateButtons();
         var decals = Grid<GridButtonDecal>();
         decals.CreateButtons();
-        Tap(decals, 2);
-        f.Garage.OnButtonBuy();
-        Assert.Equal(2, f.Selected.decalID);
         var body = RM.GetCar(f.Selected.id)!;
-        var decal = DBAsset.ins!.GetDecals()!.Get<AssetDecal>(2)!;
-        Assert.Equal(decal.bodyColor, body.material!.color);
-        Assert.True(f.Garage.playerMenuCar!.DecalHolders.Single(h => h.name == "2").GetChild(0).childCount > 0);
+        var car = f.Garage.playerMenuCar!;
+        static Color Paint(int id) => DBAsset.ins!.GetColors()!.Get<AssetColor>(id)!.color;
 
-        Tap(decals, 0);
+        Tap(colors, 1);
+        f.Garage.OnButtonBuy();
+        Assert.Equal(Paint(1), body.material!.color);
+
+        // A decal previewed on the red cab leaves it red, and so does buying it.
+        Tap(decals, 2);
+        Assert.Equal(Paint(1), body.material.color);
+        Assert.Equal(2, (int?)car.decal?.id);
         Assert.Equal(0, f.Selected.decalID);
-        Assert.Equal(TruckItems.PlainBodyColor, f.Selected.colorID);
-        Assert.Equal(DBAsset.ins.GetColors()!.Get<AssetColor>(TruckItems.PlainBodyColor)!.color, body.material.color);
-        foreach (var holder in f.Garage.playerMenuCar.DecalHolders)
+        f.Garage.OnButtonBuy();
+        Assert.Equal((1, 2), (f.Selected.colorID, f.Selected.decalID));
+        Assert.True(car.DecalHolders.Single(h => h.name == "2").GetChild(0).childCount > 0);
+
+        // A paint previewed (or bought) over the decal leaves the decal on.
+        Tap(colors, 5);
+        Assert.Equal(Paint(5), body.material.color);
+        Assert.Equal(2, (int?)car.decal?.id);
+        f.Garage.OnButtonBuy();
+        Assert.Equal((5, 2), (f.Selected.colorID, f.Selected.decalID));
+
+        // "No decal" takes the decal off and keeps the paint; the decal stays owned.
+        Tap(decals, 0);
+        Assert.Equal((5, 0), (f.Selected.colorID, f.Selected.decalID));
+        Assert.Null(car.decal);
+        Assert.Equal(Paint(5), body.material.color);
+        foreach (var holder in car.DecalHolders)
             for (int a = 0; a < holder.childCount; a++) Assert.Equal(0, holder.GetChild(a).childCount);
-        // The decal stays owned: choosing it again is free.
+        int money = Player.Instance.Money;
         Tap(decals, 2);
         Assert.Equal(2, f.Selected.decalID);
-        Assert.Equal(100_000 - decal.price, Player.Instance.Money);
+        Assert.Equal(money, Player.Instance.Money);
     }
 
     [Fact]

@@ -92,7 +92,8 @@ public class DispatchBoardTests
             Assert.True(Player.AddTruck(6, (int)Tier.Tiers.CE, 7, 3, 3));
             Player.SelectTruck(1);
             Assert.True(Player.HireDriver(Mehmet, 0, clock.UtcNow));
-            Assert.True(Player.SendDriver(Mehmet, 13, 5, clock.UtcNow.AddHours(30)));
+            int away = JobRules.DispatchSeconds(CatalogLookup.Job(13)!.time, 0);
+            Assert.True(Player.SendDriver(Mehmet, 13, 5, clock.UtcNow.AddSeconds(away)));
             m.EnterMenu();
 
             m.Show(Jobs.ViewBoard);
@@ -109,12 +110,58 @@ public class DispatchBoardTests
             ChooseJob(m, 13);
             // The driver on job 13 is shown instead of the choice; a different CE job offers the choice.
             Assert.True(MenuHost.Visible(Jobs.ViewDriverInfo));
-            Assert.Equal("30:00:00", Jobs.ins!.txtWorkingRemainingTime!.text);
+            Assert.Equal(JobRules.CountdownText(away), Jobs.ins!.txtWorkingRemainingTime!.text);
             m.Press(Jobs.ViewDriverInfo, "Ok");
             ChooseJob(m, 14);
             m.Press(Jobs.ViewSelectDriver, "Play");
             Assert.Contains("on the road", m.messages.Last());
             Assert.Equal("Menu", Haulage.Engine.SceneManager.GetActiveScene().name);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void AReturnStoredFurtherOffThanTheJobTakesComesInSoTheDriverCanBeSettledAndDismissed()
+    {
+        var folder = CompanyHost.NewFolder();
+        var clock = new ManualWallClock(CompanyHost.Start);
+        try
+        {
+            int truck, away;
+            using (var m = new MenuHost(folder, clock))
+            {
+                away = JobRules.DispatchSeconds(CatalogLookup.Job(2)!.time, 0);
+                Player.SetCompanyAndPlayer("North Haul", 0, "Deniz", 0, 0);
+                truck = Player.GetSelectedTruck();
+                Assert.True(Player.HireDriver(Mehmet, 0, clock.UtcNow));
+                // Sent while the machine's clock stood in the far future.
+                Assert.True(Player.SendDriver(Mehmet, 2, truck, new DateTime(9000, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+            }
+            using (var m = new MenuHost(folder, clock))
+            {
+                m.EnterMenu();
+                Assert.InRange(WallClock.SecondsUntil(Player.GetDriver(Mehmet)!.returnTime), away - 1, away);
+                m.Show(Drivers.ViewRoster);
+                var card = Drivers.ins!.buttons.Single(b => b.asset!.id == Mehmet);
+                // Still on the road for the job's own time: a countdown, no dismissal yet.
+                Assert.Equal(JobRules.CountdownText(away), card.txtRemainingTime!.text);
+                Assert.False(card.btnDismiss!.gameObject.activeSelf);
+            }
+            clock.Advance(TimeSpan.FromSeconds(away + 1));
+            using (var m = new MenuHost(folder, clock))
+            {
+                m.EnterMenu();
+                Jobs.ins!.ControlReturnedDrivers();
+                m.Frames();
+                Assert.False(Player.GetDriver(Mehmet)!.isWorking || Player.GetTruck(truck)!.isWorking);
+                Assert.Equal(5000 + 2200 - 250, Player.Instance.Money);
+                m.Show(Drivers.ViewRoster);
+                var card = Drivers.ins!.buttons.Single(b => b.asset!.id == Mehmet);
+                Assert.True(card.btnDismiss!.gameObject.activeSelf);
+                m.Choose(Drivers.ViewRoster, card, card.btnDismiss!);
+                m.Press(Drivers.ViewInfo, "Dismiss");
+                Assert.Null(Player.GetDriver(Mehmet));
+            }
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

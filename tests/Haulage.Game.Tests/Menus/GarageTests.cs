@@ -70,6 +70,23 @@ public sealed class GarageTests
     }
 
     [Fact]
+    public void Every_dealer_truck_on_its_stand_wears_its_catalog_paint_wheels_and_decal()
+    {
+        using var f = new GarageFixture();
+        for (int i = 0; i < f.Garage.stands.Count; i++)
+        {
+            var body = Truck(i);
+            if (Player.GetTruck(body.id) is not null) continue;
+            while (f.Garage.selectedCar != i) f.Garage.BtnNext();
+            var model = f.Garage.stands[i].standPoint!.GetChild(0).gameObject;
+            var car = model.GetComponent<MenuCar>()!;
+            Assert.Equal(DBAsset.ins!.GetColors()!.Get<AssetColor>(body.colorID)!.color, body.material!.color);
+            Assert.Equal(body.wheelID, (int?)car.wheel?.id);
+            Assert.Equal(body.decalID == 0 ? null : body.decalID, (int?)car.decal?.id);
+        }
+    }
+
+    [Fact]
     public void Next_stops_at_the_last_stand_and_previous_at_the_first()
     {
         using var f = new GarageFixture();

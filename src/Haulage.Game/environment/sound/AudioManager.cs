@@ -29,6 +29,7 @@ public sealed class AudioManager : Singleton<AudioManager>
             if (s.playOnAwake) s.source.Play();
         }
         audioSourceBackgroundMusic = NewSource(null, 1f, false, false);
+        audioSourceBackgroundMusic.group = AudioGroup.Music;
         if (musicBackground.Count > 0)
         {
             var track = musicBackground[RandomSource.Range(0, musicBackground.Count)];

@@ -54,7 +54,7 @@ public abstract class ItemButton : Behaviour
         if (frameCurrent is not null)
         {
             var truck = garage?.selectedTruck;
-            frameCurrent.SetActive(truck is not null && asset is not null && Kind is { } k && TruckItems.Current(truck, k, slot) == asset.id && !(k == ItemKind.Decal && asset.id == 0 && truck.decalID != 0));
+            frameCurrent.SetActive(truck is not null && asset is not null && Kind is { } k && TruckItems.Current(truck, k, slot) == asset.id);
         }
     }
 
@@ -150,11 +150,7 @@ public sealed class ButtonDecal : ItemButton
 {
     public override ItemKind? Kind => ItemKind.Decal;
 
-    protected override void Preview(GarageView g, ItemKind kind)
-    {
-        if (asset!.id == 0) g.SetColor(TruckItems.PlainBodyColor);
-        else g.SetDecal(asset.id);
-    }
+    protected override void Preview(GarageView g, ItemKind kind) => g.SetDecal(asset!.id);
 }
 
 public sealed class ButtonWheel : ItemButton

@@ -65,11 +65,32 @@ public static class DriverDispatch
     /// </summary>
     public static List<DriverReturnInfo> SettleReturned()
     {
+        BoundReturns();
         var settled = new List<DriverReturnInfo>();
         // A copy: settling saves the profile, and the list must not change under the walk.
         foreach (var d in Player.Instance.Drivers.ToArray())
             if (IsBack(d) && TrySettle(d, out var info)) settled.Add(info);
         return settled;
+    }
+
+    /// <summary>
+    /// A stored return is never further off than the driver's job takes from now: one stored
+    /// further away (the machine's clock was wrong when the driver was sent) would keep the driver
+    /// and the truck away for good. A job or driver the catalog no longer has is due at once.
+    /// Returns the number of returns brought in (logged, saved once).
+    /// </summary>
+    public static int BoundReturns()
+    {
+        var now = WallClock.UtcNow;
+        return Player.BoundReturns(d =>
+        {
+            int longest = CatalogLookup.Job(d.workID) is { } job && CatalogLookup.Driver(d.id) is { } asset ? JobRules.DispatchSeconds(job.time, asset.speedBonus) : 0;
+            var latest = now.AddSeconds(longest);
+            var due = WallClock.ToUtc(d.returnTime);
+            if (due <= latest) return null;
+            Log.Warning(LogArea, $"driver {d.id} was due back {(due - now).TotalSeconds:F0} s from now, further off than job {d.workID} takes ({longest} s): the clock was wrong when they were sent; due back in {longest} s");
+            return latest;
+        });
     }
 
     /// <summary>On the road and past the return instant (a driver due exactly now is not back yet).</summary>

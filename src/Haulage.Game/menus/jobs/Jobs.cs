@@ -85,6 +85,8 @@ public sealed partial class Jobs : Singleton<Jobs>
         if (_timerRemainingTimeFirstDriver is not null) _timerRemainingTimeFirstDriver.OnFinished += OnFirstDriverBack;
         _timerWorkingDriverInfo = AddCountdown(txtWorkingRemainingTime?.gameObject);
         _dbJobs = DBAsset.Ensure().GetJobs();
+        // Before any countdown is shown or any return is checked.
+        DriverDispatch.BoundReturns();
         CreateButtons();
     }
 
