@@ -39,9 +39,19 @@ internal static class WindowRun
             return 1;
         }
         using var ui = DesktopUi.Attach(host, runtime);
+        FastForward(runtime, options);
         int result = host.Run();
         if (benchmark) Console.WriteLine(BenchLine(host));
         return result;
+    }
+
+    /// <summary>"--fast-forward SECONDS": the game runs on at the fixed step, undrawn, to the moment to look at.</summary>
+    private static void FastForward(EngineRuntime runtime, CommandLine options)
+    {
+        if (!options.Extra.TryGetValue("fast-forward", out var value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds)) return;
+        int frames = seconds * 60;
+        for (int i = 0; i < frames && !runtime.QuitRequested; i++) runtime.Tick(1f / 60f);
+        Log.Info("Haulage", $"fast-forwarded {seconds} s ({frames} frames) without drawing");
     }
 
     private static string BenchLine(DesktopHost host)

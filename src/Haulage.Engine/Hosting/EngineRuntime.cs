@@ -147,6 +147,7 @@ public sealed class EngineRuntime : IDisposable
         t.UnscaledTime += unscaled;
         t.Time += t.DeltaTime;
         t.Realtime = Clock.Now - _startRealtime;
+        Preferences.RetryFailedSave(t.Realtime);
 
         Scenes.ProcessPending();
         RunHooks(FramePhase.BeforeUpdate);
