@@ -65,6 +65,9 @@ public sealed class MenuScreen
     /// <summary>The size a page's body has to fill.</summary>
     public static Vector2 BodySize => new(PageSize.X - 2 * MenuKit.Margin, PageSize.Y - PageHeader - MenuKit.Margin);
 
+    /// <summary>The largest box that leaves the hub's columns in view, and so may be of glass over the scene.</summary>
+    public static readonly Vector2 GlassBoxMax = new(900f, 640f);
+
     /// <summary>A box of <paramref name="size"/> in the middle of the screen over a dimmed backdrop; back closes it.</summary>
     public UIView Box(string viewName, Vector2 size, out RectTransform panel, Action? onBack = null)
     {
@@ -74,14 +77,16 @@ public sealed class MenuScreen
         face.rectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         panel = face.rectTransform;
         navigation.AddBox(view, onBack);
-        // Glass only straight over the 3D scene: over a page or another box it would show their
-        // content through it, so there the box is solid over the usual dim.
+        // Glass only straight over the 3D scene, and only a box that fits between the hub's
+        // columns: over a page, another box or the hub's own panels it would show their content
+        // through it, so there the box is solid over the usual dim.
         var nav = navigation;
         var inSight = _sceneInSight;
         var dim = view.GetComponent<Image>();
+        bool fits = size.X <= GlassBoxMax.X && size.Y <= GlassBoxMax.Y;
         view.onShow.AddListener(() =>
         {
-            bool overScene = !nav.IsAnotherBoxOpen(viewName) && (nav.currentPage is not { } page || inSight.Contains(page));
+            bool overScene = fits && !nav.IsAnotherBoxOpen(viewName) && (nav.currentPage is not { } page || inSight.Contains(page));
             face.color = overScene ? MenuKit.BoxGlass : UITheme.Panel;
             if (dim is not null) dim.color = overScene ? MenuKit.BoxBackdrop : MenuKit.Backdrop;
         });
