@@ -374,6 +374,16 @@ ship il_m.wav impact_light
 # Loops the game fades and pitches with the speed: one per surface the wheels roll on, the
 # wind round the cab, and rain on the cab roof. Each is made 0.3 s longer than its loop and
 # cross-faded (loop_seal); drops and stones fall at seeded random times.
+# bursts PREFIX COUNT LEN_LO LEN_HI HZ_LO HZ_HI WIDTH VOL_LO VOL_HI: appends COUNT short band-passed
+# noise cracks (a stone, a drop) of random length, centre, loudness and time within 2.3 s to parts.
+bursts() {
+  local p=$1 n=$2 i len c v t
+  for i in $(seq 1 "$n"); do
+    rnd "$3" "$4"; len=$R; rnd "$5" "$6"; c=$R; rnd "$8" "$9"; v=$R; rnd 0 2.3; t=$R
+    gen "$p$i.wav" "$len" whitenoise bandpass "$c" "${7}h" fade 0 "$len" "$len" vol "$v"
+    parts+=("$p$i.wav@$t")
+  done
+}
 # tyres_asphalt: the hum and roar of truck tyres on asphalt at about 60 km/h.
 gen ta_r.wav 2.5 pinknoise bandpass 450 500h vol 0.8
 gen ta_h.wav 2.5 brownnoise lowpass 160 vol 0.6
@@ -385,11 +395,7 @@ PEAK=-3 ship ta_loop.wav tyres_asphalt
 gen gv_r.wav 2.5 brownnoise lowpass 400 vol 0.5
 gen gv_w.wav 2.5 brownnoise lowpass 400 synth 2.5 sine amod 11 vol 0.3
 parts=("gv_r.wav@0" "gv_w.wav@0")
-for i in $(seq 1 70); do
-  rnd 0.004 0.02; len=$R; rnd 900 4500; c=$R; rnd 0.25 0.9; v=$R; rnd 0 2.3; t=$R
-  gen gv_c$i.wav "$len" whitenoise bandpass "$c" 1500h fade 0 "$len" "$len" vol "$v"
-  parts+=("gv_c$i.wav@$t")
-done
+bursts gv_c 70 0.004 0.02 900 4500 1500 0.25 0.9
 mix gv_m.wav "${parts[@]}"
 loop_seal gv_m.wav gv_loop.wav 2.0 0.3
 PEAK=-3 ship gv_loop.wav tyres_gravel
@@ -412,11 +418,7 @@ PEAK=-4 ship wd_loop.wav wind
 # rain: rain drumming on the cab roof: a dense patter of drops over a steady hiss.
 gen rn_h.wav 2.5 pinknoise highpass 1200 lowpass 9000 vol 0.35
 parts=("rn_h.wav@0")
-for i in $(seq 1 120); do
-  rnd 0.003 0.012; len=$R; rnd 1500 6000; c=$R; rnd 0.2 0.8; v=$R; rnd 0 2.3; t=$R
-  gen rn_d$i.wav "$len" whitenoise bandpass "$c" 2000h fade 0 "$len" "$len" vol "$v"
-  parts+=("rn_d$i.wav@$t")
-done
+bursts rn_d 120 0.003 0.012 1500 6000 2000 0.2 0.8
 mix rn_m.wav "${parts[@]}"
 loop_seal rn_m.wav rn_loop.wav 2.0 0.3
 PEAK=-3 ship rn_loop.wav rain

@@ -17,7 +17,7 @@ public sealed class TruckSounds : Behaviour
     public TruckController? engine;
 
     /// <summary>Loudness of each part at full strength, in the chase view.</summary>
-    public float engineVolume = 0.55f, tyreVolume = 0.32f, windVolume = 0.2f, rainVolume = 0.3f;
+    public float engineVolume = 0.45f, tyreVolume = 0.26f, windVolume = 0.16f, rainVolume = 0.3f;
     public float startStopVolume = 0.6f, gearVolume = 0.35f, airBrakeVolume = 0.3f, impactVolume = 0.9f;
     /// <summary>In the cab: the outside at this share of its loudness, through a low-pass at this cut-off (Hz); the rain on the roof louder, through a gentler one.</summary>
     public float cabVolume = 0.5f, cabLowPass = 900f, cabRainVolume = 1.2f, cabRainLowPass = 3500f;
@@ -27,8 +27,8 @@ public sealed class TruckSounds : Behaviour
     public float loadFollow = 5f;
     /// <summary>After an upshift the engine is off the load this long, while the clutch is open.</summary>
     public float shiftDip = 0.35f;
-    /// <summary>The impact speed (km/h) heard as the hardest hit.</summary>
-    public float hardestImpact = 60f;
+    /// <summary>The impulse (N·s) heard as the hardest hit: three times a crash's.</summary>
+    public float hardestImpactImpulse = 90000f;
 
     private AudioSource? _idle, _low, _high, _wind, _rain, _startStop, _gearShift, _airBrake, _impact;
     private readonly AudioSource?[] _tyres = new AudioSource?[3];
@@ -57,9 +57,9 @@ public sealed class TruckSounds : Behaviour
         _idle = Loop(holder, "engine_idle");
         _low = Loop(holder, "engine_low");
         _high = Loop(holder, "engine_high");
-        _tyres[(int)GroundSurface.Asphalt] = Loop(holder, "tyres_asphalt");
-        _tyres[(int)GroundSurface.Gravel] = Loop(holder, "tyres_gravel");
-        _tyres[(int)GroundSurface.Grass] = Loop(holder, "tyres_grass");
+        _tyres[(int)SurfaceKind.Asphalt] = Loop(holder, "tyres_asphalt");
+        _tyres[(int)SurfaceKind.Gravel] = Loop(holder, "tyres_gravel");
+        _tyres[(int)SurfaceKind.Grass] = Loop(holder, "tyres_grass");
         _wind = Loop(holder, "wind");
         _rain = Loop(holder, "rain");
         _startStop = Once(holder, null);
@@ -76,19 +76,24 @@ public sealed class TruckSounds : Behaviour
 
     protected override void OnDisable()
     {
-        if (_subscribed is not null) _subscribed.onCrash -= OnCrash;
+        if (_subscribed is not null) _subscribed.onImpact -= OnImpact;
         _subscribed = null;
     }
 
     private void Subscribe()
     {
         if (engine is null || _subscribed == engine) return;
-        if (_subscribed is not null) _subscribed.onCrash -= OnCrash;
-        engine.onCrash += OnCrash;
+        if (_subscribed is not null) _subscribed.onImpact -= OnImpact;
+        engine.onImpact += OnImpact;
         _subscribed = engine;
     }
 
-    private void OnCrash(float kmh) => Impact(Mathf.InverseLerp(engine?.crashThreshold ?? 10f, hardestImpact, kmh) * 0.7f + 0.3f);
+    /// <summary>Every knock the kit reports, light scrapes to crashes, by its impulse on a log scale (the ear hears ratios).</summary>
+    private void OnImpact(float impulse)
+    {
+        float least = MathF.Max(1f, engine?.impactImpulse ?? 800f);
+        Impact(Mathf.InverseLerp(MathF.Log(least), MathF.Log(MathF.Max(least * 2f, hardestImpactImpulse)), MathF.Log(MathF.Max(impulse, 1f))));
+    }
 
     /// <summary>
     /// An impact of <paramref name="strength"/> (0 a light knock, 1 the hardest hit): a knock
@@ -177,7 +182,7 @@ public sealed class TruckSounds : Behaviour
         {
             if (!wheels[i].isGrounded) continue;
             grounded++;
-            _surfaceShare[(int)WheelGround.Of(wheels[i])] += 1f;
+            _surfaceShare[(int)wheels[i].surface] += 1f;
         }
         float gain = RoadNoise.TyreGain(truck.speed) * tyreVolume * outside;
         float pitch = RoadNoise.TyrePitch(truck.speed);

@@ -22,16 +22,17 @@ internal sealed class TruckSoundRig : IDisposable
     private readonly string _wav;
     private bool _closed;
 
-    /// <param name="groundName">The ground's object name ("Land Ground" is the grass round the roads).</param>
-    public TruckSoundRig(string groundName = "Ground")
+    /// <param name="surface">What the ground is for the wheels.</param>
+    public TruckSoundRig(SurfaceKind surface = SurfaceKind.Asphalt)
     {
         Log.ToConsole = false;
         _wav = Path.Combine(host.Runtime.DataDirectory, "truck.wav");
         device = new MixingAudioDevice(recorder: WavRecorder.Create(_wav, MixingAudioDevice.OutputRate, 2));
         host.Runtime.SetService<IAudioDevice>(device);
-        var ground = new GameObject(groundName) { layer = Layers.Road };
+        var ground = new GameObject("Ground") { layer = Layers.Road };
         ground.transform.position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().size = new Vector3(1000, 1, 4000);
+        ground.AddComponent<GroundSurface>().kind = surface;
         truck = SampleVehicles.BuildTruck("Truck", new Vector3(0, 0.05f, 0), Quaternion.Identity);
         sounds = truck.gameObject.AddComponent<TruckSounds>();
         camera = new GameObject("Camera").AddComponent<VehicleCamera>();

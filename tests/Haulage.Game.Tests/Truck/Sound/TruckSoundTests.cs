@@ -109,9 +109,10 @@ public sealed class TruckSoundTests
     }
 
     [Theory]
-    [InlineData("Ground", "tyres_asphalt", "tyres_grass")]
-    [InlineData(WheelGround.LandGroundName, "tyres_grass", "tyres_asphalt")]
-    public void The_tyres_sound_the_ground_under_them_louder_with_speed(string ground, string heardLoop, string silentLoop)
+    [InlineData(SurfaceKind.Asphalt, "tyres_asphalt", "tyres_grass")]
+    [InlineData(SurfaceKind.Gravel, "tyres_gravel", "tyres_asphalt")]
+    [InlineData(SurfaceKind.Grass, "tyres_grass", "tyres_gravel")]
+    public void The_tyres_sound_the_ground_under_them_louder_with_speed(SurfaceKind ground, string heardLoop, string silentLoop)
     {
         using var rig = new TruckSoundRig(ground);
         rig.Run(1f);
@@ -159,5 +160,21 @@ public sealed class TruckSoundTests
         Assert.Equal("crash", impact.clip!.name);
         Assert.True(impact.volume > knock && impact.isPlaying);
         Assert.Equal(2, rig.sounds.impacts);
+    }
+
+    [Fact]
+    public void Driving_into_a_wall_is_heard_as_a_loud_crash()
+    {
+        using var rig = new TruckSoundRig();
+        var wall = new GameObject("Wall");
+        wall.transform.position = new System.Numerics.Vector3(0f, 1.5f, 45f);
+        wall.AddComponent<BoxCollider>().size = new System.Numerics.Vector3(20f, 3f, 1f);
+        rig.Pedals(1f);
+        bool hit = false;
+        for (int i = 0; i < 1000 && !hit; i++) { rig.Step(); hit = rig.sounds.impacts > 0; }
+        Assert.True(hit, "the truck never reached the wall");
+        var crash = rig.Source("crash");
+        Assert.True(crash.isPlaying);
+        Assert.True(crash.volume > rig.sounds.impactVolume * 0.6f, $"a crash into a wall at speed should be loud, not {crash.volume}");
     }
 }
