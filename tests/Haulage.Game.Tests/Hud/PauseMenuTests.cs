@@ -73,6 +73,8 @@ public sealed class PauseMenuTests
         music.OnSubmit();
         rig.host.RunSeconds(0.2f);
         Assert.False(Player.Instance.MusicStatus);
+        Control<Slider>(UIGame.SettingsView, "MasterVolumeSlider").value = 0.4f;
+        Assert.Equal(0.4f, SoundVolumes.Get(SoundVolumes.Kind.Master), 3);
 
         rig.Tap(input, Key.Escape);
         Assert.False(rig.hud.IsViewShown(UIGame.SettingsView));

@@ -10,12 +10,12 @@ namespace Haulage.Game.Content.Hud;
 /// <summary>
 /// The trip's pause menu ("Pause": resume, settings, main menu), the question before the main
 /// menu abandons the job ("LeaveTrip"), and the settings that take effect in the middle of a trip
-/// ("TripSettings": sound, GPS voice, vibration, graphics and the window) on the menu's own
+/// ("TripSettings": the volumes, sound, GPS voice, vibration, graphics and the window) on the menu's own
 /// settings component, so a change here is the same stored setting as on the menu's page.
 /// </summary>
 public static class PauseMenuBuilder
 {
-    private static readonly Vector2 SettingsSize = new(1856f, 600f);
+    private static readonly Vector2 SettingsSize = new(1856f, 660f);
     private const float ColumnWidth = 860f;
 
     public static void Build(UIGame hud, Transform root, Localization texts)
@@ -70,12 +70,14 @@ public static class PauseMenuBuilder
         var left = Column(p, "Sound", MenuKit.Margin);
         float y = 0f;
         SettingsViewBuilder.Heading(left, "SoundHeading", "TripSettingsSound", ref y);
-        settings.toggleMusic = SettingsViewBuilder.ToggleRow(left, "Music", "MenuMusic", ref y);
-        settings.toggleSfx = SettingsViewBuilder.ToggleRow(left, "Sfx", "MenuSoundEffects", ref y);
+        settings.sliderMaster = SettingsViewBuilder.SliderRow(left, "MasterVolume", "MenuVolumeMaster", ref y);
+        settings.toggleMusic = SettingsViewBuilder.ToggleRow(left, "Music", "MenuMusic", ref y, out var musicRow);
+        settings.sliderMusic = SettingsViewBuilder.RowSlider(musicRow, "MusicVolume");
+        settings.toggleSfx = SettingsViewBuilder.ToggleRow(left, "Sfx", "MenuSoundEffects", ref y, out var sfxRow);
+        settings.sliderEffects = SettingsViewBuilder.RowSlider(sfxRow, "EffectsVolume");
+        settings.sliderVoice = SettingsViewBuilder.SliderRow(left, "VoiceVolume", "MenuVoices", ref y);
         settings.toggleGpsSound = SettingsViewBuilder.ToggleRow(left, "GpsSound", "MenuGpsVoice", ref y);
         settings.toggleVibration = SettingsViewBuilder.ToggleRow(left, "Vibration", "MenuVibration", ref y);
-        var note = MenuKit.Label(left, "MoreInMenu", "TripSettingsMore", new Vector2(0f, y + 8f), new Vector2(ColumnWidth, 2 * 64f), UITheme.SmallSize, UITheme.TextDim);
-        note.wrap = true;
 
         var right = Column(p, "Screen", SettingsSize.X - MenuKit.Margin - ColumnWidth);
         y = 0f;
@@ -85,6 +87,8 @@ public static class PauseMenuBuilder
         settings.dropWindowSize = SettingsViewBuilder.DropdownRow(right, "WindowSize", "MenuWindowSize", Array.Empty<string>(), ref y);
         settings.toggleVSync = SettingsViewBuilder.ToggleRow(right, "VSync", "MenuVSync", ref y);
         settings.dropFrameCap = SettingsViewBuilder.DropdownRow(right, "FrameCap", "MenuFrameCap", Array.Empty<string>(), ref y);
+        var note = MenuKit.Label(right, "MoreInMenu", "TripSettingsMore", new Vector2(0f, y + 8f), new Vector2(ColumnWidth, 2 * 64f), UITheme.SmallSize, UITheme.TextDim);
+        note.wrap = true;
 
         // The header comes after the rows, so keyboard focus lands on the first setting.
         var back = MenuKit.SquareButton(p, "Back", "menu_back", Vector2.Zero, new Vector2(24f, 20f), 72f);
