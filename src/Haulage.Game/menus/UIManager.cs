@@ -79,7 +79,7 @@ public sealed partial class UIManager : Singleton<UIManager>
         int money = Player.Instance.Money;
         if (money == _shownMoney || txtMoney == null) return;
         _shownMoney = money;
-        txtMoney.text = money.AddSeparatorToInt(".");
+        txtMoney.text = TextFormat.Current.Number(money);
     }
 
     /// <summary>The message box with a close button and the header "Warning".</summary>
@@ -135,7 +135,13 @@ public sealed partial class UIManager : Singleton<UIManager>
     }
 
     /// <summary>A fresh profile that keeps only what was bought; the menu comes back through the loading screen.</summary>
-    public void ResetAllData() => Player.ResetPlayer(false, false, true);
+    public void ResetAllData()
+    {
+        Player.ResetPlayer(false, false, true);
+        // The fresh profile has sound on: the clicks and the effects follow it at once.
+        UiSounds.Apply();
+        SoundVolumes.Apply();
+    }
 
     public void ShowBanner()
     {

@@ -219,9 +219,9 @@ public sealed partial class Garage
     {
         if (texts)
         {
-            if (txtMotorPower is not null) txtMotorPower.text = power.ToString(CultureInfo.InvariantCulture) + " HP";
-            if (txtMotorTorque is not null) txtMotorTorque.text = torque.ToString(CultureInfo.InvariantCulture) + " NM";
-            if (txtFuelCapacity is not null) txtFuelCapacity.text = capacity.ToString(CultureInfo.InvariantCulture) + " L";
+            if (txtMotorPower is not null) txtMotorPower.text = TextFormat.Current.Number(Mathf.RoundToInt(power)) + " HP";
+            if (txtMotorTorque is not null) txtMotorTorque.text = TextFormat.Current.Number(Mathf.RoundToInt(torque)) + " NM";
+            if (txtFuelCapacity is not null) txtFuelCapacity.text = TextFormat.Current.Number(Mathf.RoundToInt(capacity)) + " L";
         }
         var max = TruckStatScale.Max;
         if (motorPower is not null) motorPower.value = TruckStatScale.Fill(power, max.power);

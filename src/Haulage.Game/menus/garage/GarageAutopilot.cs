@@ -58,7 +58,7 @@ public static class GarageAutopilot
         garage.BtnBuy();
         AnswerYes();
         if (Player.GetTruck(shown.id) is null) return false;
-        bought.Add($"truck {shown.assetName} for {shown.price.AddSeparatorToInt(".")} $");
+        bought.Add($"truck {shown.assetName} for {TextFormat.English.Money(shown.price)}");
         garage.BtnSelect();
         return Player.GetSelectedTruck() == shown.id;
     }
@@ -95,7 +95,7 @@ public static class GarageAutopilot
             AnswerYes();
             var kind = pick.Kind ?? ItemKind.Color;
             if (TruckItems.Current(garage.selectedTruck!, kind, 0) == item.id)
-                bought.Add($"{what} {item.assetName} for {item.price.AddSeparatorToInt(".")} $");
+                bought.Add($"{what} {item.assetName} for {TextFormat.English.Money(item.price)}");
         }
         garage.CloseChooser();
     }

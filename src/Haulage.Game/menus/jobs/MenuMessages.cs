@@ -44,6 +44,13 @@ public static class MenuMessages
         Ask(lastText, onYes, texts.Get(headerKey));
     }
 
+    /// <summary>Asks to confirm the text of <paramref name="key"/> with "{0}" filled by <paramref name="argument"/>; <paramref name="onYes"/> runs only on yes.</summary>
+    public static void Confirm(string key, string argument, Action onYes)
+    {
+        lastText = Localization.Current.Format(key, argument);
+        Ask(lastText, onYes);
+    }
+
     /// <summary>The menu's message box (header or null for the default, text); set by the menu scene.</summary>
     public static Action<string?, string>? messageBox;
 
