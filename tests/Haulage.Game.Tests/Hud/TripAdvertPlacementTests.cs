@@ -54,7 +54,8 @@ public sealed class TripAdvertPlacementTests
         try
         {
             using var rig = new TripHudRig();
-            var mediation = Haulage.Game.Content.Mediation.MediationTemplate.Create(Mediation.MediationRig.LocalOrder(SDKs.GoogleAds)).Instantiate().GetComponent<TavroMediation>()!;
+            // A network that reports on the main thread, so the game's clock alone decides when.
+            var mediation = Haulage.Game.Content.Mediation.MediationTemplate.Create(Mediation.MediationRig.LocalOrder(SDKs.UnityAds)).Instantiate().GetComponent<TavroMediation>()!;
             rig.host.RunSeconds(3f);
             Assert.True(mediation.interstitial!.currentAdvert is { isLoaded: true });
             var display = SimulatedAds.Display;
