@@ -39,7 +39,7 @@ public abstract class ItemButton : Behaviour
     {
         if (asset is null) return;
         if (image is not null && asset.sprite is { } s) image.sprite = Sprite.FromAsset(s);
-        if (txtName is not null) txtName.text = asset.assetName;
+        if (txtName is not null) txtName.text = asset.displayName;
         if (txtPrice is not null) txtPrice.text = asset.price == 0 ? "" : GarageView.PriceText(asset.price);
         GetComponent<Button>()?.onClick.AddListener(OnClick);
     }
