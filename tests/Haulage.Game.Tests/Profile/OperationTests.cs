@@ -21,6 +21,36 @@ public class OperationTests
         Assert.Equal((money, income, expense), (stored.Money, stored.MoneyIncoming, stored.MoneyExpense));
     }
 
+    // Hans Becker: fee 3000, salary 350. Job 1: fee 2100, so a settled return brings 1750.
+    [Theory]
+    [InlineData("a driver settles", int.MaxValue, int.MaxValue, 0, int.MaxValue, int.MaxValue, 0)]
+    [InlineData("a driver is hired", 10_000, 10_000, int.MinValue + 1000, 7000, 10_000, int.MinValue)]
+    [InlineData("a truck is bought", int.MaxValue, int.MaxValue, int.MinValue, int.MaxValue - 5000, int.MaxValue, int.MinValue)]
+    public void EveryMoneyChangeStopsAtTheEndsOfItsRangeInsteadOfWrappingRound(string change, int money, int income, int expense, int moneyAfter, int incomeAfter, int expenseAfter)
+    {
+        using var h = new ProfileHost();
+        var p = Player.Instance;
+        (p.Money, p.MoneyIncoming, p.MoneyExpense) = (money, income, expense);
+        Player.SavePlayer(p);
+        switch (change)
+        {
+            case "a driver settles":
+                Assert.True(Player.HireDriver(3, 0, DateTime.UtcNow));
+                Assert.True(Player.SendDriver(3, 1, Player.GetSelectedTruck(), DateTime.UtcNow));
+                Assert.True(Player.SettleDriver(3, 1750));
+                break;
+            case "a driver is hired":
+                Assert.True(Player.HireDriver(3, 3000, DateTime.UtcNow));
+                break;
+            default:
+                Assert.True(Player.BuyTruck(5, (int)Tier.Tiers.CE, 3, 0, 0, 5000));
+                break;
+        }
+        Assert.Equal((moneyAfter, incomeAfter, expenseAfter), (p.Money, p.MoneyIncoming, p.MoneyExpense));
+        var stored = PlayerDocument.Read(h.ReadDisk().GetString(Player.PrefsKey))!;
+        Assert.Equal((moneyAfter, incomeAfter, expenseAfter), (stored.Money, stored.MoneyIncoming, stored.MoneyExpense));
+    }
+
     [Fact]
     public void AddingAnOwnedTruckAgainIsRefusedAndChangesNothing()
     {

@@ -6,13 +6,21 @@ public sealed partial class Player
     public static void AddMoney(int money)
     {
         var p = Instance;
-        p.Money = Saturated(p.Money, money);
-        if (money > 0) p.MoneyIncoming = Saturated(p.MoneyIncoming, money);
-        else p.MoneyExpense = Saturated(p.MoneyExpense, money);
+        ApplyMoney(p, money);
         SavePlayer(p);
     }
 
-    /// <summary>Totals stop at the ends of the int range instead of wrapping round to the other sign.</summary>
+    /// <summary>
+    /// The money rule of <see cref="AddMoney"/> without its save, for operations that save once at
+    /// their end. Totals stop at the ends of the int range instead of wrapping round to the other sign.
+    /// </summary>
+    private static void ApplyMoney(Player p, int money)
+    {
+        p.Money = Saturated(p.Money, money);
+        if (money > 0) p.MoneyIncoming = Saturated(p.MoneyIncoming, money);
+        else p.MoneyExpense = Saturated(p.MoneyExpense, money);
+    }
+
     private static int Saturated(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 
     public static void SetMusicStatus(bool status) => Change(p => p.MusicStatus = status);

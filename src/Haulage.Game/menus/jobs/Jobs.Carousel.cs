@@ -39,6 +39,7 @@ public sealed partial class Jobs
         var hired = Player.GetDriver(asset.id);
         bool away = hired is { isWorking: true };
         btnSendToWork?.SetActive(!away);
+        txtSendTruck?.gameObject.SetActive(!away);
         remainingTime?.SetActive(away);
         if (away) _timerRemainingTime?.StartCountdown(hired!.returnTime, txtRemainingTime);
         else _timerRemainingTime?.Stop();

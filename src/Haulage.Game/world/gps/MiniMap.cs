@@ -90,6 +90,7 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         source = gameObject.AddComponent<AudioSource>();
         source.volume = audioVolume;
         source.playOnAwake = false;
+        source.group = AudioGroup.Voice;
     }
 
     protected override void Start()
