@@ -35,6 +35,8 @@ public sealed class FigureStyleTests
             EngineRuntime.Current.SetService<IWallClock>(clock);
             Localization.Current.SetLanguage(language);
             Player.AddMoney(1_229_567);
+            // At the top level already: no celebration over the hub.
+            Player.SetCompanyLevel(5);
             Player.SetGameSuccess(137_000);
             Player.AddDriver(1);
             LocalGameServices.ReportScore(14_200, Today.AddDays(-3));
