@@ -175,8 +175,8 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
             swap();
             Store(control);
         }
-        if (given is null) MenuMessages.Confirm("MenuBindingMove", Yes, taken, otherName);
-        else MenuMessages.Confirm("MenuBindingSwap", Yes, taken, otherName, given);
+        if (given is null) MenuMessages.ConfirmUnder("MenuControls", "MenuBindingMove", Yes, taken, otherName);
+        else MenuMessages.ConfirmUnder("MenuControls", "MenuBindingSwap", Yes, taken, otherName, given);
     }
 
     private void Store(int control)

@@ -39,7 +39,7 @@ public sealed class ButtonJob : Behaviour
         if (image != null) image.color = night ? NightTint : Color.white;
         if (imgHour != null) imgHour.spriteName = night ? "time_night" : "time_day";
         if (txtHour != null) txtHour.text = JobRules.HourText(asset.startHour);
-        if (txtName != null) txtName.text = asset.assetName;
+        if (txtName != null) txtName.text = asset.displayName;
         if (txtPrice != null) txtPrice.text = TextFormat.Current.Money(asset.price);
         if (txtTime != null) txtTime.text = JobRules.DurationText(asset.time);
         isNew?.SetActive(asset.isNew);

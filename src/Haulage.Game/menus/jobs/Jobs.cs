@@ -137,7 +137,7 @@ public sealed partial class Jobs : Singleton<Jobs>
     {
         _selectedJob = job;
         MissionManager.ins?.SetMission(job);
-        if (txtSelectedJob != null) txtSelectedJob.text = job.assetName;
+        if (txtSelectedJob != null) txtSelectedJob.text = job.displayName;
         ShowTrucks();
         foreach (var d in Player.Instance.Drivers)
         {
@@ -186,7 +186,7 @@ public sealed partial class Jobs : Singleton<Jobs>
         if (truck is not null && JobRules.IsLastFreeTruck(Player.Instance.Trucks, truck))
         {
             int driverId = _selectedDriverId;
-            MenuMessages.Confirm("SendLastTruckQuestion", () => SendDriver(driverId, job), TruckName(truck.id));
+            MenuMessages.ConfirmUnder("SendADriver", "SendLastTruckQuestion", () => SendDriver(driverId, job), TruckName(truck.id));
             return;
         }
         SendDriver(_selectedDriverId, job);
