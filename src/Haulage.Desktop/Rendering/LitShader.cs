@@ -35,10 +35,10 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Use() => Rlgl.EnableShader(_active.Shader.Id);
 
-    /// <summary>Picks the point and spot lights near this camera and with them the variant; binds it.</summary>
-    public void BeginCamera(RenderWorld world, Vector3 eye, int cullingMask)
+    /// <summary>Picks the point and spot lights near this camera (none for a camera with its own light) and with them the variant; binds it.</summary>
+    public void BeginCamera(RenderWorld world, Vector3 eye, int cullingMask, bool sceneLights = true)
     {
-        _localCount = LocalLights.Select(world, eye, cullingMask, _chosen);
+        _localCount = sceneLights ? LocalLights.Select(world, eye, cullingMask, _chosen) : 0;
         _active = _localCount > 0 ? _lit : _plain;
         Use();
         if (_localCount == 0) return;
@@ -58,8 +58,8 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (Vector3* aims = _aims) Rlgl.SetUniform(_lit.LightAim, aims, (int)ShaderUniformDataType.Vec3, n);
     }
 
-    /// <summary>The per-camera values; the shader must be in use.</summary>
-    public void SetFrame(in Matrix4x4 worldToClip, Vector3 cameraPosition, RenderSettings settings, Light? sun)
+    /// <summary>The per-camera values; the shader must be in use. A camera's own light replaces the scene's sun, ambient, fog and weather.</summary>
+    public void SetFrame(in Matrix4x4 worldToClip, Vector3 cameraPosition, RenderSettings settings, Light? sun, CameraLighting? own = null)
     {
         var v = _active;
         SetMatrix(v.ViewProj, worldToClip);
@@ -67,7 +67,12 @@ internal sealed unsafe class LitShader : IDisposable
         var bend = new Vector4(settings.bendSize.X, settings.bendSize.Y, settings.bendOffset.X, settings.bendOffset.Y);
         Rlgl.SetUniform(v.Bend, &bend, (int)ShaderUniformDataType.Vec4, 1);
         Vector3 direction, color;
-        if (sun is not null)
+        if (own is not null)
+        {
+            direction = Vector3.Normalize(own.sunDirection);
+            color = new Vector3(own.sun.r, own.sun.g, own.sun.b);
+        }
+        else if (sun is not null)
         {
             direction = Vector3.Normalize(sun.transform.forward);
             color = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
@@ -80,10 +85,11 @@ internal sealed unsafe class LitShader : IDisposable
         }
         SetVec3(v.SunDirection, direction);
         SetVec3(v.SunColor, color);
-        SetVec3(v.Ambient, new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b));
+        var ambient = own?.ambient ?? settings.ambientLight;
+        SetVec3(v.Ambient, new Vector3(ambient.r, ambient.g, ambient.b));
         SetVec3(v.FogColor, new Vector3(settings.fogColor.r, settings.fogColor.g, settings.fogColor.b));
-        SetVec3(v.FogRange, new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fog ? 1f : 0f));
-        var weather = new Vector2(settings.wetness, settings.snowCover);
+        SetVec3(v.FogRange, new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fog && own is null ? 1f : 0f));
+        var weather = own is null ? new Vector2(settings.wetness, settings.snowCover) : Vector2.Zero;
         Rlgl.SetUniform(v.Weather, &weather, (int)ShaderUniformDataType.Vec2, 1);
         int unit = 0;
         Rlgl.SetUniform(v.Texture, &unit, (int)ShaderUniformDataType.Int, 1);

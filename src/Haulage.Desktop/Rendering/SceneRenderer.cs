@@ -154,8 +154,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // Our triangles are clockwise on screen after the mirror: GL's "front" is our back.
         Rlgl.SetCullFace(0);
-        _shader.BeginCamera(world, _visible.CameraPosition, camera.cullingMask);
-        _shader.SetFrame(_visible.WorldToClip, _visible.CameraPosition, settings, world.Sun);
+        var own = camera.ownLighting;
+        _shader.BeginCamera(world, _visible.CameraPosition, camera.cullingMask, sceneLights: own is null);
+        _shader.SetFrame(_visible.WorldToClip, _visible.CameraPosition, settings, world.Sun, own);
         var white = new Vector4(1, 1, 1, 1);
         var up = new Vector3(0, 1, 0);
         unsafe

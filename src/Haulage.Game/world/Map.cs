@@ -9,6 +9,9 @@ namespace Haulage.Game.World;
 /// </summary>
 public sealed class Map : Behaviour
 {
+    /// <summary>The text key of the place's name (shown on its gate and by the GPS when it is the destination).</summary>
+    public string titleKey = "";
+
     public bool disableTrafficOnStartMap;
     public bool disableDynamicObjectOnStart = true;
     public MapPoint[] mapPoints = [];

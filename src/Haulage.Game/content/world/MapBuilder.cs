@@ -28,6 +28,7 @@ public static class MapBuilder
     {
         var root = new GameObject(name);
         var map = root.AddComponent<Map>();
+        map.titleKey = titleKey;
         var t = root.transform;
         WorldShapes.Ground(t, "Ground", -2f, YardEnd + 10f, -YardHalfWidth - 10f, YardHalfWidth + 10f);
 
