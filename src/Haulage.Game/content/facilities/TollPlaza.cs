@@ -48,10 +48,14 @@ public static class TollPlaza
         var lamps = root.AddComponent<DayNightObjects>();
         foreach (float x in new[] { 4f, -4f })
         {
+            // Downlights: a wide cone onto the lanes, none of it on the roof just above them.
             var lamp = WorldShapes.Child(root.transform, "Canopy Light", new Vector3(x, 6.2f, -4f));
+            lamp.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
             var light = lamp.AddComponent<Light>();
-            light.type = LightType.Point;
+            light.type = LightType.Spot;
+            light.spotAngle = 140f;
             light.color = new Color(1f, 0.95f, 0.85f);
+            NightLamps.Fit(light);
             lamps.enableAtNightObjects.Add(lamp);
             lamp.SetActive(false);
         }
