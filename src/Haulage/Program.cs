@@ -54,8 +54,28 @@ internal static class Program
         int result = options.Headless
             ? HeadlessRun.Run(runtime, options)
             : WindowRun.Run(runtime, options);
+        return SavedStatus(runtime, runtime.ExitCode != 0 ? runtime.ExitCode : result);
+    }
+
+    /// <summary>Exit status of a run whose progress could not all be saved (a full disk, a read-only folder, a newer game's store).</summary>
+    public const int SavesFailedStatus = 5;
+
+    /// <summary>
+    /// The last save (with one more try of a failed one) reaches the disk before the run ends; a
+    /// run in which saves failed says so and ends with <see cref="SavesFailedStatus"/>, whatever
+    /// else it did, so a scripted run never reports success over lost progress.
+    /// </summary>
+    private static int SavedStatus(EngineRuntime runtime, int status)
+    {
+        var store = runtime.Preferences;
         PlayerPrefs.Save();
-        return runtime.ExitCode != 0 ? runtime.ExitCode : result;
+        store.Flush(TimeSpan.FromSeconds(30));
+        if (store.SaveFailure is { } failure)
+            Console.Error.WriteLine($"Haulage: the progress of this run is not saved ({failure.Problem}): {failure.Message}");
+        else if (store.FailedWrites > 0)
+            Console.Error.WriteLine($"Haulage: {store.FailedWrites} saves failed in this run before the progress reached the disk");
+        else return status;
+        return status != 0 ? status : SavesFailedStatus;
     }
 
     /// <summary>Options that make no sense: what is wrong, the usage, and status 2.</summary>
@@ -105,7 +125,7 @@ internal static class Program
         {
             Console.Error.WriteLine("Haulage: " + e.Message);
             status = e.InUse ? FolderInUseStatus : 1;
-            if (e.InUse && !options.Headless) StartProblemScreen.Show("StartProblemInUse", e.Folder, "", options);
+            if (!options.Headless) StartProblemScreen.Show(e.InUse ? "StartProblemInUse" : "StartProblemCannotUse", e.Folder, e.InUse ? "" : e.Message, options);
             return null;
         }
         if (int.TryParse(Environment.GetEnvironmentVariable("HAULAGE_SLOW_DISK_MS"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int slowMs))
@@ -116,7 +136,9 @@ internal static class Program
             var folder = runtime.DataDirectory;
             runtime.Dispose();
             status = 1;
-            if (!options.Headless) StartProblemScreen.Show("StartProblemUnreadable", folder, problem, options);
+            // A link, a folder or a pipe where the store belongs is not a matter of permissions.
+            var key = runtime.Preferences.ReadProblemKind is FileProblem.Link or FileProblem.Folder or FileProblem.Special ? "StartProblemNotOwn" : "StartProblemUnreadable";
+            if (!options.Headless) StartProblemScreen.Show(key, folder, problem, options);
             return null;
         }
         return runtime;

@@ -363,6 +363,12 @@ public sealed partial class Autopilot : Behaviour
         report.gameSeconds = Time.time - _startTime;
         ReportTraffic();
         ReportRoadside(atEnd: true);
+        if (!string.IsNullOrEmpty(reportPath))
+        {
+            // A report says whether the trip's pay is on disk, not only that it was paid.
+            var saves = SaveHealth.Now(TimeSpan.FromSeconds(10));
+            (report.saveFailures, report.saveProblem) = (saves.failures, saves.problem);
+        }
         Log.Info(LogArea, $"trip {outcome}: payment {report.payment}, money {report.moneyBefore} -> {report.moneyAfter}");
         if (!string.IsNullOrEmpty(reportPath)) report.WriteTo(reportPath);
         if (!quitWhenDone) return;

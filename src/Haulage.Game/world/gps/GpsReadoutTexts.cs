@@ -32,5 +32,5 @@ public static class GpsReadoutTexts
         InMetres(hundreds) ? Fill(ToDestinationMetresKey, hundreds * 100) : Fill(ToDestinationKey, km);
 
     private static string Fill(string key, int value) =>
-        Localization.Current.Format(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Localization.Current.Format(key, TextFormat.Current.Number(value));
 }

@@ -33,7 +33,7 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
     }
 
     public float audioVolume = 0.5f;
-    public int kmDivideAmount = 100;
+    public int kmDivideAmount = WorldDistance.UnitsPerKm;
 
     public GameObject? nextTarget;
     public Text? txtNextTarget;
