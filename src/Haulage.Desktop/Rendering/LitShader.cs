@@ -59,12 +59,12 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>The per-camera values; the shader must be in use. A camera's own light replaces the scene's sun, ambient, fog and weather.</summary>
-    public void SetFrame(in Matrix4x4 worldToClip, Vector3 cameraPosition, RenderSettings settings, Light? sun, CameraLighting? own = null)
+    public void SetFrame(in Matrix4x4 worldToClip, Vector3 cameraPosition, RenderSettings settings, Light? sun, CameraLighting? own = null, bool worldBend = true)
     {
         var v = _active;
         SetMatrix(v.ViewProj, worldToClip);
         SetVec3(v.Camera, cameraPosition);
-        var bend = new Vector4(settings.bendSize.X, settings.bendSize.Y, settings.bendOffset.X, settings.bendOffset.Y);
+        var bend = worldBend ? new Vector4(settings.bendSize.X, settings.bendSize.Y, settings.bendOffset.X, settings.bendOffset.Y) : Vector4.Zero;
         Rlgl.SetUniform(v.Bend, &bend, (int)ShaderUniformDataType.Vec4, 1);
         Vector3 direction, color;
         if (own is not null)

@@ -160,7 +160,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(0);
         var own = camera.ownLighting;
         _shader.BeginCamera(world, _visible.CameraPosition, camera.cullingMask, sceneLights: own is null);
-        _shader.SetFrame(_visible.WorldToClip, _visible.CameraPosition, settings, world.Sun, own);
+        _shader.SetFrame(_visible.WorldToClip, _visible.CameraPosition, settings, world.Sun, own, camera.worldBend);
         var white = new Vector4(1, 1, 1, 1);
         var up = new Vector3(0, 1, 0);
         unsafe

@@ -34,6 +34,9 @@ public sealed class Camera : Behaviour
     /// </summary>
     public CameraLighting? ownLighting;
 
+    /// <summary>Draws the world bent as the scene's bend settings say; off for a map view, which shows it flat as it is.</summary>
+    public bool worldBend = true;
+
     protected internal override void OnEnable() => RenderWorld.Current.Cameras.Add(this);
     protected internal override void OnDisable() => RenderWorld.Current.Cameras.Remove(this);
 

@@ -284,6 +284,8 @@ public static class TripHudBuilder
         // A map reads the same in sun, rain, fog and at night: its own soft daylight from above,
         // no fog, no wet or snowy ground, no lamp pools, and no rain or snow in the picture.
         camera.ownLighting = MiniMapLight;
+        // The route lines are drawn flat; the roads under them must be too.
+        camera.worldBend = false;
         camera.cullingMask = ~(1 << Layers.TransparentFX);
         cameraObject.AddComponent<MiniMapRefresh>();
         return Sprite.FromTexture("MiniMap", MiniMapTexture);
