@@ -36,6 +36,9 @@ internal static class Program
         using var runtime = StartRuntime(options, out int startFailure);
         if (runtime is null) return startFailure;
         Log.Info("Haulage", $"data folder {runtime.DataDirectory}");
+        // Before anything can play: the stored volumes and switches are applied to this output.
+        using var audio = OpenAudio(runtime, options);
+        if (audio is null) return 1;
         ChooseLanguage(runtime, options);
         Game.GameSetup.Register(options.Extra);
 
@@ -79,6 +82,27 @@ internal static class Program
         Console.Error.WriteLine("Haulage: " + error);
         Console.Error.WriteLine(CommandLine.Usage);
         return 2;
+    }
+
+    /// <summary>
+    /// The sound output, registered with the runtime: the game's mixer on the sound card in a
+    /// window (nothing opened headless), recording to "--record-audio FILE" when asked. Null
+    /// when the recording cannot be made; the player is told why.
+    /// </summary>
+    private static Engine.Audio.IAudioDevice? OpenAudio(EngineRuntime runtime, CommandLine options)
+    {
+        options.Extra.TryGetValue("record-audio", out var record);
+        try
+        {
+            var device = Desktop.Audio.DesktopAudio.Open(soundCard: !options.Headless, recordPath: record);
+            runtime.SetService(device);
+            return device;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Haulage: cannot record the sound to {record}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Exit status when another game holds the data folder.</summary>

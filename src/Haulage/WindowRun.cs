@@ -52,6 +52,19 @@ internal static class WindowRun
             $"{{\"frames\":{t.Count},\"medianMs\":{t.Median:F2},\"p99Ms\":{t.Percentile(0.99):F2},\"maxMs\":{t.Percentile(1.0):F2},\"medianFps\":{(t.Median > 0 ? 1000 / t.Median : 0):F1}," +
             $"\"drawCalls\":{stats.DrawCalls},\"renderers\":{stats.MeshRenderers},\"staticBatches\":{stats.StaticBatches}," +
             $"\"uiElements\":{BenchScene.UiElements},\"texts\":{BenchScene.Texts},\"width\":{host.Width},\"height\":{host.Height}," +
-            $"\"allocatedBytesPerFrame\":{t.AllocatedBytesPerFrame:F0},\"cores\":{Environment.ProcessorCount}}}");
+            $"\"allocatedBytesPerFrame\":{t.AllocatedBytesPerFrame:F0},\"cores\":{Environment.ProcessorCount},\"profileMs\":{Profile(host.Profile)}}}");
+    }
+
+    /// <summary>The mean milliseconds of each part of the frame, as a JSON object.</summary>
+    private static string Profile(FrameProfile profile)
+    {
+        var parts = new System.Text.StringBuilder("{");
+        for (int i = 0; i < FrameProfile.PartCount; i++)
+        {
+            var part = (FramePart)i;
+            if (i > 0) parts.Append(',');
+            parts.Append(CultureInfo.InvariantCulture, $"\"{FrameProfile.Name(part)}\":{profile.MeanMs(part):F2}");
+        }
+        return parts.Append('}').ToString();
     }
 }

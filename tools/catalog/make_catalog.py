@@ -245,9 +245,9 @@ def main():
     write("liveries.json", [dict(number=n, title=t, base=b, band=band, text=tx) for (n, t, b, band, tx) in LIVERIES])
     write("colors.json", [dict(id=i, assetName=n, color=c, spriteTint=c, price=p, sprite="pictures/icons/item_paint.png")
                           for (i, n, c, p) in COLORS])
-    write("wheels.json", [dict(id=i, assetName=n, price=p, sprite="pictures/icons/item_wheel.png",
+    write("wheels.json", [dict(id=i, assetName=n, price=p, sprite="pictures/items/wheel_%02d.png" % i,
                                look=dict(rim=r, spokes=s, hub=h, style=st)) for (i, n, p, r, s, h, st) in WHEELS])
-    write("decals.json", [dict(id=i, assetName=n, price=p, sprite="pictures/icons/item_decal.png",
+    write("decals.json", [dict(id=i, assetName=n, price=p, sprite="pictures/items/decal_%02d.png" % i,
                                look=dict(pattern=pat, colors=cols)) for (i, n, p, pat, cols) in DECALS])
     write("accessories.json", ACCESSORIES)
     write("lights.json", LIGHTS)

@@ -12,8 +12,12 @@ public sealed class RenderStats
     public int CulledRenderers { get; internal set; }
     public int Cameras { get; internal set; }
 
+    /// <summary>Stopwatch ticks spent on static batch upkeep and culling (all cameras).</summary>
+    public long CullTicks { get; internal set; }
+
     internal void Reset()
     {
         DrawCalls = MeshRenderers = StaticBatches = VisibleRenderers = CulledRenderers = Cameras = 0;
+        CullTicks = 0;
     }
 }

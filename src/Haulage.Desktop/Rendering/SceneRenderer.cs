@@ -55,7 +55,9 @@ public sealed class SceneRenderer : IDisposable
         _screenH = screenHeight;
         Stats.Reset();
         var world = RenderWorld.Current;
+        long refresh = System.Diagnostics.Stopwatch.GetTimestamp();
         world.Refresh();
+        Stats.CullTicks += System.Diagnostics.Stopwatch.GetTimestamp() - refresh;
         Stats.MeshRenderers = world.MeshRendererCount;
         Stats.StaticBatches = world.Static.Batches.Count;
 
@@ -145,7 +147,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DisableScissorTest();
 
         var settings = RenderSettings.Current;
+        long cull = System.Diagnostics.Stopwatch.GetTimestamp();
         _visible.Collect(world, camera, vw / (float)vh, settings);
+        Stats.CullTicks += System.Diagnostics.Stopwatch.GetTimestamp() - cull;
         Stats.Cameras++;
         Stats.CulledRenderers += _visible.Culled;
 

@@ -52,8 +52,10 @@ public abstract class Behaviour : Component
     /// <summary>Called every physics step while the pair still touches.</summary>
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
-    /// <summary>A solid contact began; carries the relative speed for crash detection.</summary>
+    /// <summary>A solid contact began; carries the relative speed and the step's impulse for crash detection.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>Called every physics step while a solid contact goes on, with that step's impulse.</summary>
+    protected internal virtual void OnCollisionStay(Collision collision) { }
     protected internal virtual void OnCollisionExit(Collision collision) { }
 
     // --- routines -------------------------------------------------------------------------

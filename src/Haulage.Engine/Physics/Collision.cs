@@ -1,6 +1,6 @@
 namespace Haulage.Engine;
 
-/// <summary>A solid contact between two colliders, as the receiving side sees it.</summary>
+/// <summary>A solid contact between two colliders, as the receiving side sees it (the same object for every event of one contact).</summary>
 public sealed class Collision
 {
     public Collision(Collider collider, System.Numerics.Vector3 relativeVelocity, System.Numerics.Vector3 point)
@@ -25,6 +25,13 @@ public sealed class Collision
 
     /// <summary>Length of the relative velocity in m/s, what crash checks compare.</summary>
     public float relativeSpeed => relativeVelocity.Length();
+
+    /// <summary>
+    /// The normal impulse the contact carried over the last physics step, N·s (kg·m/s): the whole
+    /// blow in the step a hit begins, the push of a lean or a slide after it. How hard an impact
+    /// was, whatever the layers or names of the parties.
+    /// </summary>
+    public float impulse { get; internal set; }
 
     /// <summary>A world point of the contact.</summary>
     public System.Numerics.Vector3 point { get; }

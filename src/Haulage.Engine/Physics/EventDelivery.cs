@@ -7,7 +7,7 @@ namespace Haulage.Engine;
 /// </summary>
 internal static class EventDelivery
 {
-    public enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionExit }
+    public enum Kind { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }
 
     public static void Deliver(Collider receiver, Kind kind, Collider other, Collision? collision)
     {
@@ -34,6 +34,7 @@ internal static class EventDelivery
                     case Kind.TriggerStay: b.OnTriggerStay(other); break;
                     case Kind.TriggerExit: b.OnTriggerExit(other); break;
                     case Kind.CollisionEnter: b.OnCollisionEnter(collision!); break;
+                    case Kind.CollisionStay: b.OnCollisionStay(collision!); break;
                     default: b.OnCollisionExit(collision!); break;
                 }
             }

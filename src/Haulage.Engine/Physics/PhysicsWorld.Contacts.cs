@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 
@@ -9,15 +10,25 @@ public sealed partial class PhysicsWorld
 {
     private readonly HashSet<ulong> _ignoredColliderPairs = new();
     private readonly uint[] _layerMasks = new uint[32];
-    private readonly List<ContactEvent> _contacts = new(32);
-    private readonly HashSet<(ulong, ulong)> _contactSeen = new();
+    private readonly Dictionary<(ulong, ulong), LiveContact> _live = new();
+    private readonly List<LiveContact> _liveOrder = new(32);
     private readonly Action<Arbiter> _onBeginCollide, _onEndCollide;
 
-    private struct ContactEvent
+    /// <summary>
+    /// A solid contact from the step it began to the step it ended: the two sides' views of it
+    /// (made once, when it begins) and the normal impulse the solver put through it this step.
+    /// </summary>
+    private sealed class LiveContact
     {
-        public Collider a, b;
-        public Vector3 velocityA, velocityB, point;
-        public bool begin;
+        public (ulong, ulong) key;
+        public Collider a = null!, b = null!;
+        public Collision toA = null!, toB = null!;
+        public float stepImpulse;
+        /// <summary>Began this step: its first event is Enter.</summary>
+        public bool fresh;
+        /// <summary>Found among the solver's contacts during this step.</summary>
+        public bool seen;
+        public bool ended;
     }
 
     // --- layers and pair rules ---------------------------------------------------------------
@@ -61,36 +72,76 @@ public sealed partial class PhysicsWorld
 
     private void OnEndCollide(Arbiter arbiter) => RecordContact(arbiter, begin: false);
 
+    // Both bodies of a pair raise the event; the first call records it.
     private void RecordContact(Arbiter arbiter, bool begin)
     {
         ref var data = ref arbiter.Handle.Data;
         var key = (data.Key.Key1, data.Key.Key2);
-        if (!_contactSeen.Add(begin ? key : (~key.Key1, ~key.Key2))) return;
+        _live.TryGetValue(key, out var known);
+        if (!begin)
+        {
+            if (known is not null) known.ended = true;
+            return;
+        }
+        if (known is { ended: false }) return;
         if (!_shapesById.TryGetValue(key.Key1, out var sa) || !_shapesById.TryGetValue(key.Key2, out var sb)) return;
         var ba = arbiter.Body1;
         var bb = arbiter.Body2;
         Vector3 point = ((Vector3)ba.Position + (Vector3)bb.Position) * 0.5f;
         if ((data.UsageMask & ContactData.MaskContact0) != 0) point = (Vector3)ba.Position + (Vector3)data.Contact0.RelativePosition1;
         // Body1 of the arbiter carries the shape with the smaller id (Key1).
-        _contacts.Add(new ContactEvent
+        Vector3 va = ba.Velocity, vb = bb.Velocity;
+        var live = new LiveContact
         {
+            key = key,
             a = sa.collider, b = sb.collider,
-            velocityA = ba.Velocity, velocityB = bb.Velocity,
-            point = point, begin = begin,
-        });
+            toA = new Collision(sb.collider, vb - va, point),
+            toB = new Collision(sa.collider, va - vb, point),
+            fresh = true,
+        };
+        _live[key] = live;
+        _liveOrder.Add(live);
     }
 
+    /// <summary>After each solver sub-step: adds the normal impulse each live contact carried to its step's total.</summary>
+    private void SumContactImpulses(TimeStep _)
+    {
+        if (_live.Count == 0) return;
+        var contacts = _world.RawData.ActiveContacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var data = ref contacts[i];
+            if (!_live.TryGetValue((data.Key.Key1, data.Key.Key2), out var live) || live.ended) continue;
+            live.seen = true;
+            uint used = data.UsageMask;
+            float sum = 0f;
+            if ((used & ContactData.MaskContact0) != 0) sum += data.Contact0.Impulse;
+            if ((used & ContactData.MaskContact1) != 0) sum += data.Contact1.Impulse;
+            if ((used & ContactData.MaskContact2) != 0) sum += data.Contact2.Impulse;
+            if ((used & ContactData.MaskContact3) != 0) sum += data.Contact3.Impulse;
+            live.stepImpulse += sum;
+        }
+    }
+
+    /// <summary>
+    /// Enter for contacts that began this step, Stay for those that go on, Exit for those that
+    /// ended (or whose body or shape the solver dropped), each with the step's impulse.
+    /// </summary>
     private void DispatchContacts()
     {
-        _contactSeen.Clear();
-        if (_contacts.Count == 0) return;
-        for (int i = 0; i < _contacts.Count; i++)
+        for (int i = 0; i < _liveOrder.Count; i++)
         {
-            var e = _contacts[i];
-            var kind = e.begin ? EventDelivery.Kind.CollisionEnter : EventDelivery.Kind.CollisionExit;
-            if (!e.a.IsDestroyed) EventDelivery.Deliver(e.a, kind, e.b, new Collision(e.b, e.velocityB - e.velocityA, e.point));
-            if (!e.b.IsDestroyed) EventDelivery.Deliver(e.b, kind, e.a, new Collision(e.a, e.velocityA - e.velocityB, e.point));
+            var live = _liveOrder[i];
+            bool gone = live.ended || (!live.fresh && !live.seen);
+            live.toA.impulse = live.toB.impulse = gone ? 0f : live.stepImpulse;
+            var kind = gone ? EventDelivery.Kind.CollisionExit : live.fresh ? EventDelivery.Kind.CollisionEnter : EventDelivery.Kind.CollisionStay;
+            live.fresh = live.seen = false;
+            live.stepImpulse = 0f;
+            if (!live.a.IsDestroyed) EventDelivery.Deliver(live.a, kind, live.b, live.toA);
+            if (!live.b.IsDestroyed) EventDelivery.Deliver(live.b, kind, live.a, live.toB);
+            if (!gone) continue;
+            if (_live.TryGetValue(live.key, out var current) && ReferenceEquals(current, live)) _live.Remove(live.key);
+            _liveOrder.RemoveAt(i--);
         }
-        _contacts.Clear();
     }
 }

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter
         _triggers = new TriggerTracker(this);
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
+        _world.PostSubStep += SumContactImpulses;
         _rayPre = RayPre;
         _rayPost = static r => r.Lambda > 0f;
     }

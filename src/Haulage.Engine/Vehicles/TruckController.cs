@@ -52,11 +52,19 @@ public sealed class TruckController : Behaviour
     public float reverseEngineBrake = 0.25f;
     /// <summary>Air drag, N per (m/s)².</summary>
     public float aerodynamicDrag = 4f;
-    /// <summary>Impacts at or above this relative speed (km/h) count as a crash.</summary>
-    public float crashThreshold = 10f;
-    /// <summary>One impact is reported once: contacts within this many seconds of a crash are the same impact.</summary>
+    /// <summary>
+    /// Impacts whose impulse (N·s, summed over the rig's contacts in one physics step) reaches
+    /// this are crashes. The default is about a 13 t rig meeting a wall at 8 km/h, or a 7 t
+    /// tractor alone at 15 km/h; a light scrape or a push against a wall stays well under it.
+    /// </summary>
+    public float crashImpulse = 30000f;
+    /// <summary>One crash per blow: steps within this many seconds of a crash are the same crash.</summary>
     public float crashCooldown = 1f;
-    /// <summary>Layers (a mask) whose contacts are never crashes, such as the road surface; the game names them.</summary>
+    /// <summary>The least impulse (N·s) reported as an impact at all (a touch below it is nothing).</summary>
+    public float impactImpulse = 800f;
+    /// <summary>Seconds of quiet that part one impact from the next; a grind along a wall is one impact.</summary>
+    public float impactGap = 0.25f;
+    /// <summary>Layers (a mask) whose contacts are never impacts, such as the road surface; the game names them.</summary>
     public int nonCrashLayers;
     /// <summary>Name of the horn sound (an accessory may swap it).</summary>
     public string hornClip = "horn";
@@ -88,12 +96,23 @@ public sealed class TruckController : Behaviour
     public Rigidbody? rigid { get; private set; }
     public TruckTrailer? trailer { get; internal set; }
 
-    /// <summary>A crash: the impact speed in km/h.</summary>
+    /// <summary>A crash: an impact of the tractor or its coupled trailer at or above <see cref="crashImpulse"/>; its impulse in N·s.</summary>
     public event Action<float>? onCrash;
+    /// <summary>
+    /// Every impact of the rig with something outside it, light scrapes too, once per impact: its
+    /// impulse in N·s (compare with <see cref="crashImpulse"/> for how hard it was).
+    /// </summary>
+    public event Action<float>? onImpact;
+    /// <summary>The impulse of the last impact reported, N·s.</summary>
+    public float lastImpactStrength { get; private set; }
+    /// <summary>What the rig met hardest in the last impact reported.</summary>
+    public Collider? lastImpactCollider { get; private set; }
     public event Action? onEngineStarted, onEngineStopped;
 
     private int _gear;
-    private float _shiftTimer, _startTimer, _steer, _reversePace, _lastCrashTime = float.NegativeInfinity;
+    private float _shiftTimer, _startTimer, _steer, _reversePace;
+    private float _lastCrashTime = float.NegativeInfinity, _lastImpactStepTime = float.NegativeInfinity, _stepImpulse, _stepStrongest;
+    private Collider? _stepStrongestCollider;
     private bool _sized;
     private PhysicsWorld? _world;
     private readonly List<WheelCollider> _collect = new();
@@ -216,6 +235,7 @@ public sealed class TruckController : Behaviour
     /// <summary>One physics step of driving (what FixedUpdate does).</summary>
     internal void DriveStep()
     {
+        WeighImpacts();
         var rb = rigid;
         if (rb is null || rb.isKinematic || !rb.isActiveAndEnabled) return;
         SizeSuspension();
@@ -335,22 +355,50 @@ public sealed class TruckController : Behaviour
         return Mathf.Lerp(1f, 0.55f, (rpm - knee) / (maxEngineRPM - knee));
     }
 
-    // --- crashes --------------------------------------------------------------------------------
+    // --- impacts and crashes ---------------------------------------------------------------------
 
-    protected internal override void OnCollisionEnter(Collision collision) => ReportImpact(collision);
+    protected internal override void OnCollisionEnter(Collision collision) => NoteContact(collision);
 
-    /// <summary>Counts an impact of the truck or of its coupled trailer; the same impact is reported once.</summary>
-    internal void ReportImpact(Collision collision)
+    protected internal override void OnCollisionStay(Collision collision) => NoteContact(collision);
+
+    /// <summary>
+    /// Adds a contact of the truck or of its coupled trailer to this step's blow: contacts within
+    /// the rig and with <see cref="nonCrashLayers"/> do not count.
+    /// </summary>
+    internal void NoteContact(Collision collision)
     {
         var other = collision.collider;
         if ((nonCrashLayers & (1 << other.gameObject.layer)) != 0) return;
         var otherBody = other.attachedRigidbody;
         if (otherBody is not null && (ReferenceEquals(otherBody, rigid) || (trailer is not null && ReferenceEquals(otherBody, trailer.rigid)))) return;
-        float impact = collision.relativeSpeed * 3.6f;
-        if (impact < crashThreshold) return;
+        _stepImpulse += collision.impulse;
+        if (collision.impulse > _stepStrongest) { _stepStrongest = collision.impulse; _stepStrongestCollider = other; }
+    }
+
+    /// <summary>
+    /// Once per physics step, the blow the last step dealt the rig: a new impact after a quiet
+    /// spell, and a crash when it is hard enough (once per <see cref="crashCooldown"/>).
+    /// </summary>
+    private void WeighImpacts()
+    {
+        float blow = _stepImpulse;
+        var with = _stepStrongestCollider;
+        _stepImpulse = _stepStrongest = 0f;
+        _stepStrongestCollider = null;
+        if (blow < impactImpulse) return;
         float now = Time.time;
-        if (now - _lastCrashTime < crashCooldown) return;
-        _lastCrashTime = now;
-        onCrash?.Invoke(impact);
+        bool newImpact = now - _lastImpactStepTime >= impactGap;
+        _lastImpactStepTime = now;
+        bool crash = blow >= crashImpulse && now - _lastCrashTime >= crashCooldown;
+        if (crash) _lastCrashTime = now;
+        if (newImpact || crash)
+        {
+            lastImpactStrength = blow;
+            lastImpactCollider = with;
+            onImpact?.Invoke(blow);
+        }
+        if (!crash) return;
+        Log.Info("Vehicle", $"'{name}' crashed into '{with?.name}' ({blow:0} N·s)");
+        onCrash?.Invoke(blow);
     }
 }

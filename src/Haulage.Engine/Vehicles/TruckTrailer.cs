@@ -130,5 +130,7 @@ public sealed class TruckTrailer : Behaviour
         for (int i = 0; i < wheels.Count; i++) wheels[i].UpdateModel(rigid, Time.deltaTime);
     }
 
-    protected internal override void OnCollisionEnter(Collision collision) => truck?.ReportImpact(collision);
+    protected internal override void OnCollisionEnter(Collision collision) => truck?.NoteContact(collision);
+
+    protected internal override void OnCollisionStay(Collision collision) => truck?.NoteContact(collision);
 }

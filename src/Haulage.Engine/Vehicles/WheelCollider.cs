@@ -7,6 +7,7 @@ namespace Haulage.Engine;
 /// <see cref="suspensionDistance"/> below it. Each physics step the owning vehicle asks it for a
 /// suspension spring and damper force and for tyre forces (drive, brake, rolling resistance and
 /// side grip inside the friction circle), which it applies to the vehicle's body at the contact.
+/// The ground's <see cref="GroundSurface"/> sets the grip and the rolling resistance.
 /// </summary>
 public sealed class WheelCollider : Behaviour
 {
@@ -37,6 +38,11 @@ public sealed class WheelCollider : Behaviour
     /// <summary>Load on the tyre from the suspension, N.</summary>
     public float load { get; private set; }
     public RaycastHit hit;
+    /// <summary>What the tyre stands on (asphalt while it is in the air).</summary>
+    public SurfaceKind surface { get; private set; }
+
+    private Collider? _surfaceCollider;
+    private GroundSurface? _surfaceOf;
 
     private float _lastLength = -1f;
     private float _spinDegrees;
@@ -74,8 +80,11 @@ public sealed class WheelCollider : Behaviour
             load = 0f;
             _lastLength = -1f;
             forwardSpeed = 0f;
+            surface = SurfaceKind.Asphalt;
             return;
         }
+        surface = GroundSurface.Under(hit.collider, hit.point, ref _surfaceCollider, ref _surfaceOf);
+        var ground = SurfaceGrip.Of(surface);
         float length = MathF.Max(0f, hit.distance - radius);
         float x = suspensionDistance - length;
         float speedOfCompression = _lastLength < 0f ? 0f : (_lastLength - length) / dt;
@@ -100,7 +109,7 @@ public sealed class WheelCollider : Behaviour
         float vLat = Vector3.Dot(v, s);
         forwardSpeed = vLong;
 
-        float grip = friction * fz;
+        float grip = friction * ground.grip * fz;
         float share = MathF.Max(1f, cmd.massShare);
         float stopLong = -vLong * share / dt;
 
@@ -119,8 +128,8 @@ public sealed class WheelCollider : Behaviour
         {
             float brake = cmd.brake * grip;
             if (brake > 0f) fLong += Math.Clamp(stopLong, -brake, brake);
-            // Rolling resistance, never more than what stops the tyre this step.
-            float roll = 0.012f * fz;
+            // Rolling resistance (the surface's), never more than what stops the tyre this step.
+            float roll = ground.rollingResistance * fz;
             fLong += Math.Clamp(stopLong, -roll, roll);
         }
         float fLat = -vLat * share / dt * 0.6f - gLat;

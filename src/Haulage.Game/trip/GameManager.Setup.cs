@@ -129,7 +129,8 @@ public sealed partial class GameManager
         if (carController is not null) carController.onCrash += OnCrashImpact;
     }
 
-    private void OnCrashImpact(float impactSpeed) => OnCrash();
+    /// <summary>The vehicle kit calls a crash what reaches its impulse threshold; each one costs the trip the same.</summary>
+    private void OnCrashImpact(float impulse) => OnCrash();
 
     private void OnFirstPersonEnabled() => effectsBody?.SetFpsCamera(true);
 

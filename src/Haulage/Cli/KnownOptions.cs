@@ -41,6 +41,7 @@ internal static class KnownOptions
         new("--bench-traffic", OptionValue.Optional, "[N]", "time N fixed steps with and without 30 traffic cars and print one JSON line", v => PositiveWhole("--bench-traffic", v)),
         new("--radio", OptionValue.Required, "URL", "start the trip with the in-cab radio playing the stream at URL (listed\nfirst as \"Local stream\"), its station panel open", v => Engine.Platform.IsWebAddress(v) ? null : $"--radio needs an http or https stream address, not '{v}'"),
         new("--bench-radio", OptionValue.Optional, "[SECONDS]", "play a local stream for SECONDS and time the radio's main-thread cost per\nframe, one JSON line", v => PositiveWhole("--bench-radio", v)),
+        new("--record-audio", OptionValue.Required, "FILE", "write what the game plays (the mix, after the volumes) to FILE as a\n16-bit 44.1 kHz stereo WAVE file; works without a sound card"),
         new("--first-person", OptionValue.None, "", "with a trip: start in the driver's seat (the cab view) instead of the chase view"),
         new("--help", OptionValue.None, "", "show this text"),
     ];

@@ -5,27 +5,53 @@ namespace Haulage.Engine.Tests.Vehicles;
 public sealed class ControllerTests
 {
     [Theory]
-    [InlineData(30f, 1, Layers.Default, 0)]
-    [InlineData(4f, 0, Layers.Default, 0)]
+    [InlineData(30f, false, 1, Layers.Default, 0)]
+    [InlineData(30f, true, 1, Layers.Default, 0)]
+    [InlineData(5f, false, 0, Layers.Default, 0)]
+    [InlineData(5f, true, 0, Layers.Default, 0)]
     // A wall on a layer the game says is no crash (here the traffic layer) counts nothing; the
     // road layer is only exempt because the sample says so.
-    [InlineData(30f, 0, Layers.Traffic, 1 << Layers.Traffic)]
-    [InlineData(30f, 1, Layers.Road, 1 << Layers.Traffic)]
-    public void Hitting_a_wall_reports_one_crash_only_above_the_threshold(float kmh, int expectedCrashes, int wallLayer, int nonCrashLayers)
+    [InlineData(30f, false, 0, Layers.Traffic, 1 << Layers.Traffic)]
+    [InlineData(30f, false, 1, Layers.Road, 1 << Layers.Traffic)]
+    public void Hitting_a_wall_is_one_crash_by_its_impulse_and_a_light_knock_is_an_impact_only(float kmh, bool withTrailer, int expectedCrashes, int wallLayer, int nonCrashLayers)
     {
-        using var rig = new DrivingRig();
+        using var rig = new DrivingRig(withTrailer: withTrailer);
         if (nonCrashLayers != 0) rig.truck.nonCrashLayers = nonCrashLayers;
         var wall = new GameObject("Barrier") { layer = wallLayer };
-        wall.transform.position = new Vector3(0, 1.5f, 22f);
+        wall.transform.position = new Vector3(0, 1.5f, 30f);
         wall.AddComponent<BoxCollider>().size = new Vector3(12, 3, 1);
         var crashes = new List<float>();
+        var impacts = new List<float>();
         rig.truck.onCrash += crashes.Add;
+        rig.truck.onImpact += impacts.Add;
 
-        rig.DriveAt(kmh, 25f);
-        Assert.True(rig.Position.Z > 15f, "the truck never reached the barrier");
+        rig.DriveInto(kmh, 30f);
+        Assert.True(rig.Position.Z > 20f, "the truck never reached the barrier");
+        Assert.True(rig.Position.Z < 30f, "the truck went through the barrier");
         Assert.Equal(expectedCrashes, crashes.Count);
-        if (expectedCrashes > 0) Assert.InRange(crashes[0], kmh * 0.6f, kmh * 1.2f);
-        Assert.True(rig.Position.Z < 22f, "the truck went through the barrier");
+        // The knock is an impact whether or not it is a crash (a light touch after the rebound may
+        // follow), and nothing on an exempt layer is.
+        if (nonCrashLayers == 1 << wallLayer) Assert.Empty(impacts);
+        else Assert.InRange(impacts[0], kmh * 1000f, kmh * 4000f);
+        if (expectedCrashes > 0) Assert.Equal(impacts[0], crashes[0]);
+    }
+
+    [Fact]
+    public void A_scrape_along_a_wall_at_speed_is_an_impact_but_no_crash()
+    {
+        using var rig = new DrivingRig(withTrailer: true);
+        // A wall turned 4 degrees across the truck's path: its right side meets it and slides along.
+        var wall = new GameObject("Wall");
+        wall.transform.SetPositionAndRotation(new Vector3(3.1f, 1.5f, 60f), Rotation.Euler(0f, -4f, 0f));
+        wall.AddComponent<BoxCollider>().size = new Vector3(1, 3, 60);
+        var crashes = new List<float>();
+        var impacts = new List<float>();
+        rig.truck.onCrash += crashes.Add;
+        rig.truck.onImpact += impacts.Add;
+
+        rig.DriveAt(30f, 12f);
+        Assert.True(impacts.Count >= 1, "the truck never touched the wall");
+        Assert.Empty(crashes);
     }
 
     [Fact]

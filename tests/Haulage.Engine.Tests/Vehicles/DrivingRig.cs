@@ -9,12 +9,17 @@ internal sealed class DrivingRig : IDisposable
     public readonly TruckController truck;
     public TruckTrailer? trailer;
 
-    public DrivingRig(float frameStep = 0.02f, bool withTrailer = false)
+    /// <param name="ground">What the whole yard is made of.</param>
+    /// <param name="patch">A strip of another kind from x = minX to maxX, the length of the yard.</param>
+    public DrivingRig(float frameStep = 0.02f, bool withTrailer = false, SurfaceKind ground = SurfaceKind.Asphalt, (SurfaceKind kind, float minX, float maxX)? patch = null)
     {
         host = new HeadlessHost(frameStep: frameStep);
-        var ground = new GameObject("Ground") { layer = Layers.Road };
-        ground.transform.position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().size = new Vector3(1000, 1, 4000);
+        var yard = new GameObject("Ground") { layer = Layers.Road };
+        yard.transform.position = new Vector3(0, -0.5f, 0);
+        yard.AddComponent<BoxCollider>().size = new Vector3(1000, 1, 4000);
+        var surface = yard.AddComponent<GroundSurface>();
+        surface.kind = ground;
+        if (patch is { } p) surface.Add(p.kind, p.minX, -2000f, p.maxX, 2000f);
         truck = SampleVehicles.BuildTruck("Truck", new Vector3(0, 0.05f, 0), Quaternion.Identity);
         if (withTrailer)
         {
@@ -61,6 +66,24 @@ internal sealed class DrivingRig : IDisposable
         for (float t = 0; t < seconds; t += host.FrameStep)
         {
             Hold(throttle: Speed < kmh ? 1f : 0f, steer: steer);
+            host.Step();
+        }
+    }
+
+    /// <summary>
+    /// Drives at <paramref name="kmh"/> until the truck is stopped by something in front, then
+    /// lets go of the throttle and holds the handbrake, as a driver would after the knock (a held
+    /// brake pedal at a stand would back away).
+    /// </summary>
+    public void DriveInto(float kmh, float seconds)
+    {
+        bool reached = false, hit = false;
+        for (float t = 0; t < seconds; t += host.FrameStep)
+        {
+            reached |= Speed >= kmh - 0.5f;
+            hit |= reached && Speed < kmh * 0.5f;
+            if (hit) Hold(handbrake: 1f);
+            else Hold(throttle: Speed < kmh ? 1f : 0f);
             host.Step();
         }
     }

@@ -28,6 +28,31 @@ public sealed class HandlingTests
     }
 
     [Theory]
+    // The loaded rig on each ground for a minute of full throttle: governed on asphalt, held
+    // back by loose gravel, ploughing through grass.
+    [InlineData(SurfaceKind.Asphalt, 84f, 92f)]
+    [InlineData(SurfaceKind.Gravel, 55f, 75f)]
+    [InlineData(SurfaceKind.Grass, 25f, 45f)]
+    public void Top_speed_follows_the_ground_it_drives_on(SurfaceKind kind, float low, float high)
+    {
+        using var rig = new DrivingRig(withTrailer: true, ground: kind);
+        rig.Hold(throttle: 1f);
+        rig.RunSeconds(60f);
+        Assert.InRange(rig.Speed, low, high);
+        Assert.All(rig.truck.wheels, w => Assert.Equal(kind, w.surface));
+    }
+
+    [Fact]
+    public void A_patch_of_another_ground_changes_the_surface_under_the_wheels_that_reach_it()
+    {
+        // Asphalt down the middle of a grass field: the right-hand wheels run on the verge.
+        using var rig = new DrivingRig(ground: SurfaceKind.Grass, patch: (SurfaceKind.Asphalt, -20f, 0.2f));
+        rig.RunSeconds(0.1f);
+        foreach (var w in rig.truck.wheels)
+            Assert.Equal(w.transform.position.X < 0.2f ? SurfaceKind.Asphalt : SurfaceKind.Grass, w.surface);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Braking_from_50_stops_within_30_metres(bool withTrailer)

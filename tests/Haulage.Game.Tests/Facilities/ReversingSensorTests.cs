@@ -92,11 +92,7 @@ public sealed class CoupledReversingSensorTests
         using var host = new HeadlessHost(frameStep: 0.02f);
         var (gm, _, _) = Trip.TripFixture.Start(host, 1);
         var sensor = ReversingSensorSetup.Fit(gm.carController!);
-        var truck = gm.carObject!.transform;
-        var trailer = gm.trailerObject!.transform;
-        truck.position += trailer.GetChild(0).position - truck.FindDeep(Haulage.Game.Truck.EffectsBody.DollyPivotName)!.position;
-        host.RunSeconds(1f);
-        Assert.True(trailer.GetComponent<Haulage.Game.Truck.EffectsDolly>()!.jointed);
+        var (truck, trailer) = Trip.TripFixture.Couple(host, gm);
 
         // A plain wall on the default layer, 2 m behind the trailer's tail.
         var (_, tail, _) = RigExtent.Of(trailer);

@@ -45,12 +45,20 @@ public sealed class CustomisationTests
         Assert.True(f.Garage.buyItem is null || f.Garage.buyItem.activeSelf);
 
         f.Garage.OnButtonBuy();
+        var (question, _) = Assert.Single(f.questions);
+        Assert.Contains(priced.asset.assetName, question);
+        Assert.Contains(Garage.PriceText(priced.asset.price), question);
+        // Nothing is bought before the player says yes.
+        Assert.Equal(100_000, Player.Instance.Money);
+        Assert.NotEqual(priced.asset.id, f.Selected.colorID);
+        f.AnswerYes();
         Assert.Equal(priced.asset.id, f.Selected.colorID);
         Assert.Equal(2, f.Selected.decalID);
         Assert.Contains(priced.asset.id, f.Selected.colorIDs);
         Assert.Equal(100_000 - priced.asset.price, Player.Instance.Money);
-        // A second press of the buy bar does nothing: the colour is owned now.
+        // A second press of the buy bar does nothing, and asks nothing: the colour is owned now.
         f.Garage.OnButtonBuy();
+        Assert.Empty(f.questions);
         Assert.Equal(100_000 - priced.asset.price, Player.Instance.Money);
 
         Tap(colors, free.asset!.id);
@@ -72,6 +80,7 @@ public sealed class CustomisationTests
 
         Tap(colors, 1);
         f.Garage.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(Paint(1), body.material!.color);
 
         // A decal previewed on the red cab leaves it red, and so does buying it.
@@ -80,6 +89,7 @@ public sealed class CustomisationTests
         Assert.Equal(2, (int?)car.decal?.id);
         Assert.Equal(0, f.Selected.decalID);
         f.Garage.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal((1, 2), (f.Selected.colorID, f.Selected.decalID));
         Assert.True(car.DecalHolders.Single(h => h.name == "2").GetChild(0).childCount > 0);
 
@@ -88,6 +98,7 @@ public sealed class CustomisationTests
         Assert.Equal(Paint(5), body.material.color);
         Assert.Equal(2, (int?)car.decal?.id);
         f.Garage.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal((5, 2), (f.Selected.colorID, f.Selected.decalID));
 
         // "No decal" takes the decal off and keeps the paint; the decal stays owned.
@@ -113,14 +124,17 @@ public sealed class CustomisationTests
         points.OnClickPoint(1);
         Tap(g.gridAccessory, 1);
         g.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(1, f.Selected.topBarId);
 
         points.OnClickPoint(3);
         Assert.Equal(0, g.selectedAccessotySlotIndex);
         Tap(g.gridAccessory, 9);
         g.OnButtonBuy();
+        f.AnswerYes();
         Tap(g.gridAccessory, 7);
         g.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(7, TruckItems.ActiveAccessory(f.Selected, 0));
         Assert.Contains(f.Selected.accessoryTopSlots, s => s is { slotIndex: 0, accessoryId: 9, active: false });
         Assert.Equal(7, g.playerMenuCar.SlotAccessory(0));
@@ -133,6 +147,7 @@ public sealed class CustomisationTests
         Tap(g.gridAccessory, 9);
         Assert.Equal(0, TruckItems.ActiveAccessory(f.Selected, 1));
         g.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(money - 4500, Player.Instance.Money);
         Assert.Equal(9, TruckItems.ActiveAccessory(f.Selected, 1));
         Assert.Equal(9, g.playerMenuCar.SlotAccessory(1));
@@ -149,9 +164,11 @@ public sealed class CustomisationTests
         points.OnClickPoint(1);
         Tap(g.gridAccessory, 1);
         g.OnButtonBuy();
+        f.AnswerYes();
         points.OnClickPoint(5);
         Tap(g.gridAccessory, 10);
         g.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(10, g.playerMenuCar.SlotAccessory(2));
 
         points.OnClickPoint(1);
@@ -159,7 +176,7 @@ public sealed class CustomisationTests
         points.topPoint.Tap();
         Assert.Equal("AreYouSureDelete", GarageMessages.lastMessage);
         Assert.Equal(1, f.Selected.topBarId);
-        GarageFixture.AnswerYes();
+        f.AnswerYes();
         Assert.Equal(0, f.Selected.topBarId);
         Assert.DoesNotContain(f.Selected.accessoryTopSlots, s => s.active);
         Assert.Contains(1, f.Selected.topBarIds);
@@ -171,6 +188,24 @@ public sealed class CustomisationTests
         Assert.Equal(1, f.Selected.topBarId);
         Assert.DoesNotContain(f.Selected.accessoryTopSlots, s => s.active);
         Assert.Equal(0, g.playerMenuCar.SlotAccessory(2));
+    }
+
+    [Fact]
+    public void Each_wheel_and_decal_button_shows_a_picture_of_its_own()
+    {
+        using var f = new GarageFixture();
+        var wheels = Grid<GridButtonWheel>();
+        wheels.buttonTemplate = Haulage.Game.Content.Menus.GarageViewBuilder.ItemButtonTemplate;
+        wheels.CreateButtons();
+        var decals = Grid<GridButtonDecal>();
+        decals.buttonTemplate = Haulage.Game.Content.Menus.GarageViewBuilder.ItemButtonTemplate;
+        decals.CreateButtons();
+        foreach (var grid in new ItemGrid[] { wheels, decals })
+        {
+            var pictures = grid.buttons.Select(b => b.image!.sprite!.name).ToList();
+            Assert.True(pictures.Count > 1);
+            Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        }
     }
 
     [Fact]

@@ -6,8 +6,8 @@ namespace Haulage.Game.Tests.Menus;
 /// <summary>Hiring, sending and settling a driver through the roster and the job board, across a restart.</summary>
 public class DispatchBoardTests
 {
-    // Mehmet Yılmaz: fee 1500, salary 250, no speed bonus. Job 2 "Fresh Vegetables": C1, fee 2200. Job 13: class CE.
-    private const int Mehmet = 1;
+    // Mehmet Yılmaz: fee 1500, salary 250, no speed bonus; Hans Becker. Jobs 1 and 2: C1, job 2 fee 2200. Job 13: class CE.
+    private const int Mehmet = 1, Hans = 3;
 
     private static void ChooseJob(MenuHost m, int id)
     {
@@ -48,6 +48,10 @@ public class DispatchBoardTests
                 Assert.True(MenuHost.Visible(Jobs.ViewSelectDriver));
                 Assert.Equal(Mehmet, Jobs.ins!.selectedDriverId);
                 m.Press(Jobs.ViewSelectDriver, "Send");
+                // The company's only truck goes: asked first.
+                Assert.False(Player.GetDriver(Mehmet)!.isWorking);
+                Assert.Single(m.questions).yes();
+                m.Frames();
                 Assert.True(MenuHost.Visible(Jobs.ViewDriverInfo));
                 // Three times the job's time, shown as hours, minutes and seconds.
                 away = 3 * CatalogLookup.Job(2)!.time;
@@ -162,6 +166,51 @@ public class DispatchBoardTests
                 m.Press(Drivers.ViewInfo, "Dismiss");
                 Assert.Null(Player.GetDriver(Mehmet));
             }
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void ADriverTakesAnotherFreeTruckBeforeTheSelectedOneAndTheLastTruckAtTheYardGoesOnlyAfterAYes()
+    {
+        var folder = CompanyHost.NewFolder();
+        var clock = new ManualWallClock(CompanyHost.Start);
+        try
+        {
+            using var m = new MenuHost(folder, clock);
+            Player.SetCompanyAndPlayer("North Haul", 0, "Deniz", 0, 0);
+            // The starter Kestrel 320 (selected) and a Volta E-Haul, both class C1.
+            Assert.True(Player.AddTruck(3, (int)Tier.Tiers.C1, 7, 3, 3));
+            Player.SelectTruck(1);
+            string kestrel = RM.GetCar(1)!.assetName, volta = RM.GetCar(3)!.assetName;
+            Assert.True(Player.HireDriver(Mehmet, 0, clock.UtcNow));
+            m.EnterMenu();
+
+            m.Show(Jobs.ViewBoard);
+            ChooseJob(m, 2);
+            Assert.Contains(kestrel, Jobs.ins!.txtPlayTruck!.text);
+            Assert.Contains(volta, Jobs.ins.txtSendTruck!.text);
+            m.Press(Jobs.ViewSelectDriver, "Send");
+            Assert.Empty(m.questions);
+            Assert.Equal(3, Player.GetDriver(Mehmet)!.truckId);
+            Assert.False(Player.GetTruck(1)!.isWorking);
+            m.Press(Jobs.ViewDriverInfo, "Ok");
+
+            // A second driver: only the player's own truck is left, so sending asks first.
+            Assert.True(Player.HireDriver(Hans, 0, clock.UtcNow));
+            ChooseJob(m, 1);
+            m.Press(Jobs.ViewSelectDriver, "Next");
+            Assert.Equal(Hans, Jobs.ins.selectedDriverId);
+            Assert.Contains(kestrel, Jobs.ins.txtSendTruck.text);
+            m.Press(Jobs.ViewSelectDriver, "Send");
+            var (question, yes) = Assert.Single(m.questions);
+            Assert.Contains(kestrel, question);
+            Assert.False(Player.GetDriver(Hans)!.isWorking);
+            yes();
+            m.Frames();
+            Assert.Equal(1, Player.GetDriver(Hans)!.truckId);
+            Assert.True(Player.GetTruck(1)!.isWorking);
+            Assert.True(MenuHost.Visible(Jobs.ViewDriverInfo));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

@@ -77,7 +77,7 @@ public class BrokenProfileTests
 
         var p = Player.Instance;
 
-        Assert.InRange(p.Drivers[0].returnTime.ToUniversalTime(), PlayerReader.Earliest, PlayerReader.Latest);
+        Assert.Equal(PlayerReader.Latest, p.Drivers[0].returnTime.ToUniversalTime());
         Assert.Contains(Player.Repairs, r => r.StartsWith("Drivers[0].returnTime ("));
         // Inside the calendar, but later than now: a clock that was set wrong. Taken as now, not a repair.
         Assert.InRange(p.LastGiftTime.ToUniversalTime(), DateTime.UtcNow.AddMinutes(-5), DateTime.UtcNow.AddMinutes(1));

@@ -1,3 +1,5 @@
+using Haulage.Engine;
+
 namespace Haulage.Game.Tests.Profile;
 
 public class OperationTests
@@ -114,12 +116,42 @@ public class OperationTests
     }
 
     [Fact]
-    public void ATripAddsItsDistanceAndCountsTheJob()
+    public void ATripAddsItsDistanceInKmAsTheGpsShowedItAndCountsTheJob()
     {
         using var h = new ProfileHost();
-        Player.SetGameSuccess(30);
-        Player.SetGameSuccess(12);
+        Player.SetGameSuccess(3_000);
+        Player.SetGameSuccess(1_249);   // 12.49 KM on the GPS: 12
         Assert.Equal((42, 2), (Player.Instance.TotalKm, Player.Instance.JobsDone));
+    }
+
+    [Theory]
+    [InlineData(null, 137_000, 1370)]   // a store from before distances were kept in KM
+    [InlineData(1, 4_750, 48)]
+    [InlineData(2, 1370, 1370)]         // already in KM: read as it stands
+    public void AStoredDistanceReadsInKmWhateverFormTheStoreWasWrittenIn(int? form, int stored, int km)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "haulage-distance-form-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var h = new ProfileHost(dir))
+            {
+                h.StoreDocument($$"""{"CompanyName":"Kaya","TotalKm":{{stored}},"JobsDone":9,"Trucks":[{"id":1,"selected":true}]}""");
+                if (form is int f) PlayerPrefs.SetInt(Player.FormKey, f);
+                PlayerPrefs.Save();
+                Assert.Equal((km, 9), (Player.Instance.TotalKm, Player.Instance.JobsDone));
+                // The next save writes kilometres, and says so.
+                Player.SetGameSuccess(1_000);
+                var disk = h.ReadDisk();
+                Assert.Equal((Player.CurrentForm, km + 10), (disk.GetInt(Player.FormKey), PlayerDocument.Read(disk.GetString(Player.PrefsKey))!.TotalKm));
+            }
+            // A later start reads the kilometres as they are, not as world units once more.
+            using (var again = new ProfileHost(dir))
+                Assert.Equal(km + 10, Player.Instance.TotalKm);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     [Fact]

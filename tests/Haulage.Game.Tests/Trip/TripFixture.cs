@@ -75,6 +75,17 @@ internal static class TripFixture
         return (gm, hud, guide);
     }
 
+    /// <summary>Puts the truck's coupling point under the waiting trailer's kingpin and lets them couple.</summary>
+    public static (Transform truck, Transform trailer) Couple(HeadlessHost host, GameManager gm)
+    {
+        var truck = gm.carObject!.transform;
+        var trailer = gm.trailerObject!.transform;
+        truck.position += trailer.GetChild(0).position - truck.FindDeep(Haulage.Game.Truck.EffectsBody.DollyPivotName)!.position;
+        host.RunSeconds(1f);
+        Assert.True(trailer.GetComponent<Haulage.Game.Truck.EffectsDolly>()!.jointed);
+        return (truck, trailer);
+    }
+
     /// <summary>Steps <paramref name="seconds"/> of game time in frames of 0.1 s.</summary>
     public static void Run(HeadlessHost host, float seconds)
     {

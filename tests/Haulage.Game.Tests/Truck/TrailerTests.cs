@@ -110,11 +110,7 @@ public sealed class TrailerObstacleTests
     {
         using var host = new HeadlessHost(frameStep: 0.02f);
         var (gm, _, _) = TripFixture.Start(host, 1);
-        var truck = gm.carObject!.transform;
-        var trailer = gm.trailerObject!.transform;
-        truck.position += trailer.GetChild(0).position - truck.FindDeep(EffectsBody.DollyPivotName)!.position;
-        host.RunSeconds(1f);
-        Assert.True(trailer.GetComponent<EffectsDolly>()!.jointed);
+        var (truck, trailer) = TripFixture.Couple(host, gm);
 
         // The prop stands on the ground 1.5 m behind the trailer's tail, square to it.
         var (_, tail, _) = Haulage.Game.Facilities.RigExtent.Of(trailer);

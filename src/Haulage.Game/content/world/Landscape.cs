@@ -43,6 +43,7 @@ public static class Landscape
         // of the chain, round the back of a yard) drives on grass instead of falling forever.
         var ground = WorldShapes.Ground(root.transform, "Land Ground", -1500f, 1500f, z0, z1, PlainTop);
         ground.layer = Layers.Road;
+        GroundKinds.On(ground, SurfaceKind.Grass);
         return root;
     }
 }

@@ -24,12 +24,14 @@ public static class MapBuilder
     public readonly record struct Bay(int id, float x, int side);
 
     /// <param name="titleKey">The text key of the place name on the gate sign (it follows the player's language).</param>
-    public static (GameObject root, Map map, Transform decor) Begin(string name, string titleKey, Material yard, params Bay[] bays)
+    /// <param name="yardGround">What the yard's ground is to the wheels (its look is <paramref name="yard"/>).</param>
+    public static (GameObject root, Map map, Transform decor) Begin(string name, string titleKey, Material yard, SurfaceKind yardGround, params Bay[] bays)
     {
         var root = new GameObject(name);
         var map = root.AddComponent<Map>();
         var t = root.transform;
-        WorldShapes.Ground(t, "Ground", -2f, YardEnd + 10f, -YardHalfWidth - 10f, YardHalfWidth + 10f);
+        var ground = WorldShapes.Ground(t, "Ground", -2f, YardEnd + 10f, -YardHalfWidth - 10f, YardHalfWidth + 10f);
+        GroundKinds.Map(ground, yardGround);
 
         var kit = new MeshKit();
         kit.Box(WorldPalette.Asphalt, new Vector3(YardStart * 0.5f, -0.04f, 0), new Vector3(YardStart + 0.5f, 0.1f, 12f));
@@ -88,14 +90,29 @@ public static class MapBuilder
         var kit = new MeshKit();
         ParkedCar(kit, dynamic.transform, new Vector3(bay.x - 9f, 0, s * 40f), WorldPalette.CarPaintRed);
         ParkedCar(kit, dynamic.transform, new Vector3(bay.x + 9f, 0, s * 44f), WorldPalette.CarPaint);
-        // A stack of crates, each resting on the one below.
-        for (int i = 0; i < 3; i++)
-            kit.Box(WorldPalette.Wood, new Vector3(bay.x - 8f, 0.4f + i * 0.8f, s * (24f + i * 0.3f)), new Vector3(1.2f, 0.8f, 1.2f));
-        WorldShapes.SolidBox(dynamic.transform, "Crates", new Vector3(bay.x - 8f, 1.2f, s * 24.3f), new Vector3(1.2f, 2.4f, 1.8f));
         kit.Emit(dynamic.transform, "Dynamic");
+        CrateStack(dynamic.transform, new Vector3(bay.x - 8f, 0, s * 24f), s);
         point.dynamicObjects = dynamic;
         return point;
     }
+
+    /// <summary>A stack of three crates, each resting on the one below, that a truck can shove over (loose, their real weight).</summary>
+    private static void CrateStack(Transform holder, Vector3 at, float side)
+    {
+        var stack = WorldShapes.Child(holder, "Crates", at);
+        var kit = new MeshKit();
+        for (int i = 0; i < 3; i++)
+            kit.Box(WorldPalette.Wood, new Vector3(0, 0.4f + i * 0.8f, side * i * 0.3f), new Vector3(1.2f, 0.8f, 1.2f));
+        kit.Emit(stack.transform, "Crates");
+        var centre = new Vector3(0, 1.2f, side * 0.3f);
+        var box = stack.AddComponent<BoxCollider>();
+        box.center = centre;
+        box.size = new Vector3(1.2f, 2.4f, 1.8f);
+        PropTemplates.Loose(stack, 3 * BayCrateKg, centre);
+    }
+
+    /// <summary>One of the bay's wooden crates (kg).</summary>
+    public const float BayCrateKg = 90f;
 
     /// <summary>A parked car, solid to the truck and the trailer alike.</summary>
     private static void ParkedCar(MeshKit kit, Transform holder, Vector3 at, Material paint)

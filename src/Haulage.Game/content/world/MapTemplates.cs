@@ -19,7 +19,7 @@ public static class MapTemplates
     /// <summary>A container port: quay, water, container stacks and a gantry crane.</summary>
     public static GameObject Harbour()
     {
-        var (root, _, decor) = Begin("Map1", Title(1), WorldPalette.YardConcrete, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, _, decor) = Begin("Map1", Title(1), WorldPalette.YardConcrete, SurfaceKind.Asphalt, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         // Slab joints, so the wide quay apron reads as a surface and not a blank sheet.
         for (float x = YardStart + 12f; x < YardEnd; x += 12f)
@@ -60,7 +60,7 @@ public static class MapTemplates
     /// <summary>Factory halls with chimneys, tanks and pallets.</summary>
     public static GameObject IndustrialPark()
     {
-        var (root, _, decor) = Begin("Map2", Title(2), WorldPalette.AsphaltWorn, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, _, decor) = Begin("Map2", Title(2), WorldPalette.AsphaltWorn, SurfaceKind.Asphalt, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         MapBuilder.Building(kit, decor, new Vector3(95f, 0, -52f), new Vector3(70f, 11f, 12f), WorldPalette.WallGrey);
         MapBuilder.Building(kit, decor, new Vector3(128f, 0, 0), new Vector3(16f, 14f, 60f), WorldPalette.WallBlue);
@@ -81,7 +81,7 @@ public static class MapTemplates
     {
         // A bay on the +z side drives out across the lane that holds the depot pump, so it keeps
         // away from the pump's column.
-        var (root, _, decor) = Begin("Map3", Title(3), WorldPalette.Gravel, new Bay(1, 45f, -1), new Bay(2, 65f, 1), new Bay(3, 95f, -1));
+        var (root, _, decor) = Begin("Map3", Title(3), WorldPalette.Gravel, SurfaceKind.Gravel, new Bay(1, 45f, -1), new Bay(2, 65f, 1), new Bay(3, 95f, -1));
         var kit = new MeshKit();
         MapBuilder.Building(kit, decor, new Vector3(110f, 0, 48f), new Vector3(30f, 9f, 16f), WorldPalette.WallBrick, gable: true);
         foreach (float x in new float[] { 128f, 134f })
@@ -109,7 +109,7 @@ public static class MapTemplates
     /// <summary>A quarry: gravel heaps, rock faces, a crusher and a conveyor.</summary>
     public static GameObject MountainQuarry()
     {
-        var (root, _, decor) = Begin("Map4", Title(4), WorldPalette.Gravel, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
+        var (root, _, decor) = Begin("Map4", Title(4), WorldPalette.Gravel, SurfaceKind.Gravel, new Bay(1, 50f, -1), new Bay(2, 80f, 1));
         var kit = new MeshKit();
         for (float z = -60f; z <= 60f; z += 15f)
             RoadsideScenery.Rock(kit, new Vector3(150f + (z % 2), 0, z), 16f, z * 1.3f);

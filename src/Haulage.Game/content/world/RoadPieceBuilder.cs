@@ -37,6 +37,7 @@ public static class RoadPieceBuilder
 
         road.groundCollider = WorldShapes.Ground(m, "Ground", -VergeX, layout.Connector ? SideRoadEnd : VergeX, -h, h);
         road.groundCollider.layer = Layers.Road;
+        GroundKinds.Road(road.groundCollider, h, layout.Connector);
 
         var kit = new MeshKit();
         Carriageway(kit, h, layout.Connector);

@@ -62,10 +62,13 @@ public sealed partial class Player
     public static void SetHungry(int value) => Change(p => p.Hungry = value);
     public static void SetSleep(int value) => Change(p => p.Sleep = value);
 
-    /// <summary>A completed trip: its route length (world units, 100 to a KM) is added to <see cref="TotalKm"/> and one more job is counted.</summary>
-    public static void SetGameSuccess(int km) => Change(p =>
+    /// <summary>
+    /// A completed trip: its route length in world units, in whole KM as the GPS showed it (100 units
+    /// to a KM), is added to <see cref="TotalKm"/>, and one more job is counted.
+    /// </summary>
+    public static void SetGameSuccess(int routeLength) => Change(p =>
     {
-        p.TotalKm += Math.Max(0, km);
+        p.TotalKm += Haulage.Game.WorldDistance.Km(Math.Max(0, routeLength));
         p.JobsDone += 1;
     });
 

@@ -10,12 +10,15 @@ using Haulage.Game.Services.Notices;
 /// driver's), everything else of the company stays, and the repair is noted with the member's
 /// path ("Money", "Drivers[1].returnTime"). A truck, driver or roof accessory whose id cannot be
 /// read is left out, as is a list entry that cannot be read; a text with a broken character keeps
-/// the rest of its letters. Instants outside the game's calendar are brought into it.
+/// the rest of its letters. Instants beyond the game's calendar are brought into it.
 /// </summary>
 internal static class PlayerReader
 {
-    /// <summary>The game's calendar: no instant it stores lies outside it (arithmetic on a date near the year 9999 throws).</summary>
-    public static readonly DateTime Earliest = new(2000, 1, 1, 0, 0, 0, DateTimeKind.Utc), Latest = new(2200, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    /// <summary>
+    /// The end of the game's calendar: no instant it keeps lies later (arithmetic on a date near the
+    /// year 9999 throws). Early dates need no bound: a date never set reads as long ago, which is what it means.
+    /// </summary>
+    public static readonly DateTime Latest = new(2200, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
     /// <summary>The profile in <paramref name="root"/> (a JSON object), with every repair added to <paramref name="repairs"/>.</summary>
     public static Player Read(JsonElement root, DateTime nowUtc, List<string> repairs)
@@ -126,11 +129,10 @@ internal static class PlayerReader
         private DateTime Bounded(DateTime value, string path, DateTime latest)
         {
             var utc = WallClock.ToUtc(value);
-            if (utc < Earliest || utc > Latest)
+            if (utc > Latest)
             {
-                var kept = utc < Earliest ? Earliest : latest;
-                repairs.Add($"{path} ({value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} lies outside the game's calendar)");
-                return kept;
+                repairs.Add($"{path} ({value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} lies beyond the game's calendar)");
+                return latest;
             }
             if (utc <= latest) return value;
             Log.Info("Player", $"{path} lay {(utc - latest).TotalSeconds:F0} s in the future (the clock was set wrong); taken as now");

@@ -255,6 +255,13 @@ public sealed class CareerAutopilot : Behaviour
             }
             if (board.selectedDriverId == d.id) Press(Jobs.ViewSelectDriver, "Send");
             yield return Pause();
+            // The last truck at the yard goes only after a yes (the autopilot sends it only when it drives no more).
+            if (Visible(MenuViews.DialogBox))
+            {
+                Step("sending the last truck at the yard");
+                Press(MenuViews.DialogBox, "YesButton");
+                yield return Pause();
+            }
             yield return DismissPopups();
             if (Visible(Jobs.ViewSelectDriver)) Close(Jobs.ViewSelectDriver);
             Close(Jobs.ViewBoard);

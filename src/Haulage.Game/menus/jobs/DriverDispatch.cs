@@ -33,10 +33,14 @@ public static class DriverDispatch
     /// <summary>Raised after a returned driver was settled.</summary>
     public static event Action<DriverReturnInfo>? settled;
 
+    /// <summary>The truck a driver sent on <paramref name="job"/> now would take (see <see cref="JobRules.TruckToSend"/>); null when none is free.</summary>
+    public static Player.Truck? TruckFor(AssetMission job)
+        => JobRules.TruckToSend(Player.Instance.Trucks, Player.GetSelectedTruck(), job.tier);
+
     /// <summary>
-    /// Sends the driver on the job with a free truck of the job's class (the selected one first),
-    /// storing the return instant in UTC, and schedules the return notice. <paramref name="seconds"/>
-    /// is the time away.
+    /// Sends the driver on the job with a free truck of the job's class (<see cref="TruckFor"/>:
+    /// the selected one last), storing the return instant in UTC, and schedules the return notice.
+    /// <paramref name="seconds"/> is the time away.
     /// </summary>
     public static SendResult Send(AssetDriver driver, AssetMission job, out int seconds)
     {
@@ -47,7 +51,7 @@ public static class DriverDispatch
         if (hired.isWorking) return SendResult.DriverBusy;
         var trucks = Player.Instance.Trucks;
         if (!JobRules.HasTruckOfClass(trucks, job.tier)) return SendResult.WrongJobClass;
-        var truck = JobRules.FreeTruckFor(trucks, Player.GetSelectedTruck(), job.tier);
+        var truck = TruckFor(job);
         if (truck is null) return SendResult.AllTruckWorking;
         seconds = JobRules.DispatchSeconds(job.time, driver.speedBonus);
         if (!Player.SendDriver(driver.id, job.id, truck.id, WallClock.UtcNow.AddSeconds(seconds))) return SendResult.DriverBusy;
