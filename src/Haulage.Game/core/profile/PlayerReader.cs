@@ -131,7 +131,7 @@ internal static class PlayerReader
             var utc = WallClock.ToUtc(value);
             if (utc > Latest)
             {
-                repairs.Add($"{path} ({value.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)} lies beyond the game's calendar)");
+                repairs.Add($"{path} ({value.ToString("O", CultureInfo.InvariantCulture)} lies beyond the game's calendar)");
                 return latest;
             }
             if (utc <= latest) return value;
