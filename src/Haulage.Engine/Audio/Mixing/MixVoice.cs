@@ -33,23 +33,29 @@ internal sealed class MixVoice : IAudioVoice
 
     public void Play()
     {
-        _position = 0;
-        _playing = _clip.frames > 0;
-        _fadeLeft = 0;
-        // A fresh start is at full volume at once: a transient (a click, a knock) keeps its edge.
-        _gainNow = -1f;
-        _stepNow = -1f;
-        _filter.Reset();
+        lock (_device.gate)
+        {
+            _position = 0;
+            _playing = _clip.frames > 0;
+            _fadeLeft = 0;
+            // A fresh start is at full volume at once: a transient (a click, a knock) keeps its edge.
+            _gainNow = -1f;
+            _stepNow = -1f;
+            _filter.Reset();
+        }
     }
 
     public void Stop()
     {
-        if (!_playing) return;
-        _playing = false;
-        _fadeLeft = StopFadeFrames;
+        lock (_device.gate)
+        {
+            if (!_playing) return;
+            _playing = false;
+            _fadeLeft = StopFadeFrames;
+        }
     }
 
-    /// <summary>Adds <paramref name="frames"/> stereo frames of this voice into <paramref name="mix"/>.</summary>
+    /// <summary>Adds <paramref name="frames"/> stereo frames of this voice into <paramref name="mix"/> (under the device's gate).</summary>
     public void Mix(Span<float> mix, int frames, float groupGain)
     {
         bool fading = !_playing && _fadeLeft > 0;
