@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private (int width, int height)? _appliedSizePreference;
     private (int width, int height) _sizeSet;
     private int _failures;
+    private bool _lastFrame;
 
     public DesktopHost(EngineRuntime runtime, HostOptions options)
     {
@@ -48,6 +49,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frame times of a benchmark run, warm-up frames left out.</summary>
     public FrameTimes Timings { get; }
+
+    /// <summary>With the overdraw view in a benchmark: the mean shaded layers per pixel of the 3D view in the last frame.</summary>
+    public double? OverdrawMean { get; private set; }
+
+    /// <summary>The share of the window the 3D view was drawn at in the last frame.</summary>
+    public float RenderScale => _renderer?.LastRenderScale ?? 1f;
 
     /// <summary>Where a benchmark's timed frames went (update, physics, culling, submission, UI, GPU, present).</summary>
     public FrameProfile Profile { get; } = new();
@@ -98,7 +105,7 @@ public sealed class DesktopHost : IDisposable
         _sizeSet = (_options.Width, _options.Height);
         Log.Info("Window", $"opened {_options.Width}x{_options.Height}, OpenGL {Rlgl.GetVersion()}");
         GraphicsFacts.Read();
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer { ShowOverdraw = _options.Overdraw };
         if (WindowSettings.Fullscreen && !_options.Benchmark) ToggleFullscreen();
         return true;
     }
@@ -132,7 +139,8 @@ public sealed class DesktopHost : IDisposable
             Profile.Add(FramePart.Update, Stopwatch.GetTimestamp() - update - physics);
             Profile.Add(FramePart.Physics, physics);
 
-            DrawFrame(renderer, frame == limit - 1 ? _options.ScreenshotPath : null);
+            _lastFrame = frame == limit - 1;
+            DrawFrame(renderer, _lastFrame ? _options.ScreenshotPath : null);
             long endFrame = Stopwatch.GetTimestamp();
             _runtime.EndFrame();
             Profile.Add(FramePart.Update, Stopwatch.GetTimestamp() - endFrame);
@@ -154,6 +162,7 @@ public sealed class DesktopHost : IDisposable
         try { renderer.Render(w, h); }
         catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Render", "frame failed", e); }
         long cull = renderer.Stats.CullTicks;
+        if (_options.Overdraw && _options.Benchmark && _lastFrame) OverdrawMean = renderer.MeasureOverdraw(w, h);
         long finish = Stopwatch.GetTimestamp();
         Profile.Add(FramePart.Cull, cull);
         Profile.Add(FramePart.Submit, finish - start - cull);
