@@ -36,7 +36,12 @@ internal static class Program
         using var runtime = StartRuntime(options, out int startFailure);
         if (runtime is null) return startFailure;
         Log.Info("Haulage", $"data folder {runtime.DataDirectory}");
+        // Before anything can play: the stored volumes and switches are applied to this output.
+        using var audio = OpenAudio(runtime, options);
+        if (audio is null) return 1;
         ChooseLanguage(runtime, options);
+        if (options.Extra.TryGetValue("seed", out var seed))
+            RandomSource.Seed(int.Parse(seed!, System.Globalization.CultureInfo.InvariantCulture));
         Game.GameSetup.Register(options.Extra);
 
         // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.
@@ -49,8 +54,28 @@ internal static class Program
         int result = options.Headless
             ? HeadlessRun.Run(runtime, options)
             : WindowRun.Run(runtime, options);
+        return SavedStatus(runtime, runtime.ExitCode != 0 ? runtime.ExitCode : result);
+    }
+
+    /// <summary>Exit status of a run whose progress could not all be saved (a full disk, a read-only folder, a newer game's store).</summary>
+    public const int SavesFailedStatus = 5;
+
+    /// <summary>
+    /// The last save (with one more try of a failed one) reaches the disk before the run ends; a
+    /// run in which saves failed says so and ends with <see cref="SavesFailedStatus"/>, whatever
+    /// else it did, so a scripted run never reports success over lost progress.
+    /// </summary>
+    private static int SavedStatus(EngineRuntime runtime, int status)
+    {
+        var store = runtime.Preferences;
         PlayerPrefs.Save();
-        return runtime.ExitCode != 0 ? runtime.ExitCode : result;
+        store.Flush(TimeSpan.FromSeconds(30));
+        if (store.SaveFailure is { } failure)
+            Console.Error.WriteLine($"Haulage: the progress of this run is not saved ({failure.Problem}): {failure.Message}");
+        else if (store.FailedWrites > 0)
+            Console.Error.WriteLine($"Haulage: {store.FailedWrites} saves failed in this run before the progress reached the disk");
+        else return status;
+        return status != 0 ? status : SavesFailedStatus;
     }
 
     /// <summary>Options that make no sense: what is wrong, the usage, and status 2.</summary>
@@ -59,6 +84,27 @@ internal static class Program
         Console.Error.WriteLine("Haulage: " + error);
         Console.Error.WriteLine(CommandLine.Usage);
         return 2;
+    }
+
+    /// <summary>
+    /// The sound output, registered with the runtime: the game's mixer on the sound card in a
+    /// window (nothing opened headless), recording to "--record-audio FILE" when asked. Null
+    /// when the recording cannot be made; the player is told why.
+    /// </summary>
+    private static Engine.Audio.IAudioDevice? OpenAudio(EngineRuntime runtime, CommandLine options)
+    {
+        options.Extra.TryGetValue("record-audio", out var record);
+        try
+        {
+            var device = Desktop.Audio.DesktopAudio.Open(soundCard: !options.Headless, recordPath: record);
+            runtime.SetService(device);
+            return device;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Haulage: cannot record the sound to {record}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Exit status when another game holds the data folder.</summary>
@@ -79,7 +125,7 @@ internal static class Program
         {
             Console.Error.WriteLine("Haulage: " + e.Message);
             status = e.InUse ? FolderInUseStatus : 1;
-            if (e.InUse && !options.Headless) StartProblemScreen.Show("StartProblemInUse", e.Folder, "", options);
+            if (!options.Headless) StartProblemScreen.Show(e.InUse ? "StartProblemInUse" : "StartProblemCannotUse", e.Folder, e.InUse ? "" : e.Message, options);
             return null;
         }
         if (int.TryParse(Environment.GetEnvironmentVariable("HAULAGE_SLOW_DISK_MS"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int slowMs))
@@ -90,7 +136,9 @@ internal static class Program
             var folder = runtime.DataDirectory;
             runtime.Dispose();
             status = 1;
-            if (!options.Headless) StartProblemScreen.Show("StartProblemUnreadable", folder, problem, options);
+            // A link, a folder or a pipe where the store belongs is not a matter of permissions.
+            var key = runtime.Preferences.ReadProblemKind is FileProblem.Link or FileProblem.Folder or FileProblem.Special ? "StartProblemNotOwn" : "StartProblemUnreadable";
+            if (!options.Headless) StartProblemScreen.Show(key, folder, problem, options);
             return null;
         }
         return runtime;

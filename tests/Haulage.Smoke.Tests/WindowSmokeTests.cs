@@ -65,5 +65,15 @@ public sealed class WindowSmokeTests
         int draws = root.GetProperty("drawCalls").GetInt32();
         Assert.InRange(draws, 1, 749);
         Assert.True(root.GetProperty("medianMs").GetDouble() > 0);
+        // The profile names every part of the frame; the parts of real frames add up to real time.
+        var profile = root.GetProperty("profileMs");
+        double sum = 0;
+        foreach (var part in new[] { "update", "physics", "cull", "submit", "gpu", "ui", "present" })
+        {
+            double ms = profile.GetProperty(part).GetDouble();
+            Assert.True(ms >= 0, $"profile part '{part}' is {ms}");
+            sum += ms;
+        }
+        Assert.True(sum > 0, "the profile's parts add up to nothing");
     }
 }

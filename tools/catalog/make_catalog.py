@@ -113,16 +113,16 @@ WHEELS = [
     (7, "Heavy Duty", 7000, "#6B7078", 12, "#3A3E44", "steel"),
 ]
 
-# Decals: id, name, price, body colour, pattern, colours of the stripes (one material per anchor side).
+# Decals: id, name, price, pattern, colours of the stripes (one material per anchor side).
 DECALS = [
-    (0, "No Decal", 0, "#FFFFFF", "none", []),
-    (1, "Racing Stripes", 2500, "#FFFFFF", "stripes", ["#C62828", "#C62828"]),
-    (2, "Side Flash", 3000, "#FFFFFF", "flash", ["#F2B705", "#F2B705"]),
-    (3, "Checker Band", 4000, "#FFFFFF", "checker", ["#111111", "#111111"]),
-    (4, "Eco Leaf", 3500, "#FFFFFF", "band", ["#5AAE3C", "#5AAE3C"]),
-    (5, "Chrome Line", 5000, "#FFFFFF", "pinstripe", ["#D6DBE0", "#D6DBE0"]),
-    (6, "Twin Arrows", 4500, "#FFFFFF", "chevrons", ["#1F3B63", "#1F3B63"]),
-    (7, "Wild Fire", 6500, "#FFFFFF", "flames", ["#F57C00", "#F57C00"]),
+    (0, "No Decal", 0, "none", []),
+    (1, "Racing Stripes", 2500, "stripes", ["#C62828", "#C62828"]),
+    (2, "Side Flash", 3000, "flash", ["#F2B705", "#F2B705"]),
+    (3, "Checker Band", 4000, "checker", ["#111111", "#111111"]),
+    (4, "Eco Leaf", 3500, "band", ["#5AAE3C", "#5AAE3C"]),
+    (5, "Chrome Line", 5000, "pinstripe", ["#D6DBE0", "#D6DBE0"]),
+    (6, "Twin Arrows", 4500, "chevrons", ["#1F3B63", "#1F3B63"]),
+    (7, "Wild Fire", 6500, "flames", ["#F57C00", "#F57C00"]),
 ]
 
 ACCESSORIES = [
@@ -245,10 +245,10 @@ def main():
     write("liveries.json", [dict(number=n, title=t, base=b, band=band, text=tx) for (n, t, b, band, tx) in LIVERIES])
     write("colors.json", [dict(id=i, assetName=n, color=c, spriteTint=c, price=p, sprite="pictures/icons/item_paint.png")
                           for (i, n, c, p) in COLORS])
-    write("wheels.json", [dict(id=i, assetName=n, price=p, sprite="pictures/icons/item_wheel.png",
+    write("wheels.json", [dict(id=i, assetName=n, price=p, sprite="pictures/items/wheel_%02d.png" % i,
                                look=dict(rim=r, spokes=s, hub=h, style=st)) for (i, n, p, r, s, h, st) in WHEELS])
-    write("decals.json", [dict(id=i, assetName=n, price=p, bodyColor=b, sprite="pictures/icons/item_decal.png",
-                               look=dict(pattern=pat, colors=cols)) for (i, n, p, b, pat, cols) in DECALS])
+    write("decals.json", [dict(id=i, assetName=n, price=p, sprite="pictures/items/decal_%02d.png" % i,
+                               look=dict(pattern=pat, colors=cols)) for (i, n, p, pat, cols) in DECALS])
     write("accessories.json", ACCESSORIES)
     write("lights.json", LIGHTS)
     write("drivers.json", [dict(id=i, assetName="Driver %d" % i, driverName=n, age=a, comission=c, salary=s, speedBonus=b,

@@ -42,8 +42,9 @@ Drawn by `tools/catalog/make_pictures.py` from these tables (same input, same pi
 with its catalog wheels), `pictures/trailers/trailer_NN.png` (512x256 side view in its first
 livery), `pictures/trailers/Kasa (n).png` (512x256 cargo body textures), `pictures/jobs/CARGO.png`
 (512x256 job card picture per cargo kind), `pictures/drivers/driver_NN.png` (256x256 portrait on
-a transparent round backdrop). Paint, wheel, decal and accessory records use the item icons of
-`pictures/icons/` (see its README).
+a transparent round backdrop), `pictures/items/wheel_NN.png` and `decal_NN.png` (128x128: the
+face of wheel NN, decal NN on a cab side, for the garage's buttons). Paint and accessory records
+use the item icons of `pictures/icons/` (see its README).
 """
 
 

@@ -5,8 +5,9 @@
 
 Writes: assets/pictures/trucks/truck_NN.png (side views, 512x256), assets/pictures/trailers/
 trailer_NN.png (side views, 512x256) and "Kasa (n).png" (cargo body liveries, 512x256 textures),
-assets/pictures/jobs/<cargo>.png (job card pictures, 512x256) and assets/pictures/drivers/
-driver_NN.png (portraits, 256x256). Everything is drawn at twice the size and scaled down, so the
+assets/pictures/jobs/<cargo>.png (job card pictures, 512x256), assets/pictures/drivers/
+driver_NN.png (portraits, 256x256) and the garage's item pictures assets/pictures/items/
+wheel_NN.png (the wheel face) and decal_NN.png (the decal on a cab side), 128x128. Everything is drawn at twice the size and scaled down, so the
 edges come out smooth. Same input, same pictures.
 """
 import json
@@ -453,6 +454,63 @@ def draw_driver(dr):
     save(out, "drivers", "driver_%02d.png" % dr["id"])
 
 
+# ----------------------------------------------------------------------------------------------
+# Garage item pictures: what each wheel and decal button shows (128x128, transparent).
+
+ITEM = 128
+
+
+def draw_wheel_item(w):
+    img, d = canvas(ITEM, ITEM)
+    look = w["look"]
+    # The wheel face fills the picture: Side.wheel draws a wheel standing on its ground line.
+    side = Side(d, 0, ITEM - 6)
+    radius = (ITEM - 12) / 2 / PX
+    side.wheel(ITEM / 2 / PX, radius, rgb(look["rim"]), rgb(look["hub"]), look["spokes"], look["style"])
+    save(img, "items", "wheel_%02d.png" % w["id"])
+
+
+# The decal shapes as the 3D projector lays them (metres on the cab side: z along the truck, y up;
+# see DecalModels.cs), each (y, z, height, length, angle).
+DECAL_SHAPES = {
+    "stripes": [(0.15, 0, 0.1, 2.0, 0), (-0.05, 0, 0.1, 2.0, 0)],
+    "flash": [(0, 0, 0.22, 1.9, 0.25)],
+    "checker": [(0.1 if i % 2 == 0 else -0.1, -0.9 + i * 0.2, 0.2, 0.2, 0) for i in range(10)],
+    "band": [(0, 0, 0.6, 0.5, 0), (0.35, 0.25, 0.25, 0.12, 0.7)],
+    "pinstripe": [(0.2, 0, 0.03, 2.0, 0), (0.12, 0, 0.03, 2.0, 0)],
+    "chevrons": [s for i in range(3) for s in ((0.12, -0.5 + i * 0.45, 0.08, 0.35, 0.6), (-0.12, -0.5 + i * 0.45, 0.08, 0.35, -0.6))],
+    "flames": [(-0.1 + (i % 2) * 0.12, -0.8 + i * 0.3, 0.12, 0.7 - i * 0.08, 0.35 + i * 0.05) for i in range(5)],
+}
+
+
+def draw_decal_item(dc):
+    img, d = canvas(ITEM, ITEM)
+    look = dc["look"]
+    # A light cab side with its window, the decal across its middle.
+    cab = [10 * S, 22 * S, 118 * S, 112 * S]
+    d.rounded_rectangle(cab, radius=10 * S, fill=rgb("#8E9AA6"))
+    d.rounded_rectangle([70 * S, 30 * S, 110 * S, 58 * S], radius=5 * S, fill=rgb("#2A3644"))
+    scale, cx, cy = 48, 64, 78
+    colour = rgb(look["colors"][0]) if look["colors"] else None
+    for (y, z, h, length, angle) in DECAL_SHAPES.get(look["pattern"], []):
+        c, sn = math.cos(angle), math.sin(angle)
+        pts = []
+        for dy, dz in ((-h / 2, -length / 2), (-h / 2, length / 2), (h / 2, length / 2), (h / 2, -length / 2)):
+            zz, yy = z + dy * sn + dz * c, y + dy * c - dz * sn
+            pts.append(((cx + zz * scale) * S, (cy - yy * scale) * S))
+        d.polygon(pts, fill=colour)
+    if look["pattern"] == "none":
+        # No decal: the plain cab, crossed out.
+        d.ellipse([40 * S, 54 * S, 88 * S, 102 * S], outline=rgb("#C62828"), width=6 * S)
+        d.line([47 * S, 95 * S, 81 * S, 61 * S], fill=rgb("#C62828"), width=6 * S)
+    # Keep the shapes on the cab.
+    mask = Image.new("L", img.size, 0)
+    ImageDraw.Draw(mask).rounded_rectangle(cab, radius=10 * S, fill=255)
+    out = Image.new("RGBA", img.size, (0, 0, 0, 0))
+    out.paste(img, (0, 0), mask)
+    save(out, "items", "decal_%02d.png" % dc["id"])
+
+
 def main():
     wheels = {w["id"]: w for w in load("wheels.json")}
     for t in load("trucks.json"):
@@ -466,6 +524,10 @@ def main():
         draw_job(cargo, colour, kind, i + 1)
     for dr in load("drivers.json"):
         draw_driver(dr)
+    for w in load("wheels.json"):
+        draw_wheel_item(w)
+    for dc in load("decals.json"):
+        draw_decal_item(dc)
 
 
 if __name__ == "__main__":

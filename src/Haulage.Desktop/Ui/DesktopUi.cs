@@ -12,7 +12,7 @@ namespace Haulage.Desktop.Ui;
 
 /// <summary>
 /// Connects the engine's device-free UI, input and audio to the window: registers the fonts,
-/// the raylib input backend and the sound card (or the silent device) as runtime services, keeps
+/// the raylib input backend and, unless the program chose one first, the sound output as runtime services, keeps
 /// the UI's screen size in step with the window before each frame, pauses sound while the window
 /// is minimised, and draws the UI after the 3D view. Needs an open window.
 /// </summary>
@@ -21,7 +21,8 @@ public sealed class DesktopUi : IDisposable
     readonly UiFontLibrary _fonts;
     readonly UiTextureLibrary _textures;
     readonly UiRenderer _renderer;
-    readonly IAudioDevice _audio;
+    /// <summary>The sound output this UI opened itself (none when the program chose one before).</summary>
+    readonly IAudioDevice? _ownAudio;
 
     /// <summary>Drawn after the 3D view and before debug overlays.</summary>
     public const int LayerOrder = 100;
@@ -34,9 +35,13 @@ public sealed class DesktopUi : IDisposable
         runtime.SetService<IFontProvider>(_fonts);
         UISystem.Current.fonts = _fonts;
         runtime.SetService<IInputBackend>(new RaylibInputBackend());
-        _audio = RaylibAudioDevice.Open();
-        runtime.SetService(_audio);
-        Log.Info("UI", $"desktop UI ready (audio: {_audio.name})");
+        var audio = runtime.GetService<IAudioDevice>();
+        if (audio is null)
+        {
+            audio = _ownAudio = DesktopAudio.Open(soundCard: true, recordPath: null);
+            runtime.SetService(audio);
+        }
+        Log.Info("UI", $"desktop UI ready (audio: {audio.name})");
     }
 
     /// <summary>
@@ -90,6 +95,6 @@ public sealed class DesktopUi : IDisposable
     {
         _fonts.Dispose();
         _textures.Dispose();
-        _audio.Dispose();
+        _ownAudio?.Dispose();
     }
 }

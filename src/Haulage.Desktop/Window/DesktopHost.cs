@@ -26,6 +26,7 @@ public sealed class DesktopHost : IDisposable
     private (int width, int height)? _appliedSizePreference;
     private (int width, int height) _sizeSet;
     private int _failures;
+    private bool _lastFrame;
 
     public DesktopHost(EngineRuntime runtime, HostOptions options)
     {
@@ -48,6 +49,15 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frame times of a benchmark run, warm-up frames left out.</summary>
     public FrameTimes Timings { get; }
+
+    /// <summary>With the overdraw view in a benchmark: the mean shaded layers per pixel of the 3D view in the last frame.</summary>
+    public double? OverdrawMean { get; private set; }
+
+    /// <summary>The share of the window the 3D view was drawn at in the last frame.</summary>
+    public float RenderScale => _renderer?.LastRenderScale ?? 1f;
+
+    /// <summary>Where a benchmark's timed frames went (update, physics, culling, submission, UI, GPU, present).</summary>
+    public FrameProfile Profile { get; } = new();
 
     public int Width => Raylib.GetRenderWidth();
     public int Height => Raylib.GetRenderHeight();
@@ -95,7 +105,7 @@ public sealed class DesktopHost : IDisposable
         _sizeSet = (_options.Width, _options.Height);
         Log.Info("Window", $"opened {_options.Width}x{_options.Height}, OpenGL {Rlgl.GetVersion()}");
         GraphicsFacts.Read();
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer { ShowOverdraw = _options.Overdraw };
         if (WindowSettings.Fullscreen && !_options.Benchmark) ToggleFullscreen();
         return true;
     }
@@ -111,7 +121,7 @@ public sealed class DesktopHost : IDisposable
         for (int frame = 0; frame < limit; frame++)
         {
             if (Raylib.WindowShouldClose() || _runtime.QuitRequested) break;
-            if (_options.Benchmark && frame == _options.WarmupFrames) Timings.Begin();
+            if (_options.Benchmark && frame == _options.WarmupFrames) { Timings.Begin(); Profile.Begin(); }
             long start = Stopwatch.GetTimestamp();
             HandleWindowKeys();
             WatchMinimised();
@@ -123,13 +133,21 @@ public sealed class DesktopHost : IDisposable
             float dt = (float)(now - last);
             last = now;
             // A fixed step for scripted runs keeps screenshots and benchmarks repeatable.
+            long update = Stopwatch.GetTimestamp();
             _runtime.BeginFrame(_options.Frames is null ? dt : 1f / 60f);
+            long physics = _runtime.LastFramePhysicsTicks;
+            Profile.Add(FramePart.Update, Stopwatch.GetTimestamp() - update - physics);
+            Profile.Add(FramePart.Physics, physics);
 
-            DrawFrame(renderer, frame == limit - 1 ? _options.ScreenshotPath : null);
+            _lastFrame = frame == limit - 1;
+            DrawFrame(renderer, _lastFrame ? _options.ScreenshotPath : null);
+            long endFrame = Stopwatch.GetTimestamp();
             _runtime.EndFrame();
+            Profile.Add(FramePart.Update, Stopwatch.GetTimestamp() - endFrame);
 
             if (_options.Benchmark && frame >= _options.WarmupFrames)
                 Timings.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Profile.EndFrame();
         }
         // Without a frame limit the picture is taken as the game ends: one more frame, not ticked.
         if (_options.Frames is null && _options.ScreenshotPath is { } finalShot) DrawFrame(renderer, finalShot);
@@ -138,17 +156,35 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawFrame(SceneRenderer renderer, string? screenshotPath)
     {
+        long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         try { renderer.Render(w, h); }
         catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Render", "frame failed", e); }
+        long cull = renderer.Stats.CullTicks;
+        if (_options.Overdraw && _options.Benchmark && _lastFrame) OverdrawMean = renderer.MeasureOverdraw(w, h);
+        long finish = Stopwatch.GetTimestamp();
+        Profile.Add(FramePart.Cull, cull);
+        Profile.Add(FramePart.Submit, finish - start - cull);
+        // Only a benchmark waits for the GPU: the timed finish splits the 3D pass's GPU share from the UI's.
+        if (Profile.Recording) GpuFinish.Wait();
+        long layers = Stopwatch.GetTimestamp();
+        Profile.Add(FramePart.Gpu, layers - finish);
         for (int i = 0; i < _layers.Count; i++)
         {
             try { _layers[i].Draw(w, h); }
             catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Window", $"screen layer {_layers[i].GetType().Name} failed", e); }
         }
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
+        if (Profile.Recording)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GpuFinish.Wait();
+        }
+        long present = Stopwatch.GetTimestamp();
+        Profile.Add(FramePart.Ui, present - layers);
         Raylib.EndDrawing();
+        Profile.Add(FramePart.Present, Stopwatch.GetTimestamp() - present);
     }
 
     /// <summary>A fault that repeats every frame is logged the first few times, then only now and then.</summary>

@@ -12,8 +12,9 @@ public sealed class AudioSource : Behaviour
     AudioClip? _clip;
     IAudioVoice? _voice;
     AudioClip? _voiceClip;
-    float _volume = 1f, _pitch = 1f;
+    float _volume = 1f, _pitch = 1f, _lowPass;
     bool _loop, _mute;
+    AudioGroup _group;
     readonly List<IAudioVoice> _oneShots = new(2);
 
     public bool playOnAwake = true;
@@ -28,6 +29,10 @@ public sealed class AudioSource : Behaviour
     public float pitch { get => _pitch; set { _pitch = Math.Clamp(value, 0.05f, 4f); ApplySettings(); } }
     public bool loop { get => _loop; set { _loop = value; ApplySettings(); } }
     public bool mute { get => _mute; set { _mute = value; ApplySettings(); } }
+    /// <summary>Which group's volume scales this source (effects unless set).</summary>
+    public AudioGroup group { get => _group; set { _group = value; ApplySettings(); } }
+    /// <summary>Cut-off of a low-pass filter in Hz, for a sound heard through the cab; 0 (the default) leaves it open.</summary>
+    public float lowPass { get => _lowPass; set { _lowPass = MathF.Max(0f, value); ApplySettings(); } }
 
     public bool isPlaying => _voice is { isPlaying: true };
 
@@ -56,6 +61,8 @@ public sealed class AudioSource : Behaviour
         var v = AudioSystem.device.CreateVoice(data);
         v.volume = _mute ? 0f : _volume * Mathf.Clamp01(volumeScale);
         v.pitch = _pitch;
+        v.group = _group;
+        v.lowPass = _lowPass;
         v.Play();
         _oneShots.Add(v);
     }
@@ -66,6 +73,8 @@ public sealed class AudioSource : Behaviour
         _voice.volume = _mute ? 0f : _volume;
         _voice.pitch = _pitch;
         _voice.loop = _loop;
+        _voice.group = _group;
+        _voice.lowPass = _lowPass;
     }
 
     protected internal override void OnEnable()

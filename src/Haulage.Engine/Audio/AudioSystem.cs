@@ -40,6 +40,11 @@ public static class AudioSystem
         set => S.device.masterVolume = Mathf.Clamp01(value);
     }
 
+    /// <summary>The volume of one group of sounds (music, effects, voices), 0..1, on top of <see cref="masterVolume"/>; applies at once, also to sounds already playing.</summary>
+    public static void SetVolume(AudioGroup group, float volume) => S.device.groupVolumes[group] = volume;
+
+    public static float GetVolume(AudioGroup group) => S.device.groupVolumes[group];
+
     /// <summary>Holds every sound where it is (the window was minimised) or lets it go on.</summary>
     public static bool paused
     {

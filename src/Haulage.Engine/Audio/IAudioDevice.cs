@@ -25,6 +25,9 @@ public interface IAudioDevice : IDisposable
     /// <summary>Scales every sound, 0..1.</summary>
     float masterVolume { get; set; }
 
+    /// <summary>The volume of each group of sounds, on top of <see cref="masterVolume"/>.</summary>
+    AudioGroupVolumes groupVolumes { get; }
+
     /// <summary>Holds every sound (window minimised) or lets them go on.</summary>
     bool paused { get; set; }
 
@@ -47,6 +50,9 @@ public interface IAudioVoice : IDisposable
     float volume { get; set; }
     float pitch { get; set; }
     bool loop { get; set; }
+    AudioGroup group { get; set; }
+    /// <summary>A low-pass filter's cut-off in Hz (sound through a wall or a cab); 0 leaves the sound open.</summary>
+    float lowPass { get; set; }
 }
 
 /// <summary>A streamed music track.</summary>
@@ -75,4 +81,5 @@ public interface IPcmOutput : IDisposable
     void Stop();
     bool isPlaying { get; }
     float volume { get; set; }
+    AudioGroup group { get; set; }
 }

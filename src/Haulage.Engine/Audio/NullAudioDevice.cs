@@ -14,6 +14,7 @@ public sealed class NullAudioDevice : IAudioDevice
 
     public string name => "silent";
     public float masterVolume { get; set; } = 1f;
+    public AudioGroupVolumes groupVolumes { get; } = new();
     public bool paused { get; set; }
 
     public IAudioClipData? LoadClip(string path) =>
@@ -67,6 +68,8 @@ public sealed class NullAudioDevice : IAudioDevice
         public float volume { get; set; } = 1f;
         public float pitch { get; set; } = 1f;
         public bool loop { get; set; }
+        public AudioGroup group { get; set; }
+        public float lowPass { get; set; }
 
         // A clip of unknown length counts as playing for one frame, so that it still ends.
         public void Play() { isPlaying = true; _left = length; }
@@ -115,6 +118,7 @@ public sealed class NullAudioDevice : IAudioDevice
         public int channels { get; } = channels;
         public bool isPlaying { get; private set; }
         public float volume { get; set; } = 1f;
+        public AudioGroup group { get; set; }
         public int queuedSamples => _queue.count;
         public int freeSamples => _queue.free;
 

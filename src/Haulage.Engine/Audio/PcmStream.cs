@@ -24,6 +24,13 @@ public sealed class PcmStream : IDisposable
         set => _output.volume = Mathf.Clamp01(value);
     }
 
+    /// <summary>Which group's volume scales the stream (effects unless set; the radio is music).</summary>
+    public AudioGroup group
+    {
+        get => _output.group;
+        set => _output.group = value;
+    }
+
     public int Write(ReadOnlySpan<short> interleavedSamples) => _output.Write(interleavedSamples);
     public void Play() => _output.Play();
     public void Stop() => _output.Stop();

@@ -23,6 +23,12 @@ public static class Log
     /// <summary>Echo to the console (on by default; tests switch it off to keep output short).</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>
+    /// The most one run writes to the log file, so a fault repeating every frame cannot fill the
+    /// disk; the file says where it was cut, and the console still gets every line.
+    /// </summary>
+    public static long FileLimitBytes { get; set; } = 16L << 20;
+
     /// <summary>Raised for every line at or above the minimum level.</summary>
     public static event Action<LogEntry>? MessageLogged;
 
@@ -53,6 +59,7 @@ public static class Log
             {
                 _file?.WriteLine(Format(entry));
                 if (entry.StackTrace is not null) _file?.WriteLine(entry.StackTrace);
+                if (_file is not null && _file.BaseStream.Position >= FileLimitBytes) CutFile();
             }
             catch (IOException) { _file = null; }
         }
@@ -64,6 +71,13 @@ public static class Log
     }
 
     private static string Format(LogEntry e) => $"[{LevelName(e.Level)}] {e.Text}";
+
+    private static void CutFile()
+    {
+        _file!.WriteLine($"[warn] Log: this run's log reached its limit of {FileLimitBytes} bytes here; later lines are left out of this file (the console still has them)");
+        _file.Dispose();
+        _file = null;
+    }
 
     private static string LevelName(LogLevel l) => l switch
     {
@@ -90,7 +104,10 @@ public static class Log
                 _file?.Dispose();
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
                 if (keepPrevious && File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
-                _file = new StreamWriter(path, append: false) { AutoFlush = true };
+                // A file of the log's own, never a link's target elsewhere.
+                var stream = DataFiles.OpenWrite(path, append: false);
+                stream.SetLength(0);
+                _file = new StreamWriter(stream) { AutoFlush = true };
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -33,38 +33,50 @@ public sealed class DataFolderLock : IDisposable
     {
         Prepare(folder);
         var path = Path.Combine(folder, FileName);
-        try
-        {
-            // FileShare.None is an exclusive lock (flock on Unix) for as long as the file stays open.
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            file.SetLength(0);
-            var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n");
-            file.Write(pid);
-            file.Flush();
-            return new DataFolderLock(file);
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            throw new DataFolderException(folder, $"the data folder {folder} cannot be written: {e.Message}");
-        }
-        catch (IOException) when (File.Exists(path))
+        FileStream file;
+        // The lock is taken on a regular file of the game's own: never through a link, so nothing
+        // elsewhere is truncated, and a failure says its real cause rather than "in use".
+        try { file = DataFiles.OpenLocked(path); }
+        catch (DataFileException e) when (e.Problem == FileProblem.InUse)
         {
             throw new DataFolderException(folder, $"another copy of the game is already running on the data folder {folder}", inUse: true);
         }
-        catch (IOException e)
+        catch (DataFileException e)
         {
-            throw new DataFolderException(folder, $"the data folder {folder} cannot be used: {e.Message}");
+            throw new DataFolderException(folder, Cannot(folder, e.Problem, e.Message));
+        }
+        try
+        {
+            file.SetLength(0);
+            file.Write(System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\n"));
+            file.Flush();
+            return new DataFolderLock(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file.Dispose();
+            throw new DataFolderException(folder, Cannot(folder, DataFiles.Classify(e), e.Message));
         }
     }
+
+    private static string Cannot(string folder, FileProblem problem, string detail) => problem switch
+    {
+        FileProblem.DiskFull => $"the disk holding the data folder {folder} is full ({detail})",
+        FileProblem.NoAccess => $"the data folder {folder} cannot be written ({detail})",
+        _ => $"the data folder {folder} cannot be used: {detail}",
+    };
 
     /// <summary>Makes sure <paramref name="folder"/> is a folder the game can use; throws <see cref="DataFolderException"/> otherwise.</summary>
     public static void Prepare(string folder)
     {
-        if (File.Exists(folder))
-            throw new DataFolderException(folder, $"the data folder {folder} is a file, not a folder");
+        // A link first: a link to nothing is not "a file", and a link to a file is not a folder either.
         var info = new FileInfo(folder);
         if (info.LinkTarget is { } target && !Directory.Exists(folder))
-            throw new DataFolderException(folder, $"the data folder {folder} is a link to {target}, which does not exist");
+            throw new DataFolderException(folder, info.ResolveLinkTarget(returnFinalTarget: true) is { } final && File.Exists(final.FullName)
+                ? $"the data folder {folder} is a link to {target}, which is a file, not a folder"
+                : $"the data folder {folder} is a link to {target}, which does not exist");
+        if (File.Exists(folder))
+            throw new DataFolderException(folder, $"the data folder {folder} is a file, not a folder");
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

@@ -90,6 +90,9 @@ public sealed class EngineRuntime : IDisposable
     /// <summary>The physics world stepped at the fixed rate; none until the physics layer sets it.</summary>
     public IPhysicsSimulation? Physics { get; set; }
 
+    /// <summary>Stopwatch ticks the physics steps of the last <see cref="BeginFrame"/> took (the frame profile's share of physics).</summary>
+    public long LastFramePhysicsTicks { get; private set; }
+
     internal TimeState TimeState { get; }
     internal Lifecycle Lifecycle { get; }
     internal SceneSet Scenes { get; }
@@ -144,6 +147,7 @@ public sealed class EngineRuntime : IDisposable
         t.UnscaledTime += unscaled;
         t.Time += t.DeltaTime;
         t.Realtime = Clock.Now - _startRealtime;
+        Preferences.RetryFailedSave(t.Realtime);
 
         Scenes.ProcessPending();
         RunHooks(FramePhase.BeforeUpdate);
@@ -171,6 +175,7 @@ public sealed class EngineRuntime : IDisposable
         var t = TimeState;
         _fixedAccumulator += t.DeltaTime;
         int steps = 0;
+        long physicsTicks = 0;
         // A slow frame never turns into an avalanche of catch-up steps.
         const int maxStepsPerFrame = 8;
         while (_fixedAccumulator >= t.FixedDeltaTime && steps < maxStepsPerFrame)
@@ -185,13 +190,16 @@ public sealed class EngineRuntime : IDisposable
                 Lifecycle.RunFixedUpdate();
                 if (Physics is { } physics)
                 {
+                    long stepStart = System.Diagnostics.Stopwatch.GetTimestamp();
                     try { physics.Step(t.FixedDeltaTime); }
                     catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Physics", $"step failed: {e}"); }
+                    physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - stepStart;
                 }
             }
             finally { t.InFixedStep = false; }
         }
         if (steps == maxStepsPerFrame) _fixedAccumulator = 0;
+        LastFramePhysicsTicks = physicsTicks;
     }
 
     private void RunHooks(FramePhase phase)

@@ -20,40 +20,52 @@ internal enum PreferencesReadStatus
     Unreadable,
     /// <summary>The store was read; some entries may have been left out (see <see cref="PreferencesReadResult.BrokenEntries"/>).</summary>
     Read,
+    /// <summary>A newer game wrote the store (a higher version): what could be read is there, and it is not ours to rewrite.</summary>
+    Newer,
 }
 
 internal sealed class PreferencesReadResult
 {
     public PreferencesReadStatus Status { get; init; }
     public string? Reason { get; init; }
+    /// <summary>The file system's side of a failure (a link, a folder, a full disk, ...).</summary>
+    public FileProblem Problem { get; init; }
+    /// <summary>The version a newer game wrote (with <see cref="PreferencesReadStatus.Newer"/>).</summary>
+    public int NewerVersion { get; init; }
     public Dictionary<string, PreferenceValue> Values { get; } = new(StringComparer.Ordinal);
     /// <summary>Entries that could not be read, with why; the rest of the store loaded.</summary>
     public List<string> BrokenEntries { get; } = new();
+    /// <summary>Entries read with a character mended (a lone surrogate became U+FFFD).</summary>
+    public List<string> MendedEntries { get; } = new();
 }
 
 /// <summary>
 /// The file format of the preferences store:
 /// <c>{"version":1,"entries":{"KEY":{"int":N}|{"float":"R"}|{"string":"TEXT"}}}</c>, keys sorted,
 /// numbers invariant, UTF-8 (a byte-order mark is accepted). Reading is entry by entry: one entry
-/// that cannot be read is reported and left out, and the rest of the store loads.
+/// that cannot be read (however deeply it nests) is reported and left out, and the rest of the
+/// store loads. Only a regular file of the data folder's own is read, and at most
+/// <see cref="DataFiles.ReadLimit"/> bytes of it.
 /// </summary>
 internal static class PreferencesFile
 {
     public const int Version = 1;
 
+    /// <summary>Deeper than any store we write, so that one entry nested without end is that entry's problem alone.</summary>
+    private const int MaxDepth = 1 << 20;
+
     public static PreferencesReadResult Read(string path)
     {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        var file = DataFiles.Read(path);
+        if (file.Missing) return new PreferencesReadResult { Status = PreferencesReadStatus.Missing };
+        return file.Problem switch
         {
-            return new PreferencesReadResult { Status = PreferencesReadStatus.Missing };
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new PreferencesReadResult { Status = PreferencesReadStatus.FileSystemError, Reason = e.Message };
-        }
-        return Parse(bytes);
+            FileProblem.None => Parse(file.Bytes),
+            // A pipe, a device or a file of gigabytes is no store: kept aside like any broken one.
+            FileProblem.Special or FileProblem.TooLarge => new PreferencesReadResult { Status = PreferencesReadStatus.Unreadable, Reason = file.Reason, Problem = file.Problem },
+            // A link, a folder, a refusal of the file system: not ours to move or replace.
+            _ => new PreferencesReadResult { Status = PreferencesReadStatus.FileSystemError, Reason = file.Reason, Problem = file.Problem },
+        };
     }
 
     public static PreferencesReadResult Parse(ReadOnlySpan<byte> bytes)
@@ -61,25 +73,39 @@ internal static class PreferencesFile
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (bytes.StartsWith(bom)) bytes = bytes[3..];
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = false }); }
+        try { doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { AllowTrailingCommas = false, MaxDepth = MaxDepth }); }
         catch (JsonException e) { return Unreadable(e.Message); }
         using (doc)
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return Unreadable($"the file holds a {root.ValueKind}, not a store");
-            // A store of another version (a newer game) is not ours to rewrite.
-            if (root.TryGetProperty("version", out var version)
-                && (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v != Version))
-                return Unreadable($"the file is not a store of version {Version}");
+            int newer = 0;
+            if (root.TryGetProperty("version", out var version))
+            {
+                if (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v < Version)
+                    return Unreadable($"the file is not a store of version {Version}");
+                // A newer game's store is read as far as it can be, and never rewritten by this one.
+                if (v > Version) newer = v;
+            }
             if (!root.TryGetProperty("entries", out var entries) || entries.ValueKind != JsonValueKind.Object)
-                return Unreadable("the file has no entries");
-            var result = new PreferencesReadResult { Status = PreferencesReadStatus.Read };
+                return newer > 0 ? new PreferencesReadResult { Status = PreferencesReadStatus.Newer, NewerVersion = newer, Problem = FileProblem.Newer }
+                                 : Unreadable("the file has no entries");
+            var result = new PreferencesReadResult
+            {
+                Status = newer > 0 ? PreferencesReadStatus.Newer : PreferencesReadStatus.Read,
+                NewerVersion = newer,
+                Problem = newer > 0 ? FileProblem.Newer : FileProblem.None,
+            };
             foreach (var p in entries.EnumerateObject())
             {
                 string key;
                 try { key = p.Name; }
                 catch (InvalidOperationException) { result.BrokenEntries.Add("a key that is not UTF-8 text"); continue; }
-                if (TryReadEntry(p.Value, out var value, out var why)) result.Values[key] = value;
+                if (TryReadEntry(p.Value, out var value, out var why, out bool mended))
+                {
+                    result.Values[key] = value;
+                    if (mended) result.MendedEntries.Add($"'{key}' (a broken character, replaced)");
+                }
                 else result.BrokenEntries.Add($"'{key}' ({why})");
             }
             return result;
@@ -88,10 +114,11 @@ internal static class PreferencesFile
 
     private static PreferencesReadResult Unreadable(string reason) => new() { Status = PreferencesReadStatus.Unreadable, Reason = reason };
 
-    private static bool TryReadEntry(JsonElement entry, out PreferenceValue value, out string why)
+    private static bool TryReadEntry(JsonElement entry, out PreferenceValue value, out string why, out bool mended)
     {
         value = default;
         why = "";
+        mended = false;
         if (entry.ValueKind != JsonValueKind.Object) { why = "not an object"; return false; }
         int fields = 0;
         foreach (var field in entry.EnumerateObject())
@@ -108,7 +135,7 @@ internal static class PreferencesFile
                     value = new PreferenceValue(PreferenceKind.Float, 0, d, null);
                     break;
                 case "string" when f.ValueKind == JsonValueKind.String:
-                    try { value = new PreferenceValue(PreferenceKind.String, 0, 0, f.GetString() ?? ""); }
+                    try { value = new PreferenceValue(PreferenceKind.String, 0, 0, JsonText.Read(f, out mended)); }
                     catch (InvalidOperationException) { why = "text that is not UTF-8"; return false; }
                     break;
                 case "int" or "float" or "string":

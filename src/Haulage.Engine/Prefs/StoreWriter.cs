@@ -18,7 +18,8 @@ internal sealed class StoreWriter : IDisposable
     private Thread? _thread;
     private KeyValuePair<string, PreferenceValue>[]? _pending;
     private long _submitted, _written;
-    private bool _lastWriteFailed;
+    private volatile SaveFailure? _lastFailure;
+    private int _failedWrites;
     private bool _stopping;
 
     /// <param name="rotateBackup">The file now on disk was read whole in this run, so it may become the previous copy.</param>
@@ -45,7 +46,16 @@ internal sealed class StoreWriter : IDisposable
     public double LastWriteMilliseconds { get; private set; }
 
     /// <summary>The newest snapshot failed to reach the disk (logged); the next save tries again.</summary>
-    public bool LastWriteFailed { get { lock (_gate) return _lastWriteFailed; } }
+    public bool LastWriteFailed => _lastFailure is not null;
+
+    /// <summary>Why the last write failed; null once one succeeds.</summary>
+    public SaveFailure? LastFailure => _lastFailure;
+
+    /// <summary>Writes that failed so far.</summary>
+    public int FailedWrites => Volatile.Read(ref _failedWrites);
+
+    /// <summary>A snapshot is waiting or being written.</summary>
+    public bool Busy { get { lock (_gate) return _written < _submitted; } }
 
     /// <summary>Hands a whole-store snapshot to the writer; returns at once.</summary>
     public void Submit(KeyValuePair<string, PreferenceValue>[] snapshot)
@@ -77,7 +87,7 @@ internal sealed class StoreWriter : IDisposable
                 if (left <= 0) return false;
                 Monitor.Wait(_gate, (int)Math.Min(left, int.MaxValue));
             }
-            return !_lastWriteFailed;
+            return _lastFailure is null;
         }
     }
 
@@ -95,28 +105,46 @@ internal sealed class StoreWriter : IDisposable
                 sequence = _submitted;
                 _pending = null;
             }
-            bool ok;
+            SaveFailure? failure;
             try
             {
                 BeforeWrite?.Invoke();
                 if (Delay > TimeSpan.Zero) Thread.Sleep(Delay);
-                ok = Write(snapshot);
+                failure = Write(snapshot);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Error("Prefs", $"saving {_path} failed: {e.Message}");
-                ok = false;
+                failure = new SaveFailure(DataFiles.Classify(e), e.Message);
             }
+            Report(failure);
             lock (_gate)
             {
                 _written = sequence;
-                _lastWriteFailed = !ok;
+                _lastFailure = failure;
                 Monitor.PulseAll(_gate);
             }
         }
     }
 
-    private bool Write(KeyValuePair<string, PreferenceValue>[] snapshot)
+    /// <summary>
+    /// A failure is logged when it starts or changes, not at every retry; the first write that
+    /// succeeds after failures says so.
+    /// </summary>
+    private void Report(SaveFailure? failure)
+    {
+        var last = _lastFailure;
+        if (failure is null)
+        {
+            if (last is not null) Log.Info("Prefs", $"saved {_path} again after {FailedWrites} failed writes");
+            return;
+        }
+        int failed = Interlocked.Increment(ref _failedWrites);
+        if (last is null || last.Message != failure.Message)
+            Log.Error("Prefs", $"saving {_path} failed ({failure.Problem}): {failure.Message}; the game keeps the progress and tries again (failed writes so far: {failed})");
+    }
+
+    /// <summary>One atomic write of <paramref name="snapshot"/>; null when it is on disk, else why not.</summary>
+    private SaveFailure? Write(KeyValuePair<string, PreferenceValue>[] snapshot)
     {
         var watch = Stopwatch.StartNew();
         var bytes = PreferencesFile.Serialize(snapshot);
@@ -131,14 +159,13 @@ internal sealed class StoreWriter : IDisposable
             _rotateBackup = true;
             DiskWrites++;
             LastWriteMilliseconds = watch.Elapsed.TotalMilliseconds;
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("Prefs", $"saving {_path} failed: {e.Message}");
             try { if (File.Exists(temp)) File.Delete(temp); }
             catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
-            return false;
+            return new SaveFailure(DataFiles.Classify(e), e.Message);
         }
     }
 

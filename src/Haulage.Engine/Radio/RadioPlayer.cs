@@ -55,7 +55,15 @@ public sealed class RadioPlayer : Behaviour
     public int failures { get; private set; }
 
     /// <summary>The sample stream the radio plays into (made on first use).</summary>
-    public PcmStream output => _output ??= AudioSystem.CreatePcmStream(OutputRate, OutputChannels);
+    /// <summary>The stream the station plays into; a radio plays music, so the music volume governs it.</summary>
+    public PcmStream output => _output ??= OpenOutput();
+
+    static PcmStream OpenOutput()
+    {
+        var stream = AudioSystem.CreatePcmStream(OutputRate, OutputChannels);
+        stream.group = AudioGroup.Music;
+        return stream;
+    }
 
     /// <summary>Decoder threads still running: the current one and any stopped one that has not ended yet (moments after a stop).</summary>
     public int runningThreads

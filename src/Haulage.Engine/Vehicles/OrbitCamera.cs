@@ -15,6 +15,11 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>Added to the target's position: the point looked at.</summary>
     public Vector3 offset = new(0f, 1.5f, 0f);
     public float distance = 14f;
+    /// <summary>
+    /// Moves the camera sideways (x) and up (y) in its own frame, so the point looked at sits off
+    /// the middle of the screen at every angle (beside a side panel, say).
+    /// </summary>
+    public Vector2 pan;
     public float x = 30f, y = 18f;
     public float minY = -10f, maxY = 80f;
 
@@ -72,7 +77,14 @@ public sealed class OrbitCamera : Behaviour
     /// <summary>Puts the camera on its orbit around <paramref name="focus"/>.</summary>
     public void Place(Vector3 focus)
     {
-        var rot = Rotation.Euler(y, x, 0f);
-        transform.SetPositionAndRotation(focus + Vector3.Transform(new Vector3(0f, 0f, -distance), rot), rot);
+        var (position, rotation) = Pose(focus, x, y, distance, pan);
+        transform.SetPositionAndRotation(position, rotation);
+    }
+
+    /// <summary>Where the camera stands and how it is turned on an orbit round <paramref name="focus"/>.</summary>
+    public static (Vector3 position, Quaternion rotation) Pose(Vector3 focus, float yaw, float pitch, float distance, Vector2 pan)
+    {
+        var rot = Rotation.Euler(pitch, yaw, 0f);
+        return (focus + Vector3.Transform(new Vector3(pan.X, pan.Y, -distance), rot), rot);
     }
 }

@@ -7,7 +7,8 @@ namespace Haulage.Game.Menus;
 /// <summary>
 /// The hub's card for driving straight away: the job the selected truck would take (see
 /// <see cref="QuickDrive"/>), its fee and time, and the drive button. Refreshed whenever the
-/// main menu is shown, since the garage may have changed the truck.
+/// main menu is shown, since the garage may have changed the truck, and whenever a driver leaves
+/// or comes back, since that takes a truck away or brings one home.
 /// </summary>
 public sealed class DriveCard : Behaviour
 {
@@ -18,19 +19,28 @@ public sealed class DriveCard : Behaviour
 
     private Player.Truck? _truck;
     private AssetMission? _job;
+    private Action<int, int, int>? _onDriverLeft;
+    private Action<DriverReturnInfo>? _onDriverBack;
 
     public AssetMission? job => _job;
 
     protected override void OnEnable()
     {
         Localization.Current.LanguageChanged += Refresh;
+        _onDriverLeft ??= (_, _, _) => Refresh();
+        _onDriverBack ??= _ => Refresh();
+        DriverDispatch.sent += _onDriverLeft;
+        DriverDispatch.settled += _onDriverBack;
         Refresh();
     }
 
     protected override void OnDisable()
     {
+        DriverDispatch.sent -= _onDriverLeft;
+        DriverDispatch.settled -= _onDriverBack;
         if (EngineRuntime.HasCurrent) Localization.Current.LanguageChanged -= Refresh;
     }
+
 
     public void Refresh()
     {
@@ -47,7 +57,7 @@ public sealed class DriveCard : Behaviour
         }
         if (txtJob != null) txtJob.text = _job.assetName;
         if (txtDetails != null)
-            txtDetails.text = texts.Format("MenuJobDetails", _job.price.AddSeparatorToInt(".") + "$", ((float)_job.time).ConvertTimeToStringMSS(addHours: false));
+            txtDetails.text = texts.Format("MenuJobDetails", TextFormat.Current.Money(_job.price), ((float)_job.time).ConvertTimeToStringMSS(addHours: false));
         if (imgTier != null)
         {
             imgTier.enabled = true;

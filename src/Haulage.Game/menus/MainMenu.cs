@@ -14,28 +14,42 @@ namespace Haulage.Game.Menus;
 /// The checks belong to the screens that own them and are filled in by partial-class files of
 /// those screens: <see cref="ReturnedDriversCheck"/> (the job board settles drivers who came
 /// back), <see cref="CompanyLevelCheck"/> (the company level rule), <see cref="DiscountBannerCheck"/>
-/// (the daily discount) and <see cref="VideoAdPositionCheck"/> (the gifts and rewards). A check
-/// nobody filled in costs nothing.
+/// (the daily discount) and <see cref="VideoAdPositionCheck"/> (the gifts and rewards). The gift
+/// check (<see cref="GiftsCheck"/>) is not one of them: it runs when a return check settled
+/// nobody, so the return summary and the gift screen never open together. A check nobody filled
+/// in costs nothing.
 /// </remarks>
 public sealed partial class MainMenu : Singleton<MainMenu>
 {
     /// <summary>Where the menu's video button sits once every one-time reward is collected.</summary>
     public float videoAdDefaultY = 114f;
     public RectTransform? videoAd;
+    /// <summary>The card for driving straight away, refreshed with the hub.</summary>
+    public DriveCard? driveCard;
 
     protected override void Start()
     {
         if (MenuNavigation.ins is { } nav) nav.onBackFromHub = AskQuit;
+        Jobs.noDriverReturned += NobodyCameBack;
         // The hub is on screen from the start, so its first showing is now.
         Enable();
         if (MenuNavigation.ins is { } open) MenuLaunch.OpenPending(open);
     }
 
-    /// <summary>Runs whenever the main menu is shown.</summary>
+    protected override void OnDestroy()
+    {
+        Jobs.noDriverReturned -= NobodyCameBack;
+        base.OnDestroy();
+    }
+
+    private void NobodyCameBack() => GiftsCheck();
+
+    /// <summary>Runs whenever the main menu is shown, and when the player comes back to the window.</summary>
     public void Enable()
     {
         SceneServices.Find<ITripReports>()?.LogScreen("MainMenu");
         AudioManager.ins?.PlayBackgroundMusic();
+        driveCard?.Refresh();
         ReturnedDriversCheck();
         CompanyLevelCheck();
         DiscountBannerCheck();
@@ -72,4 +86,5 @@ public sealed partial class MainMenu : Singleton<MainMenu>
     partial void CompanyLevelCheck();
     partial void DiscountBannerCheck();
     partial void VideoAdPositionCheck();
+    partial void GiftsCheck();
 }

@@ -18,7 +18,7 @@ public sealed class PlayerStatsText : Behaviour
         var c = CultureInfo.InvariantCulture;
         if (txtLevel != null) txtLevel.text = p.CompanyLevel.ToString(c);
         if (txtJobs != null) txtJobs.text = p.JobsDone.ToString(c);
-        if (txtDistance != null) txtDistance.text = p.TotalKm.AddSeparatorToInt(".") + " KM";
+        if (txtDistance != null) txtDistance.text = TextFormat.Current.Distance(p.TotalKm);
         if (txtFleet != null)
             txtFleet.text = Localization.Current.Format("MenuFleetValue", p.Trucks.Count.ToString(c), p.Drivers.Count.ToString(c));
     }

@@ -30,8 +30,8 @@ public sealed class ScoresView : Behaviour
             // A row without a score is not drawn at all, rather than as an empty stripe.
             scoreTexts[i].transform.parent?.gameObject.SetActive(has);
             if (i < rankTexts.Length) rankTexts[i].text = has ? (i + 1).ToString(c) + "." : "";
-            scoreTexts[i].text = has ? rows[i].score.AddSeparatorToInt(".") + " $" : "";
-            if (i < dateTexts.Length) dateTexts[i].text = has ? rows[i].utc.ToLocalTime().ToString("yyyy-MM-dd", c) : "";
+            scoreTexts[i].text = has ? TextFormat.Current.Money(rows[i].score) : "";
+            if (i < dateTexts.Length) dateTexts[i].text = has ? TextFormat.Current.Date(rows[i].utc.ToLocalTime()) : "";
         }
         if (txtEmpty != null) txtEmpty.gameObject.SetActive(rows.Count == 0);
 
@@ -41,7 +41,7 @@ public sealed class ScoresView : Behaviour
             var found = earned.Find(a => a.id == LocalGameServices.AchievementId(level));
             achievementStates[level - 1].text = found is null
                 ? texts.Get("MenuAchievementLocked")
-                : texts.Format("MenuAchievementEarned", found.utc.ToLocalTime().ToString("yyyy-MM-dd", c));
+                : texts.Format("MenuAchievementEarned", TextFormat.Current.Date(found.utc.ToLocalTime()));
             achievementStates[level - 1].color = found is null ? UITheme.TextDim : UITheme.Success;
             if (level - 1 < achievementIcons.Length) achievementIcons[level - 1].color = found is null ? new Color(1f, 1f, 1f, 0.35f) : Color.white;
         }

@@ -5,7 +5,7 @@ using Haulage.Game.Core.SceneFlow;
 namespace Haulage.Game.Menus;
 
 /// <summary>
-/// The settings screen: music and sound effects, language, graphics quality, the trip's first
+/// The settings screen: the volumes, music and sound effects, language, graphics quality, the trip's first
 /// camera, driver hands, GPS voice, vibration, and starting again (a fresh profile keeping the
 /// purchases, or deleting all data). Every change is stored at once. <see cref="Enable"/> reads
 /// the stored values into the controls each time the screen opens, without firing them.
@@ -53,6 +53,7 @@ public sealed partial class Settings : Singleton<Settings>
         toggleDriverHand?.SetIsOnWithoutNotify(SettingsKeys.IsOn(SettingsKeys.DriverHand));
         toggleGpsSound?.SetIsOnWithoutNotify(SettingsKeys.IsOn(SettingsKeys.GpsSound));
         toggleVibration?.SetIsOnWithoutNotify(SettingsKeys.IsOn(SettingsKeys.Vibration));
+        EnableVolumes();
         EnableDesktop();
     }
 
@@ -67,6 +68,7 @@ public sealed partial class Settings : Singleton<Settings>
     {
         Player.SetSfxtatus(toggleSfx?.isOn ?? true);
         UiSounds.Apply();
+        SoundVolumes.Apply();
     }
 
     public void SetFacebook()
@@ -141,6 +143,7 @@ public sealed partial class Settings : Singleton<Settings>
             Player.SetSelectedLayout(i);
             Log.Info(LogArea, i + " layout selected");
         });
+        WireVolumes();
         WireDesktop();
     }
 
@@ -190,4 +193,6 @@ public sealed partial class Settings : Singleton<Settings>
 
     partial void EnableDesktop();
     partial void WireDesktop();
+    partial void EnableVolumes();
+    partial void WireVolumes();
 }

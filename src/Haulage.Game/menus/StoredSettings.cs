@@ -32,6 +32,7 @@ public static class StoredSettings
     {
         DrivingBindings.Apply();
         UiSounds.Apply();
+        SoundVolumes.Apply();
     }
 
     private static void ApplyLanguage(Localization texts)

@@ -4,6 +4,9 @@ using Haulage.Game.Core.SceneFlow;
 
 namespace Haulage.Game.Menus;
 
+/// <summary>What a message is: a warning (the default), something done, or a wait.</summary>
+public enum MessageTone { Warning, Success, Waiting }
+
 /// <summary>
 /// The menu scene's shared services: the message box ("Information"), the money display, scene
 /// loading through the loading screen, opening web pages, quitting, resetting the profile, and
@@ -24,6 +27,9 @@ public sealed partial class UIManager : Singleton<UIManager>
     public Image[] avatarImages = Array.Empty<Image>();
     public Text? txtInformationHeader;
     public Text? txtInformation;
+    /// <summary>The message box's sign: a warning, a tick for something done, a clock while waiting.</summary>
+    public Image? imgInformationIcon;
+    public Sprite? warningIcon, successIcon, waitingIcon;
     public Button? btnInformationClose;
     public Button? btnInformationExit;
     public Button? btnInformationReset;
@@ -73,14 +79,22 @@ public sealed partial class UIManager : Singleton<UIManager>
         int money = Player.Instance.Money;
         if (money == _shownMoney || txtMoney == null) return;
         _shownMoney = money;
-        txtMoney.text = money.AddSeparatorToInt(".");
+        txtMoney.text = TextFormat.Current.Number(money);
     }
 
     /// <summary>The message box with a close button and the header "Warning".</summary>
     public void ShowMessage(string message) => ShowMessage(message, "", true, false, false);
 
-    public void ShowMessage(string message, string header, bool closeEnabled, bool exitEnabled, bool resetEnabled)
+    /// <summary>The message box with a close button, a header and the sign of its tone.</summary>
+    public void ShowMessage(string message, string header, MessageTone tone) => ShowMessage(message, header, true, false, false, tone);
+
+    public void ShowMessage(string message, string header, bool closeEnabled, bool exitEnabled, bool resetEnabled, MessageTone tone = MessageTone.Warning)
     {
+        if (imgInformationIcon != null)
+        {
+            imgInformationIcon.sprite = tone switch { MessageTone.Success => successIcon, MessageTone.Waiting => waitingIcon, _ => warningIcon };
+            imgInformationIcon.color = tone switch { MessageTone.Success => UITheme.Success, MessageTone.Waiting => UITheme.TextDim, _ => UITheme.Accent };
+        }
         if (btnInformationClose != null) btnInformationClose.gameObject.SetActive(closeEnabled);
         if (btnInformationExit != null) btnInformationExit.gameObject.SetActive(exitEnabled);
         if (btnInformationReset != null) btnInformationReset.gameObject.SetActive(resetEnabled);
@@ -121,7 +135,13 @@ public sealed partial class UIManager : Singleton<UIManager>
     }
 
     /// <summary>A fresh profile that keeps only what was bought; the menu comes back through the loading screen.</summary>
-    public void ResetAllData() => Player.ResetPlayer(false, false, true);
+    public void ResetAllData()
+    {
+        Player.ResetPlayer(false, false, true);
+        // The fresh profile has sound on: the clicks and the effects follow it at once.
+        UiSounds.Apply();
+        SoundVolumes.Apply();
+    }
 
     public void ShowBanner()
     {

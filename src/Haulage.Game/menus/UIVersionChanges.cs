@@ -9,7 +9,8 @@ namespace Haulage.Game.Menus;
 /// not on a second start of the same version. The notes come from assets/notes, one file per
 /// language named by its upper-case code ("EN.txt", "TR.txt"); a language without notes gets the
 /// English ones. While the notes are up (<see cref="IsChanged"/>), the job board leaves returned
-/// drivers for later, so the two boxes do not come up together.
+/// drivers for later, so the two boxes do not come up together; <see cref="finished"/> tells the
+/// hub when they are gone.
 /// </summary>
 public sealed class UIVersionChanges : Singleton<UIVersionChanges>
 {
@@ -27,6 +28,9 @@ public sealed class UIVersionChanges : Singleton<UIVersionChanges>
 
     private bool isChanged;
 
+    /// <summary>Raised when the notes are done with (closed, or there were none to show).</summary>
+    public event Action? finished;
+
     protected override void Awake()
     {
         base.Awake();
@@ -43,7 +47,12 @@ public sealed class UIVersionChanges : Singleton<UIVersionChanges>
 
     public bool IsChanged() => isChanged;
 
-    public void SetChanged(bool value) => isChanged = value;
+    public void SetChanged(bool value)
+    {
+        bool was = isChanged;
+        isChanged = value;
+        if (was && !value) finished?.Invoke();
+    }
 
     private IEnumerator ShowNotes()
     {
@@ -54,7 +63,7 @@ public sealed class UIVersionChanges : Singleton<UIVersionChanges>
         if (notes is null)
         {
             Log.Warning("Menu", $"no notes of changes for '{code}' or in English; nothing shown");
-            isChanged = false;
+            SetChanged(false);
             yield break;
         }
         if (txtVersionChanges != null) txtVersionChanges.text = notes.Trim();

@@ -18,7 +18,7 @@ public sealed partial class MarketManager
         {
             case ItemTypes.money:
                 Player.AddMoney(entry.moneyToAdd);
-                showMessage?.Invoke(texts.Get("MoneyAdded"));
+                showMessage?.Invoke(StoreMessage.Done, texts.Get("MoneyAdded"));
                 break;
             case ItemTypes.unlockLevels:
                 break;
@@ -30,16 +30,16 @@ public sealed partial class MarketManager
                         if (record is AssetCar car) Player.AddTruck(car.id, (int)car.tier, 3, 0, 0);
                 }
                 foreach (var b in entry.buyButtons) DisableButton(b);
-                showMessage?.Invoke(texts.Get("AllTrucksUnlocked"));
+                showMessage?.Invoke(StoreMessage.Done, texts.Get("AllTrucksUnlocked"));
                 break;
             case ItemTypes.starterKit:
                 GrantStarterKit(entry);
-                showMessage?.Invoke(texts.Get("Congratulations") + " " + texts.Get("StarterKit") + " + " + texts.Get("MoneyAdded") + " + " + texts.Get("AllAdsRemoved"));
+                showMessage?.Invoke(StoreMessage.Done, texts.Get("Congratulations") + " " + texts.Get("StarterKit") + " + " + texts.Get("MoneyAdded") + " + " + texts.Get("AllAdsRemoved"));
                 break;
             case ItemTypes.noAds:
                 Player.SetAdDisabled(true);
                 foreach (var b in entry.buyButtons) DisableButton(b);
-                showMessage?.Invoke(texts.Get("AllAdsRemoved"));
+                showMessage?.Invoke(StoreMessage.Done, texts.Get("AllAdsRemoved"));
                 break;
         }
     }

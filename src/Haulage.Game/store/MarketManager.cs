@@ -5,6 +5,9 @@ using xLib.Asset;
 
 namespace Haulage.Game.Store;
 
+/// <summary>What a store message is about: it picks the message box's header and sign.</summary>
+public enum StoreMessage { Waiting, Done, Failed }
+
 /// <summary>One product the game sells and every button that buys it.</summary>
 public sealed class ProductButton
 {
@@ -37,8 +40,8 @@ public sealed partial class MarketManager : Singleton<MarketManager>, IStoreList
     /// <summary>The purchasing service; the local test store unless a scene gives another.</summary>
     public IPurchasingService? service;
 
-    /// <summary>The message box ("PleaseWait", the grant messages) and its close.</summary>
-    public Action<string>? showMessage;
+    /// <summary>The message box (the wait, what a purchase granted, a failed purchase) and its close.</summary>
+    public Action<StoreMessage, string>? showMessage;
     public Action? closeMessage;
 
     /// <summary>The store screen's discount banner, hidden once the starter kit is owned.</summary>
@@ -132,7 +135,7 @@ public sealed partial class MarketManager : Singleton<MarketManager>, IStoreList
             return;
         }
         Log.Info(string.Format(CultureInfo.InvariantCulture, "---> Market-> Purchasing product asychronously: '{0}'", productId));
-        showMessage?.Invoke(Localization.Current.Get("PleaseWait"));
+        showMessage?.Invoke(StoreMessage.Waiting, Localization.Current.Get("PleaseWait"));
         service.InitiatePurchase(productId);
     }
 
@@ -152,10 +155,12 @@ public sealed partial class MarketManager : Singleton<MarketManager>, IStoreList
         return PurchaseProcessingResult.Complete;
     }
 
+    /// <summary>The wait closes; a purchase that failed (not one the player cancelled) says so, and that nothing was charged.</summary>
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason)
     {
         closeMessage?.Invoke();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "---> Market-> OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", product.id, reason));
+        if (reason != PurchaseFailureReason.UserCancelled) showMessage?.Invoke(StoreMessage.Failed, Localization.Current.Get("StorePurchaseFailedText"));
     }
 
     public void RestorePurchases()
@@ -170,7 +175,7 @@ public sealed partial class MarketManager : Singleton<MarketManager>, IStoreList
             Log.Info("---> Market-> RestorePurchases FAIL. Not supported on this platform. Current = " + Environment.OSVersion.Platform);
             return;
         }
-        showMessage?.Invoke(Localization.Current.Get("PleaseWait"));
+        showMessage?.Invoke(StoreMessage.Waiting, Localization.Current.Get("PleaseWait"));
         Log.Info("---> Market-> RestorePurchases started ...");
         service.RestoreTransactions(ok =>
         {

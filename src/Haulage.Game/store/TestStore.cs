@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using Haulage.Engine;
 
@@ -104,15 +105,15 @@ public sealed class TestStore : IPurchasingService
     /// <summary>The products bought on this store that stay bought (one id a line).</summary>
     public static IReadOnlyList<string> Owned()
     {
-        try
+        // Read only as a file of its own, so a link or a named pipe in its place neither leads out of the folder nor waits.
+        var file = DataFiles.Read(OwnedPath);
+        if (file.Missing) return [];
+        if (file.Bytes is null)
         {
-            return File.Exists(OwnedPath) ? File.ReadAllLines(OwnedPath).Where(l => l.Length > 0).ToList() : [];
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error(LogArea, $"the test store's list of owned products cannot be read: {e.Message}");
+            Log.Error(LogArea, $"the test store's list of owned products cannot be read: {file.Reason}");
             return [];
         }
+        return Encoding.UTF8.GetString(file.Bytes).Split('\n').Select(l => l.TrimEnd('\r')).Where(l => l.Length > 0).ToList();
     }
 
     private static void RememberOwned(string id)

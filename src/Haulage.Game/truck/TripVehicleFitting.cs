@@ -200,29 +200,7 @@ public static class TripVehicleFitting
 
     /// <summary>The bounds of a part's meshes in the root's space (its children included).</summary>
     private static (Vector3 min, Vector3 max)? LocalBounds(Transform root, Transform? part)
-    {
-        if (part is null) return null;
-        var renderers = part.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        bool any = false;
-        foreach (var r in renderers)
-        {
-            if (r.mesh is null) continue;
-            var m = r.transform.localToWorldMatrix * root.worldToLocalMatrix;
-            var a = r.mesh.BoundsMin;
-            var b = r.mesh.BoundsMax;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? a.X : b.X, (i & 2) == 0 ? a.Y : b.Y, (i & 4) == 0 ? a.Z : b.Z);
-                var p = Vector3.Transform(corner, m);
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-                any = true;
-            }
-        }
-        return any ? (min, max) : null;
-    }
+        => part is null ? null : MeshBounds.Of(part, root);
 
     /// <summary>Two world texts on the "Plate" board: country code on the left, plate text beside it.</summary>
     public static void FitPlate(Transform t)

@@ -5,16 +5,15 @@ using xLib.Asset;
 namespace Haulage.Game.Truck;
 
 /// <summary>
-/// The body colour of a truck: its decal's colour when it has one, else its paint. Body materials
-/// are shared by every model of a truck, so painting them shows on the showroom and trip models alike.
+/// The body colour of a truck: its paint. A decal lies over the paint and never changes it. Body
+/// materials are shared by every model of a truck, so painting them shows on the showroom and trip
+/// models alike.
 /// </summary>
 public static class TruckPaint
 {
     /// <summary>The colour an owned truck's body shows, or null when the catalog lacks its paint.</summary>
     public static Color? BodyColor(Player.Truck truck)
     {
-        if (truck.decalID != 0 && DBAsset.ins?.GetDecals()?.Get<AssetDecal>(truck.decalID) is { } decal && decal.id == truck.decalID)
-            return decal.bodyColor;
         if (DBAsset.ins?.GetColors()?.Get<AssetColor>(truck.colorID) is { } paint && paint.id == truck.colorID)
             return paint.color;
         return null;

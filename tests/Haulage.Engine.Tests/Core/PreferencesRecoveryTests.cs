@@ -36,6 +36,7 @@ public sealed class PreferencesRecoveryTests : IDisposable
         { "no value", "\"bad\":{}" },
         { "not an object", "\"bad\":[1,2]" },
         { "float that is no number", "\"bad\":{\"float\":\"many\"}" },
+        { "nested 100 000 deep", "\"bad\":{\"int\":" + new string('[', 100_000) + new string(']', 100_000) + "}" },
     };
 
     [Theory]
@@ -82,7 +83,7 @@ public sealed class PreferencesRecoveryTests : IDisposable
     {
         "{\"version\":1}",
         "{\"version\":1,\"entries\":[]}",
-        "{\"version\":2,\"entries\":{}}",
+        "{\"version\":0,\"entries\":{}}",
         "[1,2,3]",
         "null",
         "",
@@ -143,12 +144,105 @@ public sealed class PreferencesRecoveryTests : IDisposable
 
         Assert.Equal(PreferencesOrigin.Refused, store.Origin);
         Assert.Contains(MainPath, store.ReadProblem);
+        // Its real cause, not "access denied".
+        Assert.Contains("is a folder", store.ReadProblem);
+        Assert.Equal(FileProblem.Folder, store.ReadProblemKind);
         Assert.False(store.Save());
         Assert.False(store.Flush());
         store.Dispose();
         Assert.Equal(before, Listing());
         Assert.Equal(5, new PreferencesStore(MainPath + ".bak").GetInt("round"));
         Assert.Contains(_lines, l => l.Area == "Prefs" && l.Message.Contains("nothing in the data folder will be changed"));
+    }
+
+    public static TheoryData<string> NotFiles => new() { "a named pipe", "a file over 2 GB" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void A_store_that_is_no_file_of_its_own_falls_back_to_the_previous_copy_at_once(string kind)
+    {
+        if (kind == "a named pipe") MakeFifo(MainPath);
+        else using (var huge = File.Create(MainPath)) huge.SetLength(2_500_000_000);
+        File.WriteAllText(MainPath + ".bak", Store("\"round\":{\"int\":5}"));
+
+        // On a named pipe the open itself would wait for a writer for ever.
+        PreferencesStore? store = null;
+        var opening = new Thread(() => store = new PreferencesStore(MainPath)) { IsBackground = true };
+        opening.Start();
+        Assert.True(opening.Join(TimeSpan.FromSeconds(60)), $"opening the store on {kind} never came back");
+        Assert.NotNull(store);
+
+        Assert.Equal((PreferencesOrigin.Backup, 5), (store.Origin, store.GetInt("round")));
+        Assert.Single(BrokenFiles());
+        Assert.False(File.Exists(MainPath));
+        Assert.Contains(store.Repairs, r => r.Contains("previous copy"));
+        Assert.True(store.SaveNow());
+        Assert.Equal(5, new PreferencesStore(MainPath).GetInt("round"));
+    }
+
+    public static TheoryData<string> LinkTargets => new() { "a store elsewhere", "/dev/zero", "nothing" };
+
+    [Theory]
+    [MemberData(nameof(LinkTargets))]
+    public void A_link_in_place_of_the_store_is_refused_and_neither_it_nor_what_it_points_to_changes(string target)
+    {
+        var elsewhere = Path.Combine(_dir, "elsewhere.json");
+        var to = target switch { "a store elsewhere" => elsewhere, "/dev/zero" => "/dev/zero", _ => Path.Combine(_dir, "gone") };
+        File.WriteAllText(elsewhere, Store("\"round\":{\"int\":5}"));
+        File.CreateSymbolicLink(MainPath, to);
+        var before = Listing();
+
+        var store = new PreferencesStore(MainPath);
+        store.SetInt("round", 9);
+
+        Assert.Equal((PreferencesOrigin.Refused, FileProblem.Link), (store.Origin, store.ReadProblemKind));
+        Assert.Contains("is a link to " + to, store.ReadProblem);
+        Assert.False(store.Save());
+        store.Dispose();
+        Assert.Equal(to, new FileInfo(MainPath).LinkTarget);
+        Assert.Equal(before, Listing());
+    }
+
+    [Fact]
+    public void A_text_with_a_lone_surrogate_is_mended_rather_than_left_out()
+    {
+        var text = Store("\"name\":{\"string\":\"Şahin\\ud800 Nakliyat\"}," + GoodEntry);
+        File.WriteAllText(MainPath, text);
+
+        var store = new PreferencesStore(MainPath);
+
+        Assert.Equal(("Şahin\uFFFD Nakliyat", 7), (store.GetString("name"), store.GetInt("keep")));
+        Assert.Contains(store.Repairs, r => r.Contains("'name'"));
+        Assert.Equal(text, File.ReadAllText(Assert.Single(BrokenFiles())));
+        // Saved mended, it reads back whole.
+        Assert.True(store.SaveNow());
+        Assert.Empty(new PreferencesStore(MainPath).Repairs);
+        Assert.Single(BrokenFiles());
+    }
+
+    [Fact]
+    public void A_store_a_newer_version_wrote_is_read_and_never_written_over()
+    {
+        File.WriteAllText(MainPath, "{\"version\":2,\"entries\":{" + GoodEntry + ",\"future\":{\"list\":[1,2]}}}");
+        File.WriteAllText(MainPath + ".bak", Store("\"keep\":{\"int\":1}"));
+        var before = Listing();
+
+        var store = new PreferencesStore(MainPath);
+        store.SetInt("keep", 8);
+
+        Assert.Equal((PreferencesOrigin.Newer, 2), (store.Origin, store.NewerVersion));
+        Assert.Equal(FileProblem.Newer, store.SaveFailure!.Problem);
+        Assert.Contains("newer version", store.SaveFailure.Message);
+        Assert.False(store.Save());
+        store.Dispose();
+        Assert.Equal(before, Listing());
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]
@@ -168,7 +262,7 @@ public sealed class PreferencesRecoveryTests : IDisposable
     private string[] Listing()
     {
         return Directory.GetFileSystemEntries(_dir, "*", SearchOption.AllDirectories)
-            .Select(p => p + "|" + (File.Exists(p) ? File.ReadAllText(p) : "<dir>"))
+            .Select(p => p + "|" + (new FileInfo(p).LinkTarget is { } to ? "-> " + to : File.Exists(p) ? File.ReadAllText(p) : "<dir>"))
             .OrderBy(p => p, StringComparer.Ordinal).ToArray();
     }
 

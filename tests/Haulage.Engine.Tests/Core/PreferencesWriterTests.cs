@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Tests.Shared;
 
 namespace Haulage.Engine.Tests.Core;
 
@@ -67,6 +68,79 @@ public sealed class PreferencesWriterTests : IDisposable
         Assert.True(store.SaveNow());
         Assert.Equal((writes, 1), (store.DiskWrites, store.Saves));
         store.Dispose();
+    }
+
+    [Fact]
+    public void A_write_the_disk_refuses_is_kept_and_tried_again_until_the_disk_takes_it()
+    {
+        bool full = true;
+        var store = new PreferencesStore(MainPath)
+        {
+            BeforeWrite = () => { if (Volatile.Read(ref full)) throw new IOException("No space left on device", 28); },
+        };
+        store.SetInt("round", 1);
+        Assert.False(store.SaveNow());
+        store.SetInt("round", 2);
+        Assert.False(store.SaveNow());
+
+        Assert.Equal((FileProblem.DiskFull, 2), (store.SaveFailure!.Problem, store.FailedWrites));
+        Assert.False(File.Exists(MainPath));
+        // Not before the retry is due; then the newest store, without another change.
+        store.RetryFailedSave(100);
+        store.RetryFailedSave(100 + PreferencesStore.RetrySeconds - 0.1);
+        Assert.False(store.Flush());
+        Assert.Equal(2, store.FailedWrites);
+        Volatile.Write(ref full, false);
+        store.RetryFailedSave(100 + 2 * PreferencesStore.RetrySeconds);
+        Assert.True(store.Flush());
+        Assert.Null(store.SaveFailure);
+        Assert.Equal(2, new PreferencesStore(MainPath).GetInt("round"));
+        store.Dispose();
+    }
+
+    [Fact]
+    public void Quitting_tries_a_failed_save_once_more()
+    {
+        bool full = true;
+        var store = new PreferencesStore(MainPath)
+        {
+            BeforeWrite = () => { if (Volatile.Read(ref full)) throw new UnauthorizedAccessException("Read-only file system"); },
+        };
+        store.SetString("progress", "paid");
+        Assert.False(store.SaveNow());
+        Assert.Equal(FileProblem.NoAccess, store.SaveFailure!.Problem);
+        Volatile.Write(ref full, false);
+        store.Dispose();
+        Assert.Equal("paid", new PreferencesStore(MainPath).GetString("progress"));
+    }
+
+    [SmallDiskFact]
+    public void On_a_real_disk_that_fills_up_or_turns_read_only_the_save_says_why_and_lands_once_it_can()
+    {
+        using var disk = new SmallDisk(64);
+        var path = Path.Combine(disk.Folder, "prefs.json");
+        var store = new PreferencesStore(path);
+        store.SetString("payload", new string('x', 6000));
+        Assert.True(store.SaveNow());
+
+        disk.Fill();
+        store.SetInt("round", 1);
+        Assert.False(store.SaveNow());
+        Assert.Equal(FileProblem.DiskFull, store.SaveFailure!.Problem);
+        Assert.Contains("No space left", store.SaveFailure.Message);
+        disk.Empty();
+        disk.SetReadOnly(true);
+        store.RetryFailedSave(0);
+        store.RetryFailedSave(PreferencesStore.RetrySeconds);
+        Assert.False(store.Flush());
+        Assert.Equal(FileProblem.NoAccess, store.SaveFailure!.Problem);
+
+        disk.SetReadOnly(false);
+        store.RetryFailedSave(2 * PreferencesStore.RetrySeconds);
+        Assert.True(store.Flush());
+        Assert.Null(store.SaveFailure);
+        store.Dispose();
+        Assert.Equal(1, new PreferencesStore(path).GetInt("round"));
     }
 
     [Fact]

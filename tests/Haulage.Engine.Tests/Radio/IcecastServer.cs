@@ -64,7 +64,7 @@ internal sealed class IcecastServer : IDisposable
             {
                 using var probe = new TcpClient();
                 probe.Connect(IPAddress.Loopback, port);
-                return;
+                if (!_process.HasExited) return;
             }
             catch (SocketException) { Thread.Sleep(30); }
         }
@@ -74,7 +74,9 @@ internal sealed class IcecastServer : IDisposable
     public void Stop()
     {
         if (_process is null) return;
-        if (!_process.HasExited) { _process.Kill(); _process.WaitForExit(5000); }
+        // Waited for to the end: a server still dying holds the port, and the next start's probe
+        // would reach it instead of the new one (which then cannot bind and exits).
+        if (!_process.HasExited) { _process.Kill(); _process.WaitForExit(); }
         _process.Dispose();
         _process = null;
     }

@@ -47,7 +47,7 @@ public sealed class StationPanelTests
         rig.record.fuel = 0.5f;
         rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
         Assert.False(rig.hud.nothingToBuy);
-        Assert.Equal("250$", rig.hud.txtPrice!.text);
+        Assert.Equal("250 $", rig.hud.txtPrice!.text);
         Assert.True(rig.hud.btnBuy.gameObject.activeSelf);
     }
 

@@ -63,7 +63,7 @@ public sealed class UIGameTests
         rig.SetMoney(money);
         rig.hud.BuyPanel(TriggerStation.Station.fuel, fromStation);
         int price = fromStation ? 350 : 1500;
-        Assert.Equal(price + "$", rig.hud.txtPrice!.text);
+        Assert.Equal(fromStation ? "350 $" : "1.500 $", rig.hud.txtPrice!.text);
         rig.hud.Buy();
         if (!bought)
         {
@@ -95,10 +95,10 @@ public sealed class UIGameTests
         rig.record.fuel = 0f;
         rig.hud.FuelControl();
         Assert.True(rig.hud.BuyPanelOpen);
-        Assert.Equal("1500$", rig.hud.txtPrice!.text);
+        Assert.Equal("1.500 $", rig.hud.txtPrice!.text);
         rig.hud.BuyCancel();
         rig.hud.BuyPanel(TriggerStation.Station.fuel, true);
-        Assert.Equal("500$", rig.hud.txtPrice!.text);
+        Assert.Equal("500 $", rig.hud.txtPrice!.text);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public sealed class UIGameTests
         rig.SetMoney(20);
         rig.hud.ShowPrice(50);
         Assert.Equal(-30, Player.Instance.Money);
-        Assert.Equal("-50", rig.hud.txtMoney!.text);
+        Assert.Equal("-50 $", rig.hud.txtMoney!.text);
         Assert.True(rig.hud.moneyObject!.activeSelf);
         rig.host.RunSeconds(UIGame.ChargeShownSeconds + 0.2f);
         Assert.False(rig.hud.moneyObject!.activeSelf);
@@ -223,13 +223,13 @@ public sealed class UIGameTests
         rig.hud.ShowSuccess(2000, 0, -250, -30, 1720, 3, "-00:30");
         rig.host.RunSeconds(8f);
         Assert.True(rig.hud.IsViewShown("GameSuccess"));
-        Assert.Equal("+2.000", rig.hud.txtDelivery!.text);
-        Assert.Equal("0", rig.hud.txtParkExtra!.text);
-        Assert.Equal("-250", rig.hud.txtDamage!.text);
-        Assert.Equal("-30", rig.hud.txtDeliveryTime!.text);
+        Assert.Equal("+2.000 $", rig.hud.txtDelivery!.text);
+        Assert.Equal("0 $", rig.hud.txtParkExtra!.text);
+        Assert.Equal("-250 $", rig.hud.txtDamage!.text);
+        Assert.Equal("-30 $", rig.hud.txtDeliveryTime!.text);
         Assert.Equal(UIGame.ResultRed, rig.hud.txtDeliveryTime.color);
         Assert.Equal(UIGame.ResultRed, rig.hud.txtDamage.color);
-        Assert.Equal("+1.720", rig.hud.txtTotal!.text);
+        Assert.Equal("+1.720 $", rig.hud.txtTotal!.text);
         Assert.Equal("3", rig.hud.txtCrashCount!.text);
         Assert.True(rig.hud.buttonsSuccess!.activeSelf);
     }

@@ -19,7 +19,8 @@ public sealed class CareerAutopilotTests
             var clock = new ManualWallClock(CompanyHost.Start);
             Player.Driver sent;
             double dueIn;
-            using (var m = new MenuHost(folder, clock, new() { ["autopilot"] = null, ["trips"] = "2", ["report"] = report }))
+            // The autopilot answers the menu's own question boxes, as a player would.
+            using (var m = new MenuHost(folder, clock, new() { ["autopilot"] = null, ["trips"] = "2", ["report"] = report }, realBoxes: true))
             {
                 SceneManager.LoadScene(GameSetup.BootScene);
                 using var drive = new DriveLog();
@@ -46,7 +47,7 @@ public sealed class CareerAutopilotTests
             // The next run, once the driver is due: the hub settles them, the summary and its advert
             // are dismissed, and the company drives on.
             clock.Advance(TimeSpan.FromSeconds(dueIn + 1));
-            using (var m = new MenuHost(folder, clock, new() { ["autopilot"] = null, ["trips"] = "1", ["report"] = report }))
+            using (var m = new MenuHost(folder, clock, new() { ["autopilot"] = null, ["trips"] = "1", ["report"] = report }, realBoxes: true))
             {
                 int before = Player.Instance.Money;
                 SceneManager.LoadScene(GameSetup.BootScene);

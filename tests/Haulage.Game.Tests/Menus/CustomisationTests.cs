@@ -45,12 +45,20 @@ public sealed class CustomisationTests
         Assert.True(f.Garage.buyItem is null || f.Garage.buyItem.activeSelf);
 
         f.Garage.OnButtonBuy();
+        var (question, _) = Assert.Single(f.questions);
+        Assert.Contains(priced.asset.assetName, question);
+        Assert.Contains(Garage.PriceText(priced.asset.price), question);
+        // Nothing is bought before the player says yes.
+        Assert.Equal(100_000, Player.Instance.Money);
+        Assert.NotEqual(priced.asset.id, f.Selected.colorID);
+        f.AnswerYes();
         Assert.Equal(priced.asset.id, f.Selected.colorID);
-        Assert.Equal(0, f.Selected.decalID);
+        Assert.Equal(2, f.Selected.decalID);
         Assert.Contains(priced.asset.id, f.Selected.colorIDs);
         Assert.Equal(100_000 - priced.asset.price, Player.Instance.Money);
-        // A second press of the buy bar does nothing: the colour is owned now.
+        // A second press of the buy bar does nothing, and asks nothing: the colour is owned now.
         f.Garage.OnButtonBuy();
+        Assert.Empty(f.questions);
         Assert.Equal(100_000 - priced.asset.price, Player.Instance.Money);
 
         Tap(colors, free.asset!.id);
@@ -59,29 +67,51 @@ public sealed class CustomisationTests
     }
 
     [Fact]
-    public void No_decal_gives_the_plain_body_colour_and_a_decal_brings_its_own()
+    public void Paint_and_decal_are_two_layers_and_a_preview_changes_only_the_one_previewed()
     {
         using var f = new GarageFixture(money: 100_000);
+        var colors = Grid<GridButtonColor>();
+        colors.CreateButtons();
         var decals = Grid<GridButtonDecal>();
         decals.CreateButtons();
-        Tap(decals, 2);
-        f.Garage.OnButtonBuy();
-        Assert.Equal(2, f.Selected.decalID);
         var body = RM.GetCar(f.Selected.id)!;
-        var decal = DBAsset.ins!.GetDecals()!.Get<AssetDecal>(2)!;
-        Assert.Equal(decal.bodyColor, body.material!.color);
-        Assert.True(f.Garage.playerMenuCar!.DecalHolders.Single(h => h.name == "2").GetChild(0).childCount > 0);
+        var car = f.Garage.playerMenuCar!;
+        static Color Paint(int id) => DBAsset.ins!.GetColors()!.Get<AssetColor>(id)!.color;
 
-        Tap(decals, 0);
+        Tap(colors, 1);
+        f.Garage.OnButtonBuy();
+        f.AnswerYes();
+        Assert.Equal(Paint(1), body.material!.color);
+
+        // A decal previewed on the red cab leaves it red, and so does buying it.
+        Tap(decals, 2);
+        Assert.Equal(Paint(1), body.material.color);
+        Assert.Equal(2, (int?)car.decal?.id);
         Assert.Equal(0, f.Selected.decalID);
-        Assert.Equal(TruckItems.PlainBodyColor, f.Selected.colorID);
-        Assert.Equal(DBAsset.ins.GetColors()!.Get<AssetColor>(TruckItems.PlainBodyColor)!.color, body.material.color);
-        foreach (var holder in f.Garage.playerMenuCar.DecalHolders)
+        f.Garage.OnButtonBuy();
+        f.AnswerYes();
+        Assert.Equal((1, 2), (f.Selected.colorID, f.Selected.decalID));
+        Assert.True(car.DecalHolders.Single(h => h.name == "2").GetChild(0).childCount > 0);
+
+        // A paint previewed (or bought) over the decal leaves the decal on.
+        Tap(colors, 5);
+        Assert.Equal(Paint(5), body.material.color);
+        Assert.Equal(2, (int?)car.decal?.id);
+        f.Garage.OnButtonBuy();
+        f.AnswerYes();
+        Assert.Equal((5, 2), (f.Selected.colorID, f.Selected.decalID));
+
+        // "No decal" takes the decal off and keeps the paint; the decal stays owned.
+        Tap(decals, 0);
+        Assert.Equal((5, 0), (f.Selected.colorID, f.Selected.decalID));
+        Assert.Null(car.decal);
+        Assert.Equal(Paint(5), body.material.color);
+        foreach (var holder in car.DecalHolders)
             for (int a = 0; a < holder.childCount; a++) Assert.Equal(0, holder.GetChild(a).childCount);
-        // The decal stays owned: choosing it again is free.
+        int money = Player.Instance.Money;
         Tap(decals, 2);
         Assert.Equal(2, f.Selected.decalID);
-        Assert.Equal(100_000 - decal.price, Player.Instance.Money);
+        Assert.Equal(money, Player.Instance.Money);
     }
 
     [Fact]
@@ -94,14 +124,17 @@ public sealed class CustomisationTests
         points.OnClickPoint(1);
         Tap(g.gridAccessory, 1);
         g.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(1, f.Selected.topBarId);
 
         points.OnClickPoint(3);
         Assert.Equal(0, g.selectedAccessotySlotIndex);
         Tap(g.gridAccessory, 9);
         g.OnButtonBuy();
+        f.AnswerYes();
         Tap(g.gridAccessory, 7);
         g.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(7, TruckItems.ActiveAccessory(f.Selected, 0));
         Assert.Contains(f.Selected.accessoryTopSlots, s => s is { slotIndex: 0, accessoryId: 9, active: false });
         Assert.Equal(7, g.playerMenuCar.SlotAccessory(0));
@@ -114,6 +147,7 @@ public sealed class CustomisationTests
         Tap(g.gridAccessory, 9);
         Assert.Equal(0, TruckItems.ActiveAccessory(f.Selected, 1));
         g.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(money - 4500, Player.Instance.Money);
         Assert.Equal(9, TruckItems.ActiveAccessory(f.Selected, 1));
         Assert.Equal(9, g.playerMenuCar.SlotAccessory(1));
@@ -130,9 +164,11 @@ public sealed class CustomisationTests
         points.OnClickPoint(1);
         Tap(g.gridAccessory, 1);
         g.OnButtonBuy();
+        f.AnswerYes();
         points.OnClickPoint(5);
         Tap(g.gridAccessory, 10);
         g.OnButtonBuy();
+        f.AnswerYes();
         Assert.Equal(10, g.playerMenuCar.SlotAccessory(2));
 
         points.OnClickPoint(1);
@@ -140,7 +176,7 @@ public sealed class CustomisationTests
         points.topPoint.Tap();
         Assert.Equal("AreYouSureDelete", GarageMessages.lastMessage);
         Assert.Equal(1, f.Selected.topBarId);
-        GarageFixture.AnswerYes();
+        f.AnswerYes();
         Assert.Equal(0, f.Selected.topBarId);
         Assert.DoesNotContain(f.Selected.accessoryTopSlots, s => s.active);
         Assert.Contains(1, f.Selected.topBarIds);
@@ -152,6 +188,24 @@ public sealed class CustomisationTests
         Assert.Equal(1, f.Selected.topBarId);
         Assert.DoesNotContain(f.Selected.accessoryTopSlots, s => s.active);
         Assert.Equal(0, g.playerMenuCar.SlotAccessory(2));
+    }
+
+    [Fact]
+    public void Each_wheel_and_decal_button_shows_a_picture_of_its_own()
+    {
+        using var f = new GarageFixture();
+        var wheels = Grid<GridButtonWheel>();
+        wheels.buttonTemplate = Haulage.Game.Content.Menus.GarageViewBuilder.ItemButtonTemplate;
+        wheels.CreateButtons();
+        var decals = Grid<GridButtonDecal>();
+        decals.buttonTemplate = Haulage.Game.Content.Menus.GarageViewBuilder.ItemButtonTemplate;
+        decals.CreateButtons();
+        foreach (var grid in new ItemGrid[] { wheels, decals })
+        {
+            var pictures = grid.buttons.Select(b => b.image!.sprite!.name).ToList();
+            Assert.True(pictures.Count > 1);
+            Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        }
     }
 
     [Fact]

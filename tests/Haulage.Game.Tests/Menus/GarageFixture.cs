@@ -14,8 +14,7 @@ internal sealed class GarageFixture : IDisposable
         Host = new HeadlessHost(dataDirectory);
         DBAsset.Ensure();
         if (money is { } m && m != Player.Instance.Money) Player.AddMoney(m - Player.Instance.Money);
-        var box = new GameObject("Question").AddComponent<Haulage.Game.Menus.DialogBox>();
-        box.btnYes = Haulage.Engine.UI.UIFactory.CreateButton(box.transform, "Yes", "Yes");
+        Haulage.Game.Menus.MenuMessages.confirmDialog = (text, yes) => questions.Add((text, yes));
         var cam = new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>();
         Garage = GarageStage.Build(cam);
         Garage.gameObject.SetActive(true);
@@ -26,10 +25,23 @@ internal sealed class GarageFixture : IDisposable
     public HeadlessHost Host { get; }
     public Garage Garage { get; }
 
-    /// <summary>The player answers yes to the question on show.</summary>
-    public static void AnswerYes() => Haulage.Game.Menus.DialogBox.ins!.btnYes!.OnSubmit();
+    /// <summary>The questions asked and not answered yet, last asked last.</summary>
+    public readonly List<(string text, Action yes)> questions = new();
+
+    /// <summary>The player answers yes to the question on show (there must be one).</summary>
+    public void AnswerYes()
+    {
+        Assert.NotEmpty(questions);
+        var (_, yes) = questions[^1];
+        questions.Clear();
+        yes();
+    }
 
     public Player.Truck Selected => Player.GetTruck(Player.GetSelectedTruck())!;
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Haulage.Game.Menus.MenuMessages.confirmDialog = null;
+        Host.Dispose();
+    }
 }

@@ -17,10 +17,18 @@ public sealed class GarageTests
         var price = Truck(1).price;
         Player.AddMoney(price + extra - Player.Instance.Money);
         f.Garage.BtnNext();
-        f.Garage.BtnNext();
         Assert.Equal(1, f.Garage.selectedCar);
         int before = Player.Instance.Trucks.Count;
         f.Garage.BtnBuy();
+        if (bought)
+        {
+            var (question, _) = Assert.Single(f.questions);
+            Assert.Contains(Truck(1).assetName, question);
+            Assert.Contains(Garage.PriceText(price), question);
+            Assert.Equal(price, Player.Instance.Money);
+            f.AnswerYes();
+        }
+        else Assert.Empty(f.questions);
         Assert.Equal(bought, Player.GetTruck(Truck(1).id) is not null);
         Assert.Equal(bought ? 0 : price - 1, Player.Instance.Money);
         Assert.Equal(before + (bought ? 1 : 0), Player.Instance.Trucks.Count);
@@ -58,8 +66,8 @@ public sealed class GarageTests
     {
         using var f = new GarageFixture(money: 1_000_000);
         f.Garage.BtnNext();
-        f.Garage.BtnNext();
         f.Garage.BtnBuy();
+        f.AnswerYes();
         Assert.Equal(Truck(0).id, Player.GetSelectedTruck());
         f.Garage.BtnSelect();
         Assert.Equal(Truck(1).id, Player.GetSelectedTruck());
@@ -70,20 +78,34 @@ public sealed class GarageTests
     }
 
     [Fact]
-    public void Next_stops_at_the_last_stand_and_previous_at_the_first()
+    public void Every_dealer_truck_on_its_stand_wears_its_catalog_paint_wheels_and_decal()
     {
         using var f = new GarageFixture();
+        for (int i = 0; i < f.Garage.stands.Count; i++)
+        {
+            var body = Truck(i);
+            if (Player.GetTruck(body.id) is not null) continue;
+            while (f.Garage.selectedCar != i) f.Garage.BtnNext();
+            var model = f.Garage.stands[i].standPoint!.GetChild(0).gameObject;
+            var car = model.GetComponent<MenuCar>()!;
+            Assert.Equal(DBAsset.ins!.GetColors()!.Get<AssetColor>(body.colorID)!.color, body.material!.color);
+            Assert.Equal(body.wheelID, (int?)car.wheel?.id);
+            Assert.Equal(body.decalID == 0 ? null : body.decalID, (int?)car.decal?.id);
+        }
+    }
+
+    [Fact]
+    public void Next_stops_at_the_last_stand_and_previous_at_the_selected_trucks_start_view()
+    {
+        using var f = new GarageFixture();
+        Assert.Equal(0, f.Garage.selectedTruckIndex);
         int last = f.Garage.stands.Count - 1;
         for (int i = 0; i < last + 3; i++) f.Garage.BtnNext();
         Assert.Equal(last, f.Garage.selectedCar);
-        Assert.False(f.Garage.btnNext is { interactable: true });
         Assert.Equal(1, f.Garage.stands[last].standPoint!.childCount);
         for (int i = 0; i < last + 3; i++) f.Garage.BtnPrev();
-        Assert.Equal(0, f.Garage.selectedCar);
-        Assert.Equal(1, f.Garage.stands[0].standPoint!.childCount);
-        int models = 0;
-        foreach (var s in f.Garage.stands) models += s.standPoint!.childCount;
-        Assert.Equal(1, models);
+        Assert.Equal(-1, f.Garage.selectedCar);
+        Assert.All(f.Garage.stands, s => Assert.Equal(0, s.standPoint!.childCount));
     }
 
     [Fact]
@@ -95,20 +117,11 @@ public sealed class GarageTests
         f.Host.RunSeconds(f.Garage.flightSeconds + 0.2f);
         Assert.False(f.Garage.isFlying);
         var orbit = f.Garage.cameraOrbit!;
-        Assert.Same(f.Garage.stands[0].standPoint!.GetChild(0), orbit.target);
-        Assert.True((orbit.transform.position - f.Garage.stands[0].cameraPoint!.position).Length() < 0.05f);
-    }
-
-    [Fact]
-    public void The_panel_shows_the_trucks_data_with_bars_of_the_value_over_2000()
-    {
-        using var f = new GarageFixture();
-        var progress = new Haulage.Engine.GameObject("Bar").AddComponent<Haulage.Engine.UI.ProgressBar>();
-        var text = Haulage.Engine.UI.UIFactory.CreateText(new Haulage.Engine.GameObject("T").transform, "Power", "");
-        f.Garage.motorPower = progress;
-        f.Garage.txtMotorPower = text;
-        f.Garage.BtnNext();
-        Assert.Equal(Truck(0).motorPower / 2000f, progress.value, 4);
-        Assert.Equal(Truck(0).motorPower + " HP", text.text);
+        var model = f.Garage.stands[1].standPoint!.GetChild(0);
+        Assert.Same(model, orbit.target);
+        // Where the flight ended is where the orbit holds the camera: no jump on arrival.
+        var before = orbit.transform.position;
+        f.Host.RunFrames(2);
+        Assert.True((orbit.transform.position - before).Length() < 0.05f);
     }
 }

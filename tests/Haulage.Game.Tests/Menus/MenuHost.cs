@@ -17,13 +17,15 @@ internal sealed class MenuHost : IDisposable
     public readonly List<string> messages = new();
     public readonly List<(string text, Action yes)> questions = new();
 
-    public MenuHost(string dataDirectory, ManualWallClock clock, Dictionary<string, string?>? options = null)
+    /// <param name="realBoxes">Messages and questions go to the menu's own boxes (as a player sees them) rather than into <see cref="messages"/> and <see cref="questions"/>.</param>
+    public MenuHost(string dataDirectory, ManualWallClock clock, Dictionary<string, string?>? options = null, bool realBoxes = false)
     {
         Log.ToConsole = false;
         host = new HeadlessHost(dataDirectory);
         host.Runtime.SetService<IWallClock>(clock);
         Platform.InternetOverride = true;
         GameSetup.Register(options ?? new Dictionary<string, string?>());
+        if (realBoxes) return;
         MenuMessages.messageBox = (_, text) => messages.Add(text);
         MenuMessages.confirmDialog = (text, yes) => questions.Add((text, yes));
     }

@@ -19,11 +19,14 @@ internal sealed class MenuPlayer : IDisposable
 
     /// <param name="dataDirectory">A folder to keep between two games (a restart); a fresh one when null.</param>
     /// <param name="founded">The player has founded a company already, so the menu opens on the hub rather than the founding form.</param>
-    public MenuPlayer(string? dataDirectory = null, Dictionary<string, string?>? options = null, Action? beforeBoot = null, bool founded = true)
+    /// <param name="audio">The sound output from the very start (a recording mixer, say); the silent device when null.</param>
+    public MenuPlayer(string? dataDirectory = null, Dictionary<string, string?>? options = null, Action? beforeBoot = null, bool founded = true,
+        Haulage.Engine.Audio.IAudioDevice? audio = null)
     {
         Log.ToConsole = false;
         host = new HeadlessHost(dataDirectory);
         host.Runtime.SetService<IInputBackend>(input);
+        if (audio is not null) host.Runtime.SetService(audio);
         UISystem.Current.screenSize = new Vector2(1920f, 1080f);
         GameSetup.Register(options ?? new Dictionary<string, string?>());
         if (founded && string.IsNullOrEmpty(Player.Instance.CompanyName)) Player.SetCompanyAndPlayer("Test Haulage", 0, Player.Instance.Name ?? "Player", 0, 0);

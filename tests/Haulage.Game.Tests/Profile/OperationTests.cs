@@ -1,3 +1,5 @@
+using Haulage.Engine;
+
 namespace Haulage.Game.Tests.Profile;
 
 public class OperationTests
@@ -17,6 +19,36 @@ public class OperationTests
         Assert.Equal((money, income, expense), (p.Money, p.MoneyIncoming, p.MoneyExpense));
         var stored = PlayerDocument.Read(h.ReadDisk().GetString(Player.PrefsKey))!;
         Assert.Equal((money, income, expense), (stored.Money, stored.MoneyIncoming, stored.MoneyExpense));
+    }
+
+    // Hans Becker: fee 3000, salary 350. Job 1: fee 2100, so a settled return brings 1750.
+    [Theory]
+    [InlineData("a driver settles", int.MaxValue, int.MaxValue, 0, int.MaxValue, int.MaxValue, 0)]
+    [InlineData("a driver is hired", 10_000, 10_000, int.MinValue + 1000, 7000, 10_000, int.MinValue)]
+    [InlineData("a truck is bought", int.MaxValue, int.MaxValue, int.MinValue, int.MaxValue - 5000, int.MaxValue, int.MinValue)]
+    public void EveryMoneyChangeStopsAtTheEndsOfItsRangeInsteadOfWrappingRound(string change, int money, int income, int expense, int moneyAfter, int incomeAfter, int expenseAfter)
+    {
+        using var h = new ProfileHost();
+        var p = Player.Instance;
+        (p.Money, p.MoneyIncoming, p.MoneyExpense) = (money, income, expense);
+        Player.SavePlayer(p);
+        switch (change)
+        {
+            case "a driver settles":
+                Assert.True(Player.HireDriver(3, 0, DateTime.UtcNow));
+                Assert.True(Player.SendDriver(3, 1, Player.GetSelectedTruck(), DateTime.UtcNow));
+                Assert.True(Player.SettleDriver(3, 1750));
+                break;
+            case "a driver is hired":
+                Assert.True(Player.HireDriver(3, 3000, DateTime.UtcNow));
+                break;
+            default:
+                Assert.True(Player.BuyTruck(5, (int)Tier.Tiers.CE, 3, 0, 0, 5000));
+                break;
+        }
+        Assert.Equal((moneyAfter, incomeAfter, expenseAfter), (p.Money, p.MoneyIncoming, p.MoneyExpense));
+        var stored = PlayerDocument.Read(h.ReadDisk().GetString(Player.PrefsKey))!;
+        Assert.Equal((moneyAfter, incomeAfter, expenseAfter), (stored.Money, stored.MoneyIncoming, stored.MoneyExpense));
     }
 
     [Fact]
@@ -84,12 +116,42 @@ public class OperationTests
     }
 
     [Fact]
-    public void ATripAddsItsDistanceAndCountsTheJob()
+    public void ATripAddsItsDistanceInKmAsTheGpsShowedItAndCountsTheJob()
     {
         using var h = new ProfileHost();
-        Player.SetGameSuccess(30);
-        Player.SetGameSuccess(12);
+        Player.SetGameSuccess(3_000);
+        Player.SetGameSuccess(1_249);   // 12.49 KM on the GPS: 12
         Assert.Equal((42, 2), (Player.Instance.TotalKm, Player.Instance.JobsDone));
+    }
+
+    [Theory]
+    [InlineData(null, 137_000, 1370)]   // a store from before distances were kept in KM
+    [InlineData(1, 4_750, 48)]
+    [InlineData(2, 1370, 1370)]         // already in KM: read as it stands
+    public void AStoredDistanceReadsInKmWhateverFormTheStoreWasWrittenIn(int? form, int stored, int km)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "haulage-distance-form-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var h = new ProfileHost(dir))
+            {
+                h.StoreDocument($$"""{"CompanyName":"Kaya","TotalKm":{{stored}},"JobsDone":9,"Trucks":[{"id":1,"selected":true}]}""");
+                if (form is int f) PlayerPrefs.SetInt(Player.FormKey, f);
+                PlayerPrefs.Save();
+                Assert.Equal((km, 9), (Player.Instance.TotalKm, Player.Instance.JobsDone));
+                // The next save writes kilometres, and says so.
+                Player.SetGameSuccess(1_000);
+                var disk = h.ReadDisk();
+                Assert.Equal((Player.CurrentForm, km + 10), (disk.GetInt(Player.FormKey), PlayerDocument.Read(disk.GetString(Player.PrefsKey))!.TotalKm));
+            }
+            // A later start reads the kilometres as they are, not as world units once more.
+            using (var again = new ProfileHost(dir))
+                Assert.Equal(km + 10, Player.Instance.TotalKm);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class ProfileSaveTests
         using (Player.Batch())
         {
             Player.AddMoney(900);
-            using (Player.Batch()) Player.SetGameSuccess(44);
+            using (Player.Batch()) Player.SetGameSuccess(4_400);
             Assert.Equal(saves, h.Store.Saves);
             // Reads see every change at once; only the disk waits.
             Assert.Equal((5900, 1), (Player.Instance.Money, Player.Instance.JobsDone));

@@ -34,6 +34,29 @@ public sealed class ServicesTests
         Assert.Matches("\"time\":\"\\d{4}-\\d\\d-\\d\\dT\\d\\d:\\d\\d:\\d\\d\\.\\d{3}Z\"", lines[1]);
     }
 
+    [Fact]
+    public void An_analytics_file_that_is_a_link_elsewhere_is_not_followed_and_says_so()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var elsewhere = Path.Combine(host.Runtime.DataDirectory, "..", "elsewhere-" + Guid.NewGuid().ToString("N") + ".txt");
+        File.WriteAllText(elsewhere, "someone else's file\n");
+        try
+        {
+            var link = Path.Combine(host.Runtime.DataDirectory, LocalAnalytics.FileName);
+            File.CreateSymbolicLink(link, elsewhere);
+            using var analytics = new LocalAnalytics(host.Runtime.DataDirectory);
+            analytics.Record("login");
+            analytics.Record("MAINMENU");
+            Assert.True(analytics.Flush(TimeSpan.FromSeconds(5)));
+
+            Assert.Equal("someone else's file\n", File.ReadAllText(elsewhere));
+            Assert.NotNull(new FileInfo(link).LinkTarget);
+            Assert.True(log.Has("is a link"));
+        }
+        finally { File.Delete(elsewhere); }
+    }
+
     private sealed class HandClock : IWallClock
     {
         public DateTime UtcNow { get; set; } = new(2026, 10, 25, 0, 30, 0, DateTimeKind.Utc);

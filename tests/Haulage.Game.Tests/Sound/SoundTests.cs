@@ -71,7 +71,13 @@ public class SoundTests : IDisposable
     public void MusicSetToStartPlaysEvenWithTheSwitchOffUntilSoundControlRuns()
     {
         Player.SetMusicStatus(false);
-        var m = Manager();
+        // A manager whose track is set to start plays it before it asks the switch. (The game's own
+        // manager sets its tracks to start only while the stored switch is on.)
+        var go = new GameObject("Sounds");
+        go.SetActive(false);
+        var m = go.AddComponent<AudioManager>();
+        m.musicBackground.Add(new AudioManagerSound { clip = AudioClip.Load("music_menu"), loop = true, playOnAwake = true });
+        go.SetActive(true);
         Assert.True(m.audioSourceBackgroundMusic!.isPlaying);
         m.SoundControl();
         Assert.False(m.audioSourceBackgroundMusic.isPlaying);

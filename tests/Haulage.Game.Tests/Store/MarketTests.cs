@@ -12,6 +12,8 @@ internal sealed class MarketRig : IDisposable
     public readonly HeadlessHost host;
     public MarketManager market = null!;
     public readonly List<string> messages = new();
+    /// <summary>What each message was about, beside <see cref="messages"/> (a close is a null).</summary>
+    public readonly List<StoreMessage?> kinds = new();
     public readonly List<string> log = new();
     public TestStoreChoice answer = TestStoreChoice.Buy;
     public readonly Dictionary<string, Button> buttons = new();
@@ -39,8 +41,8 @@ internal sealed class MarketRig : IDisposable
             }
             var store = new TestStore { confirm = (_, reply) => reply(answer) };
             market.service = store;
-            market.showMessage = messages.Add;
-            market.closeMessage = () => messages.Add("(closed)");
+            market.showMessage = (kind, text) => { messages.Add(text); kinds.Add(kind); };
+            market.closeMessage = () => { messages.Add("(closed)"); kinds.Add(null); };
             return go;
         });
         template.Instantiate();
@@ -70,18 +72,21 @@ public sealed class MarketTests
     }
 
     [Theory]
-    [InlineData(TestStoreChoice.Cancel, "UserCancelled")]
-    [InlineData(TestStoreChoice.Fail, "PaymentDeclined")]
-    public void A_cancelled_or_failed_purchase_grants_nothing_and_closes_the_wait(TestStoreChoice choice, string reason)
+    [InlineData(TestStoreChoice.Buy, "", StoreMessage.Done)]
+    [InlineData(TestStoreChoice.Cancel, "UserCancelled", null)]
+    [InlineData(TestStoreChoice.Fail, "PaymentDeclined", StoreMessage.Failed)]
+    public void A_purchase_says_it_is_done_a_failed_one_says_it_failed_and_a_cancelled_one_just_closes_the_wait(TestStoreChoice choice, string reason, StoreMessage? last)
     {
         using var rig = new MarketRig();
         rig.Open();
         rig.answer = choice;
         int before = Player.Instance.Money;
         rig.Press("haulage.money.large");
-        Assert.Equal(before, Player.Instance.Money);
-        Assert.Equal("(closed)", rig.messages[^1]);
-        Assert.Contains($"---> Market-> OnPurchaseFailed: FAIL. Product: 'haulage.money.large', PurchaseFailureReason: {reason}", rig.log);
+        Assert.Equal(choice == TestStoreChoice.Buy ? before + 150_000 : before, Player.Instance.Money);
+        Assert.Equal([StoreMessage.Waiting, null], rig.kinds.Take(2));
+        Assert.Equal(last, rig.kinds[^1]);
+        if (last == StoreMessage.Failed) Assert.Equal(Localization.Current.Get("StorePurchaseFailedText"), rig.messages[^1]);
+        if (reason.Length > 0) Assert.Contains($"---> Market-> OnPurchaseFailed: FAIL. Product: 'haulage.money.large', PurchaseFailureReason: {reason}", rig.log);
     }
 
     [Fact]

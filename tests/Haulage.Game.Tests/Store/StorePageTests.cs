@@ -30,5 +30,18 @@ public sealed class StorePageTests
         player.Click("TestStoreBuy");
         Assert.Equal(before + 50_000, Player.Instance.Money);
         Assert.True(player.IsOpen(MenuViews.Information));
+        var ui = UIManager.ins!;
+        Assert.Equal(Localization.Current.Get("StorePurchaseDone"), ui.txtInformationHeader!.text);
+        Assert.Same(ui.successIcon, ui.imgInformationIcon!.sprite);
+        player.Click("CloseButton");
+
+        // A purchase that fails says so and that nothing was charged, under the warning sign.
+        player.Click("Buy haulage.money.medium");
+        player.Click("TestStoreFail");
+        Assert.Equal(before + 50_000, Player.Instance.Money);
+        Assert.True(player.IsOpen(MenuViews.Information));
+        Assert.Equal(Localization.Current.Get("StorePurchaseFailed"), ui.txtInformationHeader.text);
+        Assert.Equal(Localization.Current.Get("StorePurchaseFailedText"), ui.txtInformation!.text);
+        Assert.Same(ui.warningIcon, ui.imgInformationIcon.sprite);
     }
 }

@@ -124,24 +124,6 @@ namespace Haulage.Game.Content.Catalog
 
         /// <summary>The box round every mesh under <paramref name="model"/>, in <paramref name="space"/>'s frame.</summary>
         public static (Vector3 min, Vector3 max) Footprint(Transform model, Transform space)
-        {
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            var toSpace = space.worldToLocalMatrix;
-            foreach (var r in model.gameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
-            {
-                if (r.mesh is null) continue;
-                var m = r.transform.localToWorldMatrix * toSpace;
-                var a = r.mesh.BoundsMin;
-                var b = r.mesh.BoundsMax;
-                for (int i = 0; i < 8; i++)
-                {
-                    var p = Vector3.Transform(new Vector3((i & 1) == 0 ? a.X : b.X, (i & 2) == 0 ? a.Y : b.Y, (i & 4) == 0 ? a.Z : b.Z), m);
-                    min = Vector3.Min(min, p);
-                    max = Vector3.Max(max, p);
-                }
-            }
-            return min.X > max.X ? (Vector3.Zero, Vector3.Zero) : (min, max);
-        }
+            => MeshBounds.Of(model, space) ?? (Vector3.Zero, Vector3.Zero);
     }
 }

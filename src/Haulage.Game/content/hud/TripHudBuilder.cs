@@ -316,7 +316,7 @@ public static class TripHudBuilder
         var p = Dialog(view, "BuyPanel", BuyPanelSize);
         hud.txtHeader = Title(p, "Header", texts.Get("BuyFuel"), 32f);
         hud.imgBuyIcon = Icon(p, "Offer", "hud_fuel", new Vector2(90f, 122f), 110f);
-        hud.txtPrice = UIFactory.CreateText(p, "Price", "0$", 84f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
+        hud.txtPrice = UIFactory.CreateText(p, "Price", TextFormat.Current.Money(0), 84f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
         hud.txtPrice.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(60f, 120f), new Vector2(480f, 110f));
         hud.buyBar = Bar(p, "Progress", new Vector2(80f, 262f), new Vector2(600f, 34f), UITheme.Success);
         var buy = UIFactory.CreateButton(p, "BuyButton", texts.Get("TripBuy"), ButtonStyle.Primary);
@@ -359,9 +359,9 @@ public static class TripHudBuilder
         ask.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(960f, 50f));
         var gm = GameManager.ins;
         // Bonuses are written as the results screen will count them ("+2.500").
-        Choice(p, "FrontPark", texts.Get("TripParkFront"), "+" + (gm?.frontParkExtra ?? 1000).AddSeparatorToInt("."), -340f, ButtonStyle.Secondary,
+        Choice(p, "FrontPark", texts.Get("TripParkFront"), TextFormat.Current.SignedMoney(gm?.frontParkExtra ?? 1000), -340f, ButtonStyle.Secondary,
             () => GameManager.ins?.SelectParkType(true));
-        Choice(p, "BackPark", texts.Get("TripParkBack"), "+" + (gm?.backParkExtra ?? 2500).AddSeparatorToInt("."), 0f, ButtonStyle.Primary,
+        Choice(p, "BackPark", texts.Get("TripParkBack"), TextFormat.Current.SignedMoney(gm?.backParkExtra ?? 2500), 0f, ButtonStyle.Primary,
             () => GameManager.ins?.SelectParkType(false));
         Choice(p, "AutoPark", texts.Get("TripParkAuto"), "+0", 340f, ButtonStyle.Secondary,
             () => GameManager.ins?.AutoPark());

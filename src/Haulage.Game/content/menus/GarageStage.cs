@@ -17,7 +17,6 @@ namespace Haulage.Game.Content.Menus
         public const float OrbitDistance = 12f;
         public const float StartYaw = 215f;
         public const float StandYaw = 200f;
-        public static readonly Vector3 LookOffset = new(0f, 1.7f, 0f);
         public static readonly Vector3 FirstStand = new(34f, 0f, 0f);
         public const float StandSpacing = 18f;
 
@@ -60,8 +59,6 @@ namespace Haulage.Game.Content.Menus
         public const float YardStandCameraYaw = 210f;
         /// <summary>Stands stand in the yard's bays in front of the depot hall, 5 m apart.</summary>
         public const float YardStandZ = -9f, YardBayWidth = 5f;
-        /// <summary>The look point sits this far right of the truck, so the truck stands clear of the data panel.</summary>
-        public const float SideShift = 1.6f;
 
         /// <summary>
         /// The garage in the menu's yard: the selected truck stands where the yard shows it (the
@@ -101,14 +98,13 @@ namespace Haulage.Game.Content.Menus
             var garage = go.AddComponent<Garage>();
             garage.startCarPoint = start;
             garage.startCameraHorizontal = startYaw;
-            garage.startCarCameraOffset = Shifted(startYaw);
             var orbit = camera.gameObject.GetComponent<OrbitCamera>() ?? camera.gameObject.AddComponent<OrbitCamera>();
             orbit.distance = OrbitDistance;
             orbit.minY = -5f;
             orbit.maxY = 45f;
             orbit.horizontal = startYaw;
             orbit.vertical = 0f;
-            orbit.offset = garage.startCarCameraOffset;
+            orbit.offset = new Vector3(0f, 1.7f, 0f);
             orbit.target = start;
             camera.farClipPlane = MathF.Max(camera.farClipPlane, 400f);
             garage.cameraOrbit = orbit;
@@ -119,24 +115,7 @@ namespace Haulage.Game.Content.Menus
         {
             var point = ModelKit.Empty("Stand " + i, root, at).transform;
             point.localRotation = Rotation.Euler(0f, truckYaw, 0f);
-            var cameraPoint = ModelKit.Empty("Stand Camera " + i, root, Vector3.Zero).transform;
-            var offset = Shifted(cameraYaw);
-            PlaceOnOrbit(cameraPoint, at + offset, cameraYaw, 0f, OrbitDistance);
-            garage.stands.Add(new CarStand { standPoint = point, cameraPoint = cameraPoint, cameraHorizontal = cameraYaw, cameraOffset = offset });
-        }
-
-        /// <summary>The look offset moved to the camera's right for that yaw.</summary>
-        private static Vector3 Shifted(float yaw)
-        {
-            float r = yaw * MathF.PI / 180f;
-            return LookOffset + new Vector3(MathF.Cos(r), 0f, -MathF.Sin(r)) * SideShift;
-        }
-
-        /// <summary>The pose <see cref="OrbitCamera"/> takes for that focus, yaw, pitch and distance.</summary>
-        public static void PlaceOnOrbit(Transform t, Vector3 focus, float yaw, float pitch, float distance)
-        {
-            var rot = Rotation.Euler(pitch, yaw, 0f);
-            t.SetPositionAndRotation(focus + Vector3.Transform(new Vector3(0f, 0f, -distance), rot), rot);
+            garage.stands.Add(new CarStand { standPoint = point, cameraHorizontal = cameraYaw });
         }
 
         private static void Platform(Transform root, string name, Vector3 at)

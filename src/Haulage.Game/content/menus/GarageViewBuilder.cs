@@ -19,6 +19,10 @@ public static class GarageViewBuilder
     public const float ToolWidth = 340f;
     public const float ChooserWidth = 640f;
     private static readonly float Top = MenuKit.TopBarHeight + 24f;
+    private const float HeaderHeight = 96f;
+    /// <summary>The browse and buy bars stand this far from the bottom, this tall.</summary>
+    private const float BarBottom = 40f, BarHeight = 104f;
+    private const float BrowseBarTop = 1080f - BarBottom - BarHeight;
 
     public static Garage Build(MenuScreen menu)
     {
@@ -43,6 +47,7 @@ public static class GarageViewBuilder
         garage.customiseTools = tools;
         Choosers(root, garage);
         PlateEditor(root, garage);
+        ViewAreas(root, garage);
         garage.gameObject.SetActive(true);
         return garage;
     }
@@ -62,7 +67,7 @@ public static class GarageViewBuilder
 
     private static void Header(RectTransform root, MenuScreen menu)
     {
-        var plate = Glass(root, "Header", new Vector2(MenuKit.Margin, Top), new Vector2(460f, 96f));
+        var plate = Glass(root, "Header", new Vector2(MenuKit.Margin, Top), new Vector2(460f, HeaderHeight));
         var back = MenuKit.SquareButton(plate.transform, "Back", "menu_back", Vector2.Zero, new Vector2(12f, 12f), 72f);
         back.onClick.AddListener(() => menu.navigation.Back());
         MenuKit.Title(plate.transform, "Title", "GarageTitle", new Vector2(100f, 12f), new Vector2(340f, 72f));
@@ -108,7 +113,7 @@ public static class GarageViewBuilder
     private static void BrowseBar(RectTransform root, Garage garage)
     {
         var bar = UIFactory.CreateRect(root, "Browse Bar");
-        bar.Place(new Vector2(0.5f, 1f), new Vector2(-PanelWidth / 2f + 120f, -40f), new Vector2(760f, 104f));
+        bar.Place(new Vector2(0.5f, 1f), new Vector2(-PanelWidth / 2f + 120f, -BarBottom), new Vector2(760f, BarHeight));
         var prev = MenuKit.SquareButton(bar, "Previous", "menu_back", new Vector2(0f, 0.5f), Vector2.Zero, 96f, garage.BtnPrev);
         garage.btnPrevious = prev;
         var next = MenuKit.SquareButton(bar, "Next", "menu_back", new Vector2(1f, 0.5f), Vector2.Zero, 96f, garage.BtnNext);
@@ -125,7 +130,7 @@ public static class GarageViewBuilder
     private static void BuyBar(RectTransform root, Garage garage)
     {
         var bar = UIFactory.CreatePanel(root, "Buy Bar", MenuKit.Glass);
-        bar.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(-PanelWidth / 2f + 120f, -40f), new Vector2(760f, 104f));
+        bar.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(-PanelWidth / 2f + 120f, -BarBottom), new Vector2(760f, BarHeight));
         MenuKit.Label(bar.transform, "PriceLabel", "GaragePrice", new Vector2(28f, 24f), new Vector2(160f, 56f), UITheme.HeadingSize, UITheme.TextDim);
         var price = MenuKit.Label(bar.transform, "Price", "", new Vector2(190f, 24f), new Vector2(240f, 56f), UITheme.HeadingSize, UITheme.Accent, bold: true);
         garage.buyItemPrice = price;
@@ -258,6 +263,18 @@ public static class GarageViewBuilder
         garage.txtPlate = plate;
         garage.scrolPlate = panel.gameObject;
         panel.gameObject.SetActive(false);
+    }
+
+    /// <summary>The parts of the screen the panels leave free, where the camera frames the truck.</summary>
+    private static void ViewAreas(RectTransform root, Garage garage)
+    {
+        const float gap = 16f;
+        float right = MenuKit.Margin + PanelWidth + gap;
+        float bottom = 1080f - BrowseBarTop + gap;
+        float belowHeader = Top + HeaderHeight + gap;
+        garage.standArea = UIFactory.CreateRect(root, "Stand View Area").Stretch(MenuKit.Margin, belowHeader, right, bottom);
+        garage.startArea = UIFactory.CreateRect(root, "Start View Area").Stretch(MenuKit.Margin + ToolWidth + gap, belowHeader, right, bottom);
+        garage.chooserArea = UIFactory.CreateRect(root, "Chooser View Area").Stretch(MenuKit.Margin + ChooserWidth + gap, MenuKit.TopBarHeight + gap, right, bottom);
     }
 
     private static void Markers(RectTransform root)

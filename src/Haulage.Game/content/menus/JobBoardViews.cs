@@ -36,6 +36,7 @@ public static class JobBoardViews
         jobs.cardTemplate = Card;
         jobs.setSource = cards => slider.SetSource(cards);
         board.onShow.AddListener(jobs.Enable);
+        FocusRefresh.On(board, jobs.Enable);
 
         BuildSelectDriver(menu, jobs);
         BuildDriverInfo(menu, jobs);
@@ -105,23 +106,24 @@ public static class JobBoardViews
 
         // The player's own card.
         var player = UIFactory.CreatePanel(panel, "Player", UITheme.PanelRaised, shadow: false);
-        player.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(-330f, 190f), new Vector2(460f, 470f));
+        player.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(-330f, 190f), new Vector2(460f, CardHeight));
         jobs.playerObject = player.rectTransform;
         Label(player.transform, "Caption", "DriveYourself", UITheme.BodySize, TextAnchor.MiddleCenter, UITheme.TextDim).rectTransform!
             .Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(420f, 40f));
-        jobs.playerAvatar = Portrait(player.transform, "Avatar", new Vector2(0.5f, 0f), new Vector2(0f, 74f), 200f);
+        jobs.playerAvatar = Portrait(player.transform, "Avatar", new Vector2(0.5f, 0f), new Vector2(0f, 74f), 180f);
         jobs.playerName = Value(player.transform, "Name", UITheme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
-        jobs.playerName.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 290f), new Vector2(420f, 48f));
+        jobs.playerName.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, NameY), new Vector2(420f, 44f));
+        jobs.txtPlayTruck = TruckLine(player.transform, 420f);
         TextButton(player.transform, "Play", "DriveJob", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(380f, 72f))
             .onClick.AddListener(jobs.Play);
 
         // The hired drivers, one at a time.
         var drivers = UIFactory.CreatePanel(panel, "Drivers", UITheme.PanelRaised, shadow: false);
-        drivers.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(270f, 190f), new Vector2(620f, 470f));
+        drivers.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(270f, 190f), new Vector2(620f, CardHeight));
         jobs.driversObject = drivers.gameObject;
         Label(drivers.transform, "Caption", "SendADriver", UITheme.BodySize, TextAnchor.MiddleCenter, UITheme.TextDim).rectTransform!
             .Place(new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(560f, 40f));
-        jobs.imgDriver = Portrait(drivers.transform, "Driver", new Vector2(0.5f, 0f), new Vector2(0f, 74f), 200f);
+        jobs.imgDriver = Portrait(drivers.transform, "Driver", new Vector2(0.5f, 0f), new Vector2(0f, 74f), 180f);
         var prev = ArrowButton(drivers.transform, "Prev", "<", new Vector2(0f, 0.5f), new Vector2(24f, -60f));
         prev.onClick.AddListener(jobs.OnClickPrevDriver);
         jobs.btnPrevDriver = prev.gameObject;
@@ -129,9 +131,10 @@ public static class JobBoardViews
         next.onClick.AddListener(jobs.OnClickNextDriver);
         jobs.btnNextDriver = next.gameObject;
         jobs.txtDriverName = Value(drivers.transform, "Name", UITheme.HeadingSize, TextAnchor.MiddleCenter, bold: true);
-        jobs.txtDriverName.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 284f), new Vector2(560f, 44f));
+        jobs.txtDriverName.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, NameY), new Vector2(560f, 44f));
         jobs.txtDriverDetails = Value(drivers.transform, "Details", UITheme.SmallSize, TextAnchor.MiddleCenter, UITheme.TextDim);
-        jobs.txtDriverDetails.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 328f), new Vector2(560f, 34f));
+        jobs.txtDriverDetails.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, NameY + 44f), new Vector2(560f, 30f));
+        jobs.txtSendTruck = TruckLine(drivers.transform, 560f);
         var send = TextButton(drivers.transform, "Send", "SendToWork", ButtonStyle.Primary, new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(380f, 72f));
         send.onClick.AddListener(jobs.OnClickSendToWork);
         jobs.btnSendToWork = send.gameObject;
@@ -151,6 +154,17 @@ public static class JobBoardViews
         jobs.txtRemainingTimeFirstDriver = Value(first, "Time", UITheme.BodySize, TextAnchor.MiddleRight, UITheme.Accent, bold: true);
         jobs.txtRemainingTimeFirstDriver.rectTransform!.Place(new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(150f, 40f));
         jobs.remainingTimeFirstDriver = first.gameObject;
+    }
+
+    /// <summary>The two cards of the driver choice: their height, where the names sit and the truck line under them.</summary>
+    private const float CardHeight = 500f, NameY = 262f, TruckY = 346f;
+
+    /// <summary>The line naming the truck a choice takes, at the same height on both cards.</summary>
+    private static Text TruckLine(Transform card, float width)
+    {
+        var line = Value(card, "Truck", UITheme.BodySize, TextAnchor.MiddleCenter, UITheme.Accent);
+        line.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, TruckY), new Vector2(width, 34f));
+        return line;
     }
 
     private static void BuildDriverInfo(MenuScreen menu, Jobs jobs)

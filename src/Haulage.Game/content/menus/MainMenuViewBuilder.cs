@@ -36,9 +36,11 @@ public static class MainMenuViewBuilder
         var root = view.transform;
         var hub = view.gameObject.AddComponent<MainMenu>();
         view.onShow.AddListener(hub.Enable);
+        FocusRefresh.On(view, hub.Enable);
 
         float y = MenuKit.TopBarHeight + 32f;
         var card = DriveCardPanel(root, new Vector2(MenuKit.Margin, y));
+        hub.driveCard = card.GetComponent<DriveCard>();
         y += card.sizeDelta.Y + 20f;
 
         var nav = menu.navigation;

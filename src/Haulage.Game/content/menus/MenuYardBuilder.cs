@@ -110,10 +110,10 @@ public static class MenuYardBuilder
 
     private static void Props(Transform root, Looks k)
     {
-        // Containers stacked at the side of the yard.
-        SceneKit.Part("Container", root, k.box, k.containerRed, new Vector3(-24f, 1.3f, -4f), new Vector3(2.5f, 2.6f, 12f), new Vector3(0, 90f, 0), isStatic: true);
-        SceneKit.Part("Container", root, k.box, k.containerBlue, new Vector3(-24f, 3.9f, -4.5f), new Vector3(2.5f, 2.6f, 12f), new Vector3(0, 90f, 0), isStatic: true);
-        SceneKit.Part("Container", root, k.box, k.containerBlue, new Vector3(-21f, 1.3f, 4f), new Vector3(2.5f, 2.6f, 12f), new Vector3(0, 80f, 0), isStatic: true);
+        // Containers stacked at the side of the yard, clear of the garage's view of its stands.
+        SceneKit.Part("Container", root, k.box, k.containerRed, new Vector3(-29f, 1.3f, -4f), new Vector3(2.5f, 2.6f, 12f), new Vector3(0, 90f, 0), isStatic: true);
+        SceneKit.Part("Container", root, k.box, k.containerBlue, new Vector3(-29f, 3.9f, -4.5f), new Vector3(2.5f, 2.6f, 12f), new Vector3(0, 90f, 0), isStatic: true);
+        SceneKit.Part("Container", root, k.box, k.containerBlue, new Vector3(-30f, 1.3f, 4f), new Vector3(2.5f, 2.6f, 12f), new Vector3(0, 80f, 0), isStatic: true);
         // A fence behind the yard and lamps along it.
         for (int i = -6; i <= 6; i++)
         {

@@ -25,6 +25,10 @@ public static class MessageBoxViewBuilder
         ui.txtInformationHeader = MenuKit.Title(p, "Header", "", new Vector2(40f, 30f), new Vector2(Size.X - 80f, 60f), TextAnchor.MiddleCenter);
         var warn = MenuKit.Icon(p, "WarningIcon", "hud_warning", new Vector2((Size.X - 96f) * 0.5f, 108f), 96f);
         warn.color = UITheme.Accent;
+        ui.imgInformationIcon = warn;
+        ui.warningIcon = warn.sprite;
+        ui.successIcon = UISprites.Tick;
+        ui.waitingIcon = Sprite.FromAsset("pictures/icons/hud_clock.png");
         var body = MenuKit.Label(p, "Message", "", new Vector2(50f, 214f), new Vector2(Size.X - 100f, 150f), UITheme.BodySize, alignment: TextAnchor.MiddleCenter);
         body.wrap = true;
         ui.txtInformation = body;

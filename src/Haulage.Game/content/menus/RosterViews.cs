@@ -22,6 +22,7 @@ public static class RosterViews
         roster.cardTemplate = Card;
         roster.setSource = cards => slider.SetSource(cards);
         view.onShow.AddListener(roster.Enable);
+        FocusRefresh.On(view, roster.Enable);
         BuildInfo(menu);
         BuildReturn(menu);
         go.SetActive(true);

@@ -6,15 +6,18 @@ using Haulage.Game.Menus;
 namespace Haulage.Game.Content.Menus;
 
 /// <summary>
-/// The settings page ("Settings"): sound, language, graphics and the trip's first camera on the
-/// left; driver hands, GPS voice and vibration on the right; starting again along the bottom.
+/// The settings page ("Settings"): the volumes with the music and effects switches, language and
+/// the picture on the left; the trip's first camera, driver hands, GPS voice and vibration on the
+/// right; starting again along the bottom.
 /// </summary>
 public static class SettingsViewBuilder
 {
     private const float ColumnWidth = 860f;
-    private const float RowHeight = 64f;
-    private const float RowGap = 10f;
+    // Ten rows fit the left column at this pitch, as on the controls page.
+    private const float RowHeight = 54f;
+    private const float RowGap = 6f;
     private const float LabelWidth = 400f;
+    private const float PercentWidth = 96f;
 
     /// <summary>The trip's cameras by the profile's camera number.</summary>
     public static readonly string[] CameraKeys = { "MenuCameraChase", "MenuCameraCab", "MenuCameraTop", "MenuCameraFront" };
@@ -29,8 +32,12 @@ public static class SettingsViewBuilder
         var left = Column(body, "General", 0f);
         float y = 0f;
         Heading(left, "SoundHeading", "MenuSoundAndScreen", ref y);
-        settings.toggleMusic = ToggleRow(left, "Music", "MenuMusic", ref y);
-        settings.toggleSfx = ToggleRow(left, "Sfx", "MenuSoundEffects", ref y);
+        settings.sliderMaster = SliderRow(left, "MasterVolume", "MenuVolumeMaster", ref y);
+        settings.toggleMusic = ToggleRow(left, "Music", "MenuMusic", ref y, out var musicRow);
+        settings.sliderMusic = RowSlider(musicRow, "MusicVolume");
+        settings.toggleSfx = ToggleRow(left, "Sfx", "MenuSoundEffects", ref y, out var sfxRow);
+        settings.sliderEffects = RowSlider(sfxRow, "EffectsVolume");
+        settings.sliderVoice = SliderRow(left, "VoiceVolume", "MenuVoices", ref y);
         settings.dropLanguages = DropdownRow(left, "Language", "MenuLanguage", Array.Empty<string>(), ref y);
         settings.dropQuality = DropdownRow(left, "Quality", "MenuQuality", Array.Empty<string>(), ref y);
         settings.dropWindowMode = DropdownRow(left, "WindowMode", "MenuWindowMode", Array.Empty<string>(), ref y);
@@ -81,13 +88,40 @@ public static class SettingsViewBuilder
         y += 52f;
     }
 
-    internal static Toggle ToggleRow(Transform column, string name, string key, ref float y)
+    internal static Toggle ToggleRow(Transform column, string name, string key, ref float y) => ToggleRow(column, name, key, ref y, out _, ColumnWidth);
+
+    /// <summary>A switch row whose switch takes the label's width only, leaving the right side for a slider (<see cref="RowSlider"/>).</summary>
+    private static Toggle ToggleRow(Transform column, string name, string key, ref float y, out RectTransform row) => ToggleRow(column, name, key, ref y, out row, LabelWidth);
+
+    private static Toggle ToggleRow(Transform column, string name, string key, ref float y, out RectTransform row, float width)
     {
-        var row = RowBack(column, name, ref y);
+        row = RowBack(column, name, ref y);
         var toggle = UIFactory.CreateToggle(row, name + "Toggle", "", false);
-        toggle.rectTransform!.Stretch(16f, 12f, 16f, 12f);
+        toggle.rectTransform!.Stretch(16f, 10f, 16f + ColumnWidth - width, 10f);
         if (toggle.label is Text label) MenuKit.Localize(label, key);
         return toggle;
+    }
+
+    /// <summary>A labelled volume slider row.</summary>
+    private static Slider SliderRow(Transform column, string name, string key, ref float y)
+    {
+        var row = RowBack(column, name, ref y);
+        MenuKit.Label(row, name + "Label", key, new Vector2(20f, 0f), new Vector2(LabelWidth - 20f, RowHeight));
+        return RowSlider(row, name);
+    }
+
+    /// <summary>A volume slider on the right of a row, its percentage after it.</summary>
+    private static Slider RowSlider(RectTransform row, string name)
+    {
+        var slider = UIFactory.CreateSlider(row, name + "Slider", 0f, 1f, 1f);
+        slider.keyboardStep = 0.05f;
+        slider.rectTransform!.Place(new Vector2(1f, 0.5f), new Vector2(-PercentWidth - 8f, 0f), new Vector2(ColumnWidth - LabelWidth - PercentWidth - 16f, RowHeight - 10f));
+        var value = MenuKit.Label(row, name + "Percent", "", new Vector2(ColumnWidth - PercentWidth - 8f, 0f), new Vector2(PercentWidth, RowHeight),
+            alignment: TextAnchor.MiddleRight);
+        var percent = row.gameObject.AddComponent<PercentLabel>();
+        percent.slider = slider;
+        percent.label = value;
+        return slider;
     }
 
     internal static Dropdown DropdownRow(Transform column, string name, string key, IEnumerable<string> options, ref float y)

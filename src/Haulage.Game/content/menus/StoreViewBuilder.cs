@@ -32,7 +32,7 @@ public static class StoreViewBuilder
         market.ProductButtons = StoreProducts.Catalogue();
         var dialog = TestStoreDialog.Build();
         market.service = new TestStore { confirm = dialog.Ask };
-        market.showMessage = text => UIManager.ins?.ShowMessage(text);
+        market.showMessage = ShowStoreMessage;
         market.closeMessage = () => UIManager.ins?.CloseMessage();
 
         int shown = 0;
@@ -57,6 +57,18 @@ public static class StoreViewBuilder
         MenuKit.SquareButton(menu.top, "ShopButton", "menu_shop", new Vector2(1f, 0f), new Vector2(-(MenuKit.Margin + 400f + 16f), 16f), 76f,
             () => nav.Open(MenuViews.Store));
         return market;
+    }
+
+    /// <summary>The wait under the store's name; a grant as a completed purchase with a tick; a failure with the warning sign.</summary>
+    private static void ShowStoreMessage(StoreMessage kind, string text)
+    {
+        var (header, tone) = kind switch
+        {
+            StoreMessage.Done => ("StorePurchaseDone", MessageTone.Success),
+            StoreMessage.Failed => ("StorePurchaseFailed", MessageTone.Warning),
+            _ => ("MenuStore", MessageTone.Waiting),
+        };
+        UIManager.ins?.ShowMessage(text, Localization.Current.Get(header), tone);
     }
 
     /// <summary>One product: icon, name, what it gives, the price and the buy button ("txtPrice" and "btnBuy" inside).</summary>

@@ -52,7 +52,7 @@ public static class TopBarBuilder
         money.rectTransform!.Place(new Vector2(1f, 0f), new Vector2(-MenuKit.Margin, Top), new Vector2(400f, Height));
         MenuKit.Icon(money.transform, "MoneyIcon", "hud_money", new Vector2(14f, 10f), 56f);
         var amount = MenuKit.Label(money.transform, "Amount", "", new Vector2(84f, 4f), new Vector2(260f, 68f), 44f, bold: true, alignment: TextAnchor.MiddleRight);
-        MenuKit.Label(money.transform, "Unit", "", new Vector2(350f, 4f), new Vector2(40f, 68f), 44f, UITheme.Accent, bold: true).text = "$";
+        MenuKit.Label(money.transform, "Unit", "", new Vector2(350f, 4f), new Vector2(40f, 68f), 44f, UITheme.Accent, bold: true).text = TextFormat.Currency;
         ui.txtMoney = amount;
     }
 

@@ -153,7 +153,7 @@ public static class GalleryWidgets
         string[] cargo = ["cargo_wood", "cargo_oil", "cargo_car", "cargo_drink", "cargo_package", "cargo_gravel"];
         string[] towns = ["İstanbul → Ankara", "İzmir → Bursa", "Konya → Adana", "Muğla → Aydın", "Eskişehir → Çorum", "Şanlıurfa → Iğdır"];
         for (int i = 0; i < 12; i++)
-            ListRow(content, "Job " + (i + 1), cargo[i % cargo.Length], towns[i % towns.Length], (4500 + i * 750).AddSeparatorToInt(".") + " $", i);
+            ListRow(content, "Job " + (i + 1), cargo[i % cargo.Length], towns[i % towns.Length], TextFormat.Current.Money(4500 + i * 750), i);
 
         var driverList = UIFactory.CreateScrollView(p, "Driver List", out var drivers);
         driverList.rectTransform!.Stretch(24f, 364f, 24f, 24f);
@@ -193,7 +193,7 @@ public static class GalleryWidgets
         var icon = UIFactory.CreateImage(chip.transform, "Icon", Color.white);
         icon.spriteName = "hud_money";
         icon.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(52f, 52f));
-        var amount = UIFactory.CreateText(chip.transform, "Amount", "12.500 $", UITheme.HeadingSize, TextAnchor.MiddleRight, bold: true);
+        var amount = UIFactory.CreateText(chip.transform, "Amount", TextFormat.Current.Money(12_500), UITheme.HeadingSize, TextAnchor.MiddleRight, bold: true);
         amount.rectTransform!.Stretch(76f, 0f, 24f, 0f);
     }
 

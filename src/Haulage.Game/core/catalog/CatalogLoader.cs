@@ -141,7 +141,6 @@ namespace xLib.Asset
             var rec = new AssetDecal
             {
                 id = r.Id(), assetName = name, price = r.Int("price"), sprite = r.Text("sprite"),
-                bodyColor = r.Color("bodyColor", Color.white),
             };
             var materials = new Material[look.colors.Length];
             for (int i = 0; i < materials.Length; i++) materials[i] = new Material(name + " " + i, Color.FromHex(look.colors[i]));

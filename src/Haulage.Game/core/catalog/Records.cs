@@ -62,10 +62,9 @@ namespace xLib.Asset
         public Template? backWheel;
     }
 
-    /// <summary>A decal: the body colour that comes with it, its projector and one material per anchor.</summary>
+    /// <summary>A decal laid over the paint: its projector and one material per anchor.</summary>
     public sealed class AssetDecal : AssetMainM
     {
-        public Color bodyColor = Color.white;
         /// <summary>Projector fitted under each decal anchor.</summary>
         public Template? decal;
         /// <summary>Material of the projector at each anchor, in anchor order.</summary>

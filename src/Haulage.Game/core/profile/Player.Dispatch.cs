@@ -60,11 +60,24 @@ public sealed partial class Player
         return true;
     }
 
-    /// <summary>The money rule of <see cref="AddMoney"/> without its save, for operations that save once at their end.</summary>
-    private static void ApplyMoney(Player p, int money)
+    /// <summary>
+    /// Brings in returns stored further off than their job takes (a wrong clock when the driver
+    /// was sent would otherwise keep driver and truck away for good): <paramref name="boundedReturn"/>
+    /// gives a working driver's new UTC return, or null to leave it. One save when anything moved;
+    /// the number of returns moved.
+    /// </summary>
+    public static int BoundReturns(Func<Driver, DateTime?> boundedReturn)
     {
-        p.Money += money;
-        if (money > 0) p.MoneyIncoming += money;
-        else p.MoneyExpense += money;
+        ArgumentNullException.ThrowIfNull(boundedReturn);
+        var p = Instance;
+        int moved = 0;
+        foreach (var d in p.Drivers)
+        {
+            if (!d.isWorking || boundedReturn(d) is not { } utc) continue;
+            d.returnTime = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
+            moved++;
+        }
+        if (moved > 0) SavePlayer(p);
+        return moved;
     }
 }

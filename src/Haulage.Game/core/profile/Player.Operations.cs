@@ -6,13 +6,21 @@ public sealed partial class Player
     public static void AddMoney(int money)
     {
         var p = Instance;
-        p.Money = Saturated(p.Money, money);
-        if (money > 0) p.MoneyIncoming = Saturated(p.MoneyIncoming, money);
-        else p.MoneyExpense = Saturated(p.MoneyExpense, money);
+        ApplyMoney(p, money);
         SavePlayer(p);
     }
 
-    /// <summary>Totals stop at the ends of the int range instead of wrapping round to the other sign.</summary>
+    /// <summary>
+    /// The money rule of <see cref="AddMoney"/> without its save, for operations that save once at
+    /// their end. Totals stop at the ends of the int range instead of wrapping round to the other sign.
+    /// </summary>
+    private static void ApplyMoney(Player p, int money)
+    {
+        p.Money = Saturated(p.Money, money);
+        if (money > 0) p.MoneyIncoming = Saturated(p.MoneyIncoming, money);
+        else p.MoneyExpense = Saturated(p.MoneyExpense, money);
+    }
+
     private static int Saturated(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);
 
     public static void SetMusicStatus(bool status) => Change(p => p.MusicStatus = status);
@@ -54,10 +62,13 @@ public sealed partial class Player
     public static void SetHungry(int value) => Change(p => p.Hungry = value);
     public static void SetSleep(int value) => Change(p => p.Sleep = value);
 
-    /// <summary>A completed trip: its route length (world units, 100 to a KM) is added to <see cref="TotalKm"/> and one more job is counted.</summary>
-    public static void SetGameSuccess(int km) => Change(p =>
+    /// <summary>
+    /// A completed trip: its route length in world units, in whole KM as the GPS showed it (100 units
+    /// to a KM), is added to <see cref="TotalKm"/>, and one more job is counted.
+    /// </summary>
+    public static void SetGameSuccess(int routeLength) => Change(p =>
     {
-        p.TotalKm += Math.Max(0, km);
+        p.TotalKm += Haulage.Game.WorldDistance.Km(Math.Max(0, routeLength));
         p.JobsDone += 1;
     });
 

@@ -10,6 +10,16 @@ public sealed partial class Player
     /// <summary>Preferences key set to 1 once the first-run step has run.</summary>
     public const string StartupKey = "startup";
 
+    /// <summary>
+    /// Preferences key of the stored profile's form, written with every save. Absent or 1: the
+    /// stores of earlier versions, whose <see cref="TotalKm"/> added up world units; 2:
+    /// <see cref="TotalKm"/> holds kilometres.
+    /// </summary>
+    public const string FormKey = "PlayerForm";
+
+    /// <summary>The form every save writes.</summary>
+    public const int CurrentForm = 2;
+
     private const string LogArea = "Player";
 
     private static Player? _player;
@@ -83,6 +93,8 @@ public sealed partial class Player
         ArgumentNullException.ThrowIfNull(player);
         ForgetOtherRuntime();
         PlayerPrefs.SetString(PrefsKey, PlayerDocument.Write(player));
+        // The form goes into the same store as the document, so the two never disagree on disk.
+        PlayerPrefs.SetInt(FormKey, CurrentForm);
         _player = player;
         SaveStore();
     }
@@ -165,7 +177,7 @@ public sealed partial class Player
         try
         {
             var stored = PlayerDocument.Read(text);
-            if (stored is not null) return stored;
+            if (stored is not null) return Upgrade(stored, PlayerPrefs.GetInt(FormKey));
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -173,6 +185,22 @@ public sealed partial class Player
             setAside = true;
         }
         return CreateNew();
+    }
+
+    /// <summary>
+    /// A profile read in an earlier form, brought to the current one in memory: a distance kept in
+    /// world units becomes kilometres. The store keeps the old form until the next save writes the
+    /// new document and its form together, so a kill before then converts it again from the same text.
+    /// </summary>
+    internal static Player Upgrade(Player stored, int form)
+    {
+        if (form < 2)
+        {
+            int km = Haulage.Game.WorldDistance.Km(Math.Max(0, stored.TotalKm));
+            Log.Info(LogArea, $"the stored distance {stored.TotalKm} was in world units; it reads {km} KM");
+            stored.TotalKm = km;
+        }
+        return stored;
     }
 
     /// <summary>

@@ -18,15 +18,15 @@ public sealed class TimeUI : Behaviour
 
     /// <summary>
     /// The short date and time pattern of a culture ("tr-TR", "en-GB", "en-US") or, with none, of
-    /// the game's language. Patterns are spelled out here: the game runs without the system's
-    /// culture data, and the clock must read the same on every machine.
+    /// the game's language: the language's own date (<see cref="Haulage.Game.TextFormat"/>) with the time of day,
+    /// and the American order for "en-US". Patterns are spelled out: the game runs without the
+    /// system's culture data, and the clock must read the same on every machine.
     /// </summary>
     public static string PatternFor(string cultureName, string language)
     {
         string name = string.IsNullOrEmpty(cultureName) ? language : cultureName;
-        if (name.StartsWith("tr", StringComparison.OrdinalIgnoreCase)) return "dd.MM.yyyy HH:mm";
         if (name.Equals("en-US", StringComparison.OrdinalIgnoreCase)) return "M/d/yyyy h:mm tt";
-        return "dd/MM/yyyy HH:mm";
+        return Haulage.Game.TextFormat.For(name).clockPattern;
     }
 
     /// <summary>Date and time as the clock shows them.</summary>

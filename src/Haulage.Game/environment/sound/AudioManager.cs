@@ -6,7 +6,8 @@ using Haulage.Game;
 /// The game's sound manager: named effects on request, one background music track and a random
 /// sound that never repeats until every clip has played. Effects obey the profile's sound-effects
 /// switch; the music follows the music switch when <see cref="SoundControl"/> or
-/// <see cref="PlayBackgroundMusic"/> runs.
+/// <see cref="PlayBackgroundMusic"/> runs. Waking, it puts the stored volumes in force
+/// (<see cref="SoundVolumes"/>) before it plays anything.
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
@@ -22,6 +23,8 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         base.Awake();
         if (isDuplicate) return;
+        // The stored volumes and switches first: nothing may sound at a level the player turned down.
+        SoundVolumes.Apply();
         foreach (var s in sounds)
         {
             if (s is null) continue;
@@ -29,6 +32,7 @@ public sealed class AudioManager : Singleton<AudioManager>
             if (s.playOnAwake) s.source.Play();
         }
         audioSourceBackgroundMusic = NewSource(null, 1f, false, false);
+        audioSourceBackgroundMusic.group = AudioGroup.Music;
         if (musicBackground.Count > 0)
         {
             var track = musicBackground[RandomSource.Range(0, musicBackground.Count)];

@@ -27,6 +27,7 @@ public sealed class RandomSound : Behaviour
         source = gameObject.AddComponent<AudioSource>();
         source.playOnAwake = false;
         source.volume = volume;
+        source.group = AudioGroup.Voice;
     }
 
     public void PlayRandomSound()

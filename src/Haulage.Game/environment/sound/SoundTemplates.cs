@@ -1,5 +1,6 @@
 using Haulage.Engine;
 using Haulage.Engine.Audio;
+using Haulage.Game;
 
 /// <summary>
 /// The sound manager's template with the game's named effects, its music tracks and random
@@ -37,8 +38,11 @@ public static class SoundTemplates
         for (int i = 0; i < sounds.Length; i++)
             sounds[i] = new AudioManagerSound { clip = AudioClip.Load(Effects[i].name), volume = Effects[i].volume };
         m.sounds = sounds;
+        // The music starts with the manager only when the stored music switch is on: a player who
+        // turned it off never hears a bar of it at the next start.
+        bool musicOn = Player.Instance.MusicStatus;
         foreach (var track in MusicTracks)
-            m.musicBackground.Add(new AudioManagerSound { clip = AudioClip.Load(track), volume = 0.45f, loop = true, playOnAwake = true });
+            m.musicBackground.Add(new AudioManagerSound { clip = AudioClip.Load(track), volume = 0.45f, loop = true, playOnAwake = musicOn });
         foreach (var clip in RandomClips) m.randomSounds.Add(AudioClip.Load(clip));
         m.randomVolume = 0.7f;
         return go;

@@ -74,10 +74,10 @@ public sealed class WeighBridge : Behaviour
         for (int frame = 0; shown < weight && frame < MaxCountFrames; frame++)
         {
             shown += CountStep;
-            SetDisplay(shown.AddSeparatorToInt("."));
+            SetDisplay(TextFormat.Current.Number(shown));
             yield return null;
         }
-        reading = weight.AddSeparatorToInt(".") + "," + _random.Next(0, 9).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        reading = TextFormat.Current.Number(weight) + "," + _random.Next(0, 9).ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetDisplay(reading);
         if (!triggeredExit) Invoke(nameof(Move), MoveDelay);
     }

@@ -255,6 +255,13 @@ public sealed class CareerAutopilot : Behaviour
             }
             if (board.selectedDriverId == d.id) Press(Jobs.ViewSelectDriver, "Send");
             yield return Pause();
+            // The last truck at the yard goes only after a yes (the autopilot sends it only when it drives no more).
+            if (Visible(MenuViews.DialogBox))
+            {
+                Step("sending the last truck at the yard");
+                Press(MenuViews.DialogBox, "YesButton");
+                yield return Pause();
+            }
             yield return DismissPopups();
             if (Visible(Jobs.ViewSelectDriver)) Close(Jobs.ViewSelectDriver);
             Close(Jobs.ViewBoard);
@@ -363,6 +370,9 @@ public sealed class CareerAutopilot : Behaviour
         report.companyName = p.CompanyName ?? "";
         report.money = p.Money;
         report.level = p.CompanyLevel;
+        var saves = SaveHealth.Now(TimeSpan.FromSeconds(10));
+        (report.saveFailures, report.saveProblem) = (saves.failures, saves.problem);
+        if (!saves.ok) Log.Error(LogArea, $"career {outcome}, but {saves.failures} saves failed{(saves.problem.Length > 0 ? "; not on disk: " + saves.problem : "")}");
         Log.Info(LogArea, $"career {outcome}: {report.tripsDriven} trips, money {report.moneyStart} -> {report.money}, level {report.level}");
         if (!string.IsNullOrEmpty(reportPath))
         {

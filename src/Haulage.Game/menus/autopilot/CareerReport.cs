@@ -26,6 +26,9 @@ public sealed class CareerReport
     /// <summary>What the garage bought, one line each ("truck Marlin 420 for 42.000 $", "paint ...").</summary>
     public List<string> purchases { get; set; } = new();
     public List<string> steps { get; set; } = new();
+    /// <summary>Writes of the progress that failed in this run, and why the progress is not on disk ("" when it is).</summary>
+    public int saveFailures { get; set; }
+    public string saveProblem { get; set; } = "";
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 

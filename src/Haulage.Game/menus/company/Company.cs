@@ -30,10 +30,10 @@ public sealed class Company : Behaviour
         if (txtLevel != null) txtLevel.text = p.CompanyLevel.ToString(c);
         if (txtDriverCount != null) txtDriverCount.text = p.Drivers.Count.ToString(c);
         if (txtTruckCount != null) txtTruckCount.text = p.Trucks.Count.ToString(c);
-        if (txtIncome != null) txtIncome.text = "+" + p.MoneyIncoming.AddSeparatorToInt(".");
-        if (txtExpense != null) txtExpense.text = p.MoneyExpense.AddSeparatorToInt(".");
-        if (txtRemainingMoney != null) txtRemainingMoney.text = p.Money.AddSeparatorToInt(".");
-        if (txtCompanyValue != null) txtCompanyValue.text = p.Money.AddSeparatorToInt(".");
+        if (txtIncome != null) txtIncome.text = "+" + TextFormat.Current.Money(p.MoneyIncoming);
+        if (txtExpense != null) txtExpense.text = TextFormat.Current.Money(p.MoneyExpense);
+        if (txtRemainingMoney != null) txtRemainingMoney.text = TextFormat.Current.Money(p.Money);
+        if (txtCompanyValue != null) txtCompanyValue.text = TextFormat.Current.Money(p.Money);
     }
 
     public void EditCompany()

@@ -44,7 +44,7 @@ public sealed class CompanySuccess : Singleton<CompanySuccess>
         if (imgCompanyLogo != null) imgCompanyLogo.sprite = CompanyLogos.LogoPicture(p.CompanyLogo);
         if (txtCompanyName != null)
             txtCompanyName.text = p.CompanyName + " - " + Localization.Current.Get("Level") + " " + p.CompanyLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txtCompanyValue != null) txtCompanyValue.text = p.Money.AddSeparatorToInt(".");
+        if (txtCompanyValue != null) txtCompanyValue.text = TextFormat.Current.Money(p.Money);
         shownLevel = companyLevel;
         if (pivot3d is null) return;
         for (int i = pivot3d.childCount - 1; i >= 0; i--) Destroy(pivot3d.GetChild(i).gameObject);

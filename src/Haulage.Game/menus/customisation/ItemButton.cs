@@ -54,7 +54,7 @@ public abstract class ItemButton : Behaviour
         if (frameCurrent is not null)
         {
             var truck = garage?.selectedTruck;
-            frameCurrent.SetActive(truck is not null && asset is not null && Kind is { } k && TruckItems.Current(truck, k, slot) == asset.id && !(k == ItemKind.Decal && asset.id == 0 && truck.decalID != 0));
+            frameCurrent.SetActive(truck is not null && asset is not null && Kind is { } k && TruckItems.Current(truck, k, slot) == asset.id);
         }
     }
 
@@ -95,26 +95,42 @@ public abstract class ItemButton : Behaviour
         RefreshGrid();
     }
 
-    /// <summary>The buy bar's button: pays and records the item as owned and fitted (one save).</summary>
+    /// <summary>The buy bar's button: asks once, naming the item and its price, then buys it.</summary>
     public void OnButtonBuy()
     {
-        var g = garage;
-        var truck = g?.selectedTruck;
-        if (g is null || truck is null || asset is null || Kind is not { } kind) return;
+        if (CanBuy() && asset is { } item) GarageMessages.ConfirmPurchase(item.assetName, item.price, Purchase);
+    }
+
+    /// <summary>The item is still locked and the money and the truck allow it; says why not when they do not.</summary>
+    private bool CanBuy()
+    {
+        var truck = garage?.selectedTruck;
+        if (truck is null || asset is null || Kind is not { } kind) return false;
         SetLocked();
-        if (!isLocked) return;
+        if (!isLocked) return false;
         if (Player.Instance.Money < asset.price)
         {
             GarageMessages.Show("NotEnoughCashForThis");
             ShowUI();
-            return;
+            return false;
         }
         if (kind == ItemKind.TopAccessory && truck.topBarId == 0)
         {
             GarageMessages.Show("NeedTopBar");
-            return;
+            return false;
         }
-        int id = asset.id, s = slot;
+        return true;
+    }
+
+    /// <summary>Pays and records the item as owned and fitted (one save), once the player said yes.</summary>
+    private void Purchase()
+    {
+        // Looked at again: the answer may come after the truck, the slot or the money changed.
+        if (!CanBuy()) return;
+        var g = garage!;
+        var truck = g.selectedTruck!;
+        var kind = Kind!.Value;
+        int id = asset!.id, s = slot;
         if (!Player.BuyForTruck(truck.id, asset.price, t => TruckItems.Buy(t, kind, id, s))) return;
         AudioManager.ins?.Play("cash");
         Preview(g, kind);
@@ -150,11 +166,7 @@ public sealed class ButtonDecal : ItemButton
 {
     public override ItemKind? Kind => ItemKind.Decal;
 
-    protected override void Preview(GarageView g, ItemKind kind)
-    {
-        if (asset!.id == 0) g.SetColor(TruckItems.PlainBodyColor);
-        else g.SetDecal(asset.id);
-    }
+    protected override void Preview(GarageView g, ItemKind kind) => g.SetDecal(asset!.id);
 }
 
 public sealed class ButtonWheel : ItemButton

@@ -4,13 +4,11 @@ namespace Haulage.Game.Menus.Customisation;
 /// The customisation rules on one owned truck: what is owned, what choosing an owned item makes
 /// current, what buying adds, what removing takes off. Ownership is kept per truck, roof
 /// accessories per mounting slot; the lists only grow, removing only changes what is fitted.
-/// A free item (price 0) counts as owned.
+/// A free item (price 0) counts as owned. Paint and decal are two layers: choosing one leaves the
+/// other as it is.
 /// </summary>
 public static class TruckItems
 {
-    /// <summary>The body colour a truck shows without a decal.</summary>
-    public const int PlainBodyColor = 3;
-
     public const int SlotCount = 3;
 
     /// <summary>True when <paramref name="id"/> of that kind must be bought before it can be fitted on <paramref name="truck"/>.</summary>
@@ -36,13 +34,7 @@ public static class TruckItems
         {
             case ItemKind.Color:
                 AddOnce(truck.colorIDs, id);
-                truck.decalID = 0;
                 truck.colorID = id;
-                break;
-            case ItemKind.Decal when id == 0:
-                truck.colorID = PlainBodyColor;
-                truck.decalID = 0;
-                AddOnce(truck.decalIDs, 0);
                 break;
             case ItemKind.Decal:
                 AddOnce(truck.decalIDs, id);
@@ -117,7 +109,7 @@ public static class TruckItems
     /// <summary>The fitted id of a kind (for a roof accessory, of <paramref name="slot"/>).</summary>
     public static int Current(Player.Truck truck, ItemKind kind, int slot) => kind switch
     {
-        ItemKind.Color => truck.decalID == 0 ? truck.colorID : 0,
+        ItemKind.Color => truck.colorID,
         ItemKind.Decal => truck.decalID,
         ItemKind.Wheel => truck.wheelID,
         ItemKind.TopBar => truck.topBarId,

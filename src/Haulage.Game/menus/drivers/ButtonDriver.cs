@@ -21,7 +21,7 @@ public sealed class ButtonDriver : Behaviour
         if (asset is null) return;
         if (image != null) image.sprite = Jobs.Picture(asset.sprite);
         if (txtName != null) txtName.text = asset.driverName;
-        if (txtSalary != null) txtSalary.text = asset.comission.AddSeparatorToInt(".");
+        if (txtSalary != null) txtSalary.text = TextFormat.Current.Money(asset.comission);
         SetSpeed(txtSpeed, asset);
         if (remainingTime != null) _timer = remainingTime.GetComponent<ReturnCountdown>() ?? remainingTime.AddComponent<ReturnCountdown>();
     }

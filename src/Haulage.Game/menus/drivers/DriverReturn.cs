@@ -41,6 +41,6 @@ public sealed class DriverReturn : Singleton<DriverReturn>
 
     private void ShowTotal()
     {
-        if (txtTotal != null) txtTotal.text = Localization.Current.Format("DriverReturnTotal", _total.AddSeparatorToInt("."));
+        if (txtTotal != null) txtTotal.text = Localization.Current.Format("DriverReturnTotal", TextFormat.Current.Money(_total));
     }
 }

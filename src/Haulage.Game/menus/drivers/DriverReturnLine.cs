@@ -19,7 +19,7 @@ public sealed class DriverReturnLine : Behaviour
         if (txtTotalMoney != null)
         {
             txtTotalMoney.text = int.TryParse(totalMoney, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int v)
-                ? (v > 0 ? "+" : "") + v.AddSeparatorToInt(".") + " $" : totalMoney;
+                ? TextFormat.Current.SignedMoney(v) : totalMoney;
             txtTotalMoney.color = v > 0 ? UITheme.Success : UITheme.Danger;
         }
         this.jobPrice = jobPrice;

@@ -22,6 +22,7 @@ public sealed class Drivers : Singleton<Drivers>
     private readonly List<ButtonDriver> _buttons = new();
     private List<AssetDriver> _dbDrivers = new();
     private int _selectedDriver = -1;
+    private Action<DriverReturnInfo>? _onDriverBack;
 
     public IReadOnlyList<ButtonDriver> buttons => _buttons;
 
@@ -30,6 +31,15 @@ public sealed class Drivers : Singleton<Drivers>
         _dbDrivers = CatalogLookup.All<AssetDriver>(DBAsset.Ensure().GetDrivers());
         CreateButtons();
     }
+
+    /// <summary>A driver settled while the roster is open shows as back at once (dismiss, no countdown).</summary>
+    protected override void OnEnable()
+    {
+        _onDriverBack ??= _ => Refresh();
+        DriverDispatch.settled += _onDriverBack;
+    }
+
+    protected override void OnDisable() => DriverDispatch.settled -= _onDriverBack;
 
     private void CreateButtons()
     {

@@ -31,8 +31,8 @@ public sealed class DriversInfo : Behaviour
         if (imgDriver != null) imgDriver.sprite = Jobs.Picture(_driver.sprite);
         if (txtDriverName != null) txtDriverName.text = _driver.driverName;
         if (txtDriverAge != null) txtDriverAge.text = Localization.Current.Get("Age") + ": " + _driver.age.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txtComission != null) txtComission.text = _driver.comission.AddSeparatorToInt(".");
-        if (txtSalary != null) txtSalary.text = _driver.salary.AddSeparatorToInt(".");
+        if (txtComission != null) txtComission.text = TextFormat.Current.Money(_driver.comission);
+        if (txtSalary != null) txtSalary.text = TextFormat.Current.Money(_driver.salary);
         ButtonDriver.SetSpeed(txtSpeed, _driver);
         bool dismiss = roster!.dismissDriver;
         lblWarning?.SetActive(!dismiss);

@@ -1,7 +1,5 @@
 using System.Globalization;
-using System.Numerics;
 using Haulage.Engine;
-using Haulage.Engine.Tween;
 using Haulage.Engine.UI;
 using xLib.Asset;
 
@@ -9,40 +7,72 @@ namespace Haulage.Game.Menus.Garage;
 
 public sealed partial class Garage
 {
-    /// <summary>Walks to the next stand: spawns its truck, removes the one shown before, flies the camera there.</summary>
-    public void BtnNext()
+    /// <summary>
+    /// Walks to the next truck of the catalog. The selected truck's place in the row is the start
+    /// view: walking onto it flies back to the truck at the start point with its customisation.
+    /// </summary>
+    public void BtnNext() => Walk(+1);
+
+    /// <summary>Walks back one truck; at the first nothing changes.</summary>
+    public void BtnPrev() => Walk(-1);
+
+    /// <summary>Catalog index of the selected truck, or -1.</summary>
+    public int selectedTruckIndex
+    {
+        get
+        {
+            int id = Player.GetSelectedTruck();
+            var trucks = RM.Trucks?.asset;
+            if (trucks is null || id < 0) return -1;
+            for (int i = 0; i < trucks.Length && i < stands.Count; i++)
+                if (trucks[i] is { } t && t.id == id) return i;
+            return -1;
+        }
+    }
+
+    private void Walk(int direction)
     {
         if (firstPress)
         {
             if (siderBar is not null) siderBar.SetActive(false);
             firstPress = false;
         }
-        int last = stands.Count - 1;
-        if (last < 0) return;
-        if (selectedCar == -1) LeaveStartView();
-        selectedCar += 1;
-        if (selectedCar == last && btnNext is not null) btnNext.interactable = false;
-        if (selectedCar > last)
+        int own = selectedTruckIndex;
+        int from = selectedCar == -1 ? own : selectedCar;
+        int to = from + direction;
+        if (to >= 0 && to < stands.Count)
         {
-            selectedCar = last;
-            return;
+            if (to == own) ReturnToStartView();
+            else
+            {
+                if (selectedCar == -1) LeaveStartView();
+                int previous = selectedCar;
+                selectedCar = to;
+                ShowStand(to, previous);
+            }
         }
-        if (selectedCar > 0 && btnPrevious is not null) btnPrevious.interactable = true;
-        ShowStand(selectedCar, selectedCar - 1);
+        UpdateArrows();
     }
 
-    /// <summary>Walks back one stand; at stand 0 nothing changes.</summary>
-    public void BtnPrev()
+    /// <summary>Presses next or previous until truck <paramref name="index"/> is in view (its stand, or the start view for the selected truck).</summary>
+    public void WalkTo(int index)
     {
-        if (selectedCar == 1 && btnPrevious is not null) btnPrevious.interactable = false;
-        selectedCar -= 1;
-        if (selectedCar < 0)
+        if (index < 0 || index >= stands.Count) return;
+        for (int presses = 0; presses < stands.Count; presses++)
         {
-            selectedCar = 0;
-            return;
+            int at = selectedCar == -1 ? selectedTruckIndex : selectedCar;
+            if (at == index) return;
+            if (at < index) BtnNext();
+            else BtnPrev();
         }
-        if (btnNext is not null) btnNext.interactable = true;
-        ShowStand(selectedCar, selectedCar + 1 < stands.Count ? selectedCar + 1 : -1);
+    }
+
+    /// <summary>Previous and next are offered while there is a truck that way.</summary>
+    private void UpdateArrows()
+    {
+        int at = selectedCar == -1 ? selectedTruckIndex : selectedCar;
+        if (btnPrevious is not null) btnPrevious.interactable = at > 0;
+        if (btnNext is not null) btnNext.interactable = at < stands.Count - 1;
     }
 
     /// <summary>Browsing starts: the customisation of the selected truck closes.</summary>
@@ -56,12 +86,21 @@ public sealed partial class Garage
         if (selectItem is not null) selectItem.SetActive(true);
     }
 
+    /// <summary>Back at the selected truck: the stand trucks go, its data and customisation come back, the camera flies to it.</summary>
+    private void ReturnToStartView()
+    {
+        ClearStandCars();
+        selectedCar = -1;
+        ShowStartView();
+        FlyToStart();
+    }
+
     private void ShowStand(int index, int previous)
     {
         var body = RM.GetCarByIndex(index);
-        CarSpawn(index, stands[index].standPoint);
         if (previous >= 0 && previous < stands.Count && previous != index && stands[previous].standPoint is { childCount: > 0 } old)
             DestroyImmediate(old.GetChild(0).gameObject);
+        CarSpawn(index, stands[index].standPoint);
         if (body is not null) UISelectCar(body.id);
         SetCamera();
         UIBuyedTruckControl();
@@ -88,18 +127,31 @@ public sealed partial class Garage
         for (int i = 0; i < t.childCount; i++) StandStill(t.GetChild(i));
     }
 
-    /// <summary>Buys the truck shown, when the money covers its price exactly or more.</summary>
+    /// <summary>Asks once, naming the truck shown and its price; buys it on yes when the money covers the price exactly or more.</summary>
     public void BtnBuy()
     {
-        if (asset is null) return;
-        if (Player.Instance.Money < asset.price)
+        if (asset is not { } shown || !CanBuyTruck(shown)) return;
+        GarageMessages.ConfirmPurchase(shown.assetName, shown.price, () => BuyTruck(shown));
+    }
+
+    private bool CanBuyTruck(AssetBody body)
+    {
+        if (Player.GetTruck(body.id) is not null) return false;
+        if (Player.Instance.Money < body.price)
         {
             GarageMessages.Show("NotEnoughCashForThis");
-            return;
+            return false;
         }
-        if (!Player.BuyTruck(asset.id, (int)asset.tier, asset.colorID, asset.wheelID, asset.decalID, asset.price))
+        return true;
+    }
+
+    private void BuyTruck(AssetBody body)
+    {
+        // The answer may come after the player walked on: it buys the truck that was asked about.
+        if (!CanBuyTruck(body)) return;
+        if (!Player.BuyTruck(body.id, (int)body.tier, body.colorID, body.wheelID, body.decalID, body.price))
         {
-            Log.Warning(LogArea, $"truck {asset.id} could not be bought (already owned?)");
+            Log.Warning(LogArea, $"truck {body.id} could not be bought");
             return;
         }
         AudioManager.ins?.Play("cash");
@@ -162,89 +214,18 @@ public sealed partial class Garage
         selectedCarObject = null;
     }
 
-    /// <summary>Texts " HP", " NM", " L" and bars of the value over 2000.</summary>
+    /// <summary>Texts " HP", " NM", " L", and bars against the largest value of the catalog.</summary>
     private void SetSliders(float power, float torque, float capacity, bool texts)
     {
         if (texts)
         {
-            if (txtMotorPower is not null) txtMotorPower.text = power.ToString(CultureInfo.InvariantCulture) + " HP";
-            if (txtMotorTorque is not null) txtMotorTorque.text = torque.ToString(CultureInfo.InvariantCulture) + " NM";
-            if (txtFuelCapacity is not null) txtFuelCapacity.text = capacity.ToString(CultureInfo.InvariantCulture) + " L";
+            if (txtMotorPower is not null) txtMotorPower.text = TextFormat.Current.Number(Mathf.RoundToInt(power)) + " HP";
+            if (txtMotorTorque is not null) txtMotorTorque.text = TextFormat.Current.Number(Mathf.RoundToInt(torque)) + " NM";
+            if (txtFuelCapacity is not null) txtFuelCapacity.text = TextFormat.Current.Number(Mathf.RoundToInt(capacity)) + " L";
         }
-        if (motorPower is not null) motorPower.value = power / 2000f;
-        if (motorTorque is not null) motorTorque.value = torque / 2000f;
-        if (fuelCapacity is not null) fuelCapacity.value = capacity / 2000f;
-    }
-
-    /// <summary>The orbit: offset, yaw and pitch.</summary>
-    public void SetCamera(Vector3 offset, float horizontal, float vertical)
-    {
-        if (cameraOrbit is null) return;
-        cameraOrbit.offset = offset;
-        cameraOrbit.horizontal = horizontal;
-        cameraOrbit.vertical = vertical;
-    }
-
-    public void SetCameraHorizontal(float horizontal) => SetCamera(startCarCameraOffset, horizontal, 0f);
-    public void SetCameraVertical(float vertical) => SetCamera(startCarCameraOffset, startCameraHorizontal, vertical);
-    public void SetCameraStart() => SetCamera(startCarCameraOffset, startCameraHorizontal, 0f);
-
-    /// <summary>True while the camera flies between stands.</summary>
-    public bool isFlying { get; private set; }
-
-    private Vector3 _flightFrom;
-    private Quaternion _flightFromRotation;
-    private Transform? _flightTo;
-    private Action<float>? _flightStep;
-    private Action? _flightDone;
-
-    /// <summary>Flies to stand <paramref name="index"/> and shows its data, leaving the models on the stands as they are (the showroom tour).</summary>
-    public void FlyTo(int index)
-    {
-        if (index < 0 || index >= stands.Count) return;
-        selectedCar = index;
-        selectedCarObject = stands[index].standPoint is { childCount: > 0 } p ? p.GetChild(0).gameObject : null;
-        if (RM.GetCarByIndex(index) is { } body) UISelectCar(body.id);
-        SetCamera();
-    }
-
-    /// <summary>Flies the camera to the current stand's camera point, then orbits its truck.</summary>
-    private void SetCamera()
-    {
-        if (cameraOrbit is null || selectedCar < 0 || selectedCar >= stands.Count) return;
-        var stand = stands[selectedCar];
-        cameraOrbit.target = null;
-        cameraOrbit.autoRotate = false;
-        Tweens.Kill(this);
-        if (stand.cameraPoint is null) return;
-        var cam = cameraOrbit.transform;
-        _flightFrom = cam.position;
-        _flightFromRotation = cam.rotation;
-        _flightTo = stand.cameraPoint;
-        _flightStep ??= FlightStep;
-        _flightDone ??= FlightDone;
-        isFlying = true;
-        // The orbit would pull the camera back to its target while flying; it rests until arrival.
-        cameraOrbit.enabled = false;
-        Tweens.Value(0f, 1f, flightSeconds, _flightStep).SetEase(Ease.InOutSine).SetId(this).OnComplete(_flightDone);
-    }
-
-    private void FlightStep(float t)
-    {
-        if (cameraOrbit is null || _flightTo is null) return;
-        var cam = cameraOrbit.transform;
-        cam.SetPositionAndRotation(Vector3.Lerp(_flightFrom, _flightTo.position, t), Quaternion.Slerp(_flightFromRotation, _flightTo.rotation, t));
-    }
-
-    private void FlightDone()
-    {
-        isFlying = false;
-        if (cameraOrbit is null || selectedCar < 0 || selectedCar >= stands.Count) return;
-        var stand = stands[selectedCar];
-        cameraOrbit.enabled = true;
-        cameraOrbit.target = selectedCarObject != null ? selectedCarObject.transform : stand.standPoint;
-        cameraOrbit.offset = stand.cameraOffset;
-        cameraOrbit.horizontal = stand.cameraHorizontal;
-        cameraOrbit.vertical = 0f;
+        var max = TruckStatScale.Max;
+        if (motorPower is not null) motorPower.value = TruckStatScale.Fill(power, max.power);
+        if (motorTorque is not null) motorTorque.value = TruckStatScale.Fill(torque, max.torque);
+        if (fuelCapacity is not null) fuelCapacity.value = TruckStatScale.Fill(capacity, max.fuel);
     }
 }

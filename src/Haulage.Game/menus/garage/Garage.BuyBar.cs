@@ -32,7 +32,7 @@ public sealed partial class Garage
     public bool customising => openChooser is not null || scrollAccessory is { activeSelf: true };
 
     /// <summary>A price as the buy bar and the panel show it ("2.500 $").</summary>
-    public static string PriceText(int price) => price.AddSeparatorToInt(".") + " $";
+    public static string PriceText(int price) => TextFormat.Current.Money(price);
 
     private void BuyItemDisableNow()
     {

@@ -10,7 +10,7 @@ public sealed partial class Garage
     /// <summary>The column of customisation tools (start view only).</summary>
     public GameObject? customiseTools;
     public GameObject? scrollColor, scrollDecal, scrollWheel;
-    /// <summary>"Tap a marker on the truck" while the parts markers are up.</summary>
+    /// <summary>"Click a marker on the truck" while the parts markers are up.</summary>
     public GameObject? partsHint;
 
     /// <summary>The chooser on show, or null.</summary>

@@ -8,12 +8,11 @@ namespace Haulage.Game.Menus.Garage;
 
 public sealed partial class Garage
 {
-    /// <summary>Paints the body (both materials of the shown truck, or <paramref name="material"/>) and removes the decal from the model.</summary>
-    public void SetColor(int colorID, Material? material = null, GameObject? truck = null)
+    /// <summary>Paints the body (both materials of the shown truck: every model of it); a decal stays where it is.</summary>
+    public void SetColor(int colorID)
     {
         var record = DBAsset.ins?.GetColors()?.Get<AssetColor>(colorID);
-        if (record is not null) Paint(record.color, material);
-        Car(truck)?.RemoveDecals();
+        if (record is not null && asset is not null) TruckPaint.Paint(asset, record.color);
     }
 
     public void SetWheel(int wheelID, GameObject? truck = null)
@@ -22,13 +21,11 @@ public sealed partial class Garage
         if (record is not null) Car(truck)?.ChangeWheels(record);
     }
 
-    /// <summary>Projects the decal on the model; a decal other than "none" brings its own body colour.</summary>
-    public void SetDecal(int decalID, Material? material = null, GameObject? truck = null)
+    /// <summary>Projects the decal over the paint of the model ("No Decal" takes it off); the paint stays as it is.</summary>
+    public void SetDecal(int decalID, GameObject? truck = null)
     {
         var record = DBAsset.ins?.GetDecals()?.Get<AssetDecal>(decalID);
-        if (record is null) return;
-        if (decalID != 0) Paint(record.bodyColor, material);
-        Car(truck)?.ChangeDecal(record);
+        if (record is not null) Car(truck)?.ChangeDecal(record);
     }
 
     /// <summary>Fits a bar, or a roof accessory into <paramref name="slotIndex"/> (-1: the slot being customised).</summary>
@@ -61,7 +58,7 @@ public sealed partial class Garage
             if (slot.active) SetAccessory(slot.accessoryId, truck, slot.slotIndex);
     }
 
-    /// <summary>An owned truck as its owner fitted it: paint (or the decal's colour), wheels, decal, bars, accessories, plate.</summary>
+    /// <summary>An owned truck as its owner fitted it: paint, wheels, decal, bars, accessories, plate.</summary>
     private void ApplyOwnedLook(Player.Truck? owned, AssetBody? body, GameObject? model)
     {
         if (owned is null || body is null || model == null) return;
@@ -86,8 +83,8 @@ public sealed partial class Garage
         try
         {
             SetWheel(wheelID, model);
-            SetColor(colorID, null, model);
-            SetDecal(decalID, null, model);
+            SetColor(colorID);
+            SetDecal(decalID, model);
         }
         finally
         {
@@ -136,16 +133,5 @@ public sealed partial class Garage
     {
         var model = truck ?? playerCar;
         return model != null ? model.GetComponent<MenuCar>() : null;
-    }
-
-    private void Paint(Color color, Material? material)
-    {
-        if (material is not null)
-        {
-            material.color = color;
-            return;
-        }
-        if (asset is null) return;
-        TruckPaint.Paint(asset, color);
     }
 }

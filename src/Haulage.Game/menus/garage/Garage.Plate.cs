@@ -28,22 +28,35 @@ public sealed partial class Garage
         BuyItem(true, PriceText(platePrice));
     }
 
-    /// <summary>Pays for the plate and stores both fields on the selected truck; a plate that breaks the rules is refused before paying.</summary>
+    /// <summary>Asks once, naming the plate and its price, then pays for it and stores both fields on the selected truck; a plate that breaks the rules is refused before asking.</summary>
     public void SavePlate()
     {
-        if (!CanEditPlate || selectedTruck is null) return;
+        if (PlateToBuy() is not var (cc, plate)) return;
+        GarageMessages.Confirm("GarageBuyPlateConfirm", () => BuyPlate(cc, plate), cc + " " + plate, PriceText(platePrice));
+    }
+
+    /// <summary>The plate in the fields when it can be bought now; says why not otherwise.</summary>
+    private (string cc, string plate)? PlateToBuy()
+    {
+        if (!CanEditPlate || selectedTruck is null) return null;
         var cc = PlateRules.CountryCode(txtPlateCC?.text);
         var plate = PlateRules.Plate(txtPlate?.text);
         if (cc is null || plate is null)
         {
             GarageMessages.Show("PlateInvalid");
-            return;
+            return null;
         }
         if (Player.Instance.Money < platePrice)
         {
             GarageMessages.Show("NotEnoughCashForThis");
-            return;
+            return null;
         }
+        return (cc, plate);
+    }
+
+    private void BuyPlate(string cc, string plate)
+    {
+        if (!CanEditPlate || selectedTruck is null || Player.Instance.Money < platePrice) return;
         if (!Player.BuyForTruck(selectedTruck.id, platePrice, t => { t.plateCC = cc; t.plate = plate; })) return;
         AudioManager.ins?.Play("cash");
         selectedPlate?.SetPlateDB(selectedTruck.id);

@@ -33,7 +33,6 @@ public sealed partial class Garage : Singleton<Garage>
     public GameObject? orbitTouchArea;
     public Transform? startCarPoint;
     public float startCameraHorizontal = 90f;
-    public Vector3 startCarCameraOffset = new(0f, 1.6f, 0f);
     public Button? btnNext, btnPrevious;
     public GameObject? buyItem, selectItem;
     public Text? buyItemPrice;
@@ -118,24 +117,31 @@ public sealed partial class Garage : Singleton<Garage>
     /// <summary>Shows the garage: the start view with the selected truck and everything fitted.</summary>
     public void Show()
     {
+        _shown = true;
         if (orbitTouchArea is not null) orbitTouchArea.SetActive(true);
-        SetCamera(startCarCameraOffset, startCameraHorizontal, 0f);
         if (cameraOrbit is not null)
         {
             cameraOrbit.enabled = true;
             cameraOrbit.autoRotate = false;
-            cameraOrbit.target = playerCar?.transform;
         }
-        if (playerCar != null) playerCar.SetActive(true);
+        PlaceAtStart();
         firstPress = true;
         selectedCar = -1;
-        if (btnPrevious is not null) btnPrevious.interactable = false;
-        if (btnNext is not null) btnNext.interactable = stands.Count > 0;
         if (siderBar is not null) siderBar.SetActive(true);
+        CloseChoosers();
+        ShowStartView();
+        if (btnUnlockAllCars is not null) btnUnlockAllCars.SetActive(!Player.Instance.UnlockedAllTrucks);
+        GarageLaunch.RunPending(this);
+    }
+
+    /// <summary>The selected truck at the start point with everything fitted, its data in the panel and the customisation offered.</summary>
+    private void ShowStartView()
+    {
+        if (playerCar != null) playerCar.SetActive(true);
+        UpdateArrows();
         if (txtPrice is not null) txtPrice.gameObject.SetActive(false);
         if (btnSelect is not null) btnSelect.SetActive(false);
         if (btnBuy is not null) btnBuy.SetActive(false);
-        CloseChoosers();
         BuyItemDisableNow();
         if (selectItem is not null) selectItem.SetActive(true);
         if (customiseTools is not null) customiseTools.SetActive(true);
@@ -144,21 +150,18 @@ public sealed partial class Garage : Singleton<Garage>
         if (id >= 0) UISelectCar(id);
         SetPlateSelected();
         ApplyOwnedLook(selectedTruck, RM.GetCar(id), playerCar);
-        if (btnUnlockAllCars is not null) btnUnlockAllCars.SetActive(!Player.Instance.UnlockedAllTrucks);
-        GarageLaunch.RunPending(this);
     }
 
     /// <summary>Hides the garage: stand models go, the camera turns slowly round the selected truck again.</summary>
     public void Hide()
     {
         if (!onDisableRun) return;
+        _shown = false;
         try
         {
             if (orbitTouchArea is not null) orbitTouchArea.SetActive(false);
             SetSliders(0, 0, 0, texts: false);
-            Tweens.Kill(this);
-            SetCamera(startCarCameraOffset, startCameraHorizontal, 0f);
-            isFlying = false;
+            PlaceAtStart();
             if (cameraOrbit is not null)
             {
                 cameraOrbit.target = playerCar?.transform;

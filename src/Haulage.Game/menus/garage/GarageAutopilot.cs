@@ -51,19 +51,22 @@ public static class GarageAutopilot
         int target = CheapestAffordable(reserve);
         if (target < 0) return false;
         garage.Show();
-        while (garage.selectedCar < target)
-        {
-            int before = garage.selectedCar;
-            garage.BtnNext();
-            if (garage.selectedCar == before) return false;
-        }
+        garage.WalkTo(target);
+        if (garage.selectedCar != target) return false;
         var shown = garage.asset;
         if (shown is null || Player.GetTruck(shown.id) is not null) return false;
         garage.BtnBuy();
+        AnswerYes();
         if (Player.GetTruck(shown.id) is null) return false;
-        bought.Add($"truck {shown.assetName} for {shown.price.AddSeparatorToInt(".")} $");
+        bought.Add($"truck {shown.assetName} for {TextFormat.English.Money(shown.price)}");
         garage.BtnSelect();
         return Player.GetSelectedTruck() == shown.id;
+    }
+
+    /// <summary>Yes to the purchase question, on the dialog's own button.</summary>
+    private static void AnswerYes()
+    {
+        if (DialogBox.ins?.btnYes is { } yes && yes.IsInteractable()) yes.OnSubmit();
     }
 
     private static void Fit(Garage garage, GarageChooser chooser, Haulage.Engine.GameObject? panel, string what, int reserve, List<string> bought)
@@ -89,9 +92,10 @@ public static class GarageAutopilot
         {
             pick.OnClick();
             garage.OnButtonBuy();
+            AnswerYes();
             var kind = pick.Kind ?? ItemKind.Color;
             if (TruckItems.Current(garage.selectedTruck!, kind, 0) == item.id)
-                bought.Add($"{what} {item.assetName} for {item.price.AddSeparatorToInt(".")} $");
+                bought.Add($"{what} {item.assetName} for {TextFormat.English.Money(item.price)}");
         }
         garage.CloseChooser();
     }

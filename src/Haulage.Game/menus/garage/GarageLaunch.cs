@@ -36,7 +36,7 @@ public static class GarageLaunch
                     garage.playerMenuCar?.points?.OnClickPoint(marker);
                 }
                 else if (step.StartsWith("stand", StringComparison.Ordinal) && int.TryParse(step.AsSpan(5), out int stand))
-                    for (int i = 0; i <= stand; i++) garage.BtnNext();
+                    garage.WalkTo(stand);
                 else Log.Warning(Garage.LogArea, $"no garage step '{step}'");
                 break;
         }

@@ -12,10 +12,14 @@ public static class GarageMessages
         MenuMessages.Show(key);
     }
 
-    /// <summary>Asks the question of <paramref name="key"/>; <paramref name="yes"/> runs only when the player answers yes.</summary>
-    public static void Confirm(string key, Action yes)
+    /// <summary>Asks the question of <paramref name="key"/> (its "{0}", "{1}"... filled in); <paramref name="yes"/> runs only when the player answers yes.</summary>
+    public static void Confirm(string key, Action yes, params string[] arguments)
     {
         lastMessage = key;
-        MenuMessages.Confirm(key, yes);
+        MenuMessages.Confirm(key, yes, arguments);
     }
+
+    /// <summary>Asks once before a purchase, naming what is bought and its price; <paramref name="buy"/> runs on yes.</summary>
+    public static void ConfirmPurchase(string what, int price, Action buy)
+        => Confirm("GarageBuyConfirm", buy, what, Garage.PriceText(price));
 }

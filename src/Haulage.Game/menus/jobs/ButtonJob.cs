@@ -33,7 +33,7 @@ public sealed class ButtonJob : Behaviour
         if (txtWeather != null) txtWeather.text = Localization.Current.Get(asset.weatherType.ToString());
         if (image != null) image.sprite = Jobs.Picture(asset.sprite);
         if (txtName != null) txtName.text = asset.assetName;
-        if (txtPrice != null) txtPrice.text = asset.price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtPrice != null) txtPrice.text = TextFormat.Current.Money(asset.price);
         if (txtTime != null) txtTime.text = JobRules.DurationText(asset.time);
         isNew?.SetActive(asset.isNew);
         BackgroundSelect();

@@ -33,10 +33,14 @@ public static class DriverDispatch
     /// <summary>Raised after a returned driver was settled.</summary>
     public static event Action<DriverReturnInfo>? settled;
 
+    /// <summary>The truck a driver sent on <paramref name="job"/> now would take (see <see cref="JobRules.TruckToSend"/>); null when none is free.</summary>
+    public static Player.Truck? TruckFor(AssetMission job)
+        => JobRules.TruckToSend(Player.Instance.Trucks, Player.GetSelectedTruck(), job.tier);
+
     /// <summary>
-    /// Sends the driver on the job with a free truck of the job's class (the selected one first),
-    /// storing the return instant in UTC, and schedules the return notice. <paramref name="seconds"/>
-    /// is the time away.
+    /// Sends the driver on the job with a free truck of the job's class (<see cref="TruckFor"/>:
+    /// the selected one last), storing the return instant in UTC, and schedules the return notice.
+    /// <paramref name="seconds"/> is the time away.
     /// </summary>
     public static SendResult Send(AssetDriver driver, AssetMission job, out int seconds)
     {
@@ -47,7 +51,7 @@ public static class DriverDispatch
         if (hired.isWorking) return SendResult.DriverBusy;
         var trucks = Player.Instance.Trucks;
         if (!JobRules.HasTruckOfClass(trucks, job.tier)) return SendResult.WrongJobClass;
-        var truck = JobRules.FreeTruckFor(trucks, Player.GetSelectedTruck(), job.tier);
+        var truck = TruckFor(job);
         if (truck is null) return SendResult.AllTruckWorking;
         seconds = JobRules.DispatchSeconds(job.time, driver.speedBonus);
         if (!Player.SendDriver(driver.id, job.id, truck.id, WallClock.UtcNow.AddSeconds(seconds))) return SendResult.DriverBusy;
@@ -65,11 +69,32 @@ public static class DriverDispatch
     /// </summary>
     public static List<DriverReturnInfo> SettleReturned()
     {
+        BoundReturns();
         var settled = new List<DriverReturnInfo>();
         // A copy: settling saves the profile, and the list must not change under the walk.
         foreach (var d in Player.Instance.Drivers.ToArray())
             if (IsBack(d) && TrySettle(d, out var info)) settled.Add(info);
         return settled;
+    }
+
+    /// <summary>
+    /// A stored return is never further off than the driver's job takes from now: one stored
+    /// further away (the machine's clock was wrong when the driver was sent) would keep the driver
+    /// and the truck away for good. A job or driver the catalog no longer has is due at once.
+    /// Returns the number of returns brought in (logged, saved once).
+    /// </summary>
+    public static int BoundReturns()
+    {
+        var now = WallClock.UtcNow;
+        return Player.BoundReturns(d =>
+        {
+            int longest = CatalogLookup.Job(d.workID) is { } job && CatalogLookup.Driver(d.id) is { } asset ? JobRules.DispatchSeconds(job.time, asset.speedBonus) : 0;
+            var latest = now.AddSeconds(longest);
+            var due = WallClock.ToUtc(d.returnTime);
+            if (due <= latest) return null;
+            Log.Warning(LogArea, $"driver {d.id} was due back {(due - now).TotalSeconds:F0} s from now, further off than job {d.workID} takes ({longest} s): the clock was wrong when they were sent; due back in {longest} s");
+            return latest;
+        });
     }
 
     /// <summary>On the road and past the return instant (a driver due exactly now is not back yet).</summary>

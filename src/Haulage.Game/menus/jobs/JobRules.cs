@@ -31,6 +31,31 @@ public static class JobRules
     }
 
     /// <summary>
+    /// The truck a hired driver takes on a job: a free truck of the job's class other than the
+    /// selected one first, so the player keeps the truck they drive; the selected one only when
+    /// it is the last of its class at the yard; null when every such truck is on the road.
+    /// </summary>
+    public static Player.Truck? TruckToSend(IReadOnlyList<Player.Truck> trucks, int selectedTruckId, Tier.Tiers tier)
+    {
+        Player.Truck? selected = null;
+        foreach (var t in trucks)
+        {
+            if (t.isWorking || t.tier != (int)tier) continue;
+            if (t.id != selectedTruckId) return t;
+            selected = t;
+        }
+        return selected;
+    }
+
+    /// <summary>True when <paramref name="truck"/> is the only truck of any class left at the yard: sending it leaves the player nothing to drive.</summary>
+    public static bool IsLastFreeTruck(IReadOnlyList<Player.Truck> trucks, Player.Truck truck)
+    {
+        foreach (var t in trucks)
+            if (!t.isWorking && t.id != truck.id) return false;
+        return !truck.isWorking;
+    }
+
+    /// <summary>
     /// Seconds a driver is away on a job of <paramref name="deliveryTime"/> seconds: three times the
     /// job's time, shortened by the driver's speed bonus in percent, in single precision and rounded
     /// half to even (600 s at 20 % gives 1500 s). A negative bonus counts as none.

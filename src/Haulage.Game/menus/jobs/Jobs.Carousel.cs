@@ -35,10 +35,11 @@ public sealed partial class Jobs
         if (txtDriverName != null) txtDriverName.text = asset.driverName;
         if (imgDriver != null) imgDriver.sprite = Picture(asset.sprite);
         if (txtDriverDetails != null)
-            txtDriverDetails.text = Localization.Current.Format("DriverCardDetails", asset.salary.AddSeparatorToInt("."), asset.speedBonus.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            txtDriverDetails.text = Localization.Current.Format("DriverCardDetails", TextFormat.Current.Money(asset.salary), asset.speedBonus.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var hired = Player.GetDriver(asset.id);
         bool away = hired is { isWorking: true };
         btnSendToWork?.SetActive(!away);
+        txtSendTruck?.gameObject.SetActive(!away);
         remainingTime?.SetActive(away);
         if (away) _timerRemainingTime?.StartCountdown(hired!.returnTime, txtRemainingTime);
         else _timerRemainingTime?.Stop();

@@ -8,10 +8,16 @@ public sealed partial class Jobs
     /// <summary>Seconds between the return summary and the advert that follows it.</summary>
     public const float AdDelay = 2f;
 
+    /// <summary>Real seconds between two looks for a driver whose return time has passed.</summary>
+    public const float ReturnWatchSeconds = 1f;
+
+    private float _nextReturnLook;
+
     /// <summary>
     /// The return check, once per menu scene and only online: settles every driver who is back,
     /// then shows the return summary with the cash sound; with nobody back, tells the main menu
-    /// (its gift check runs then).
+    /// (its gift check runs then). While the notes of a new version are up nothing is settled:
+    /// the check runs when they are closed.
     /// </summary>
     public void ControlReturnedDrivers()
     {
@@ -22,9 +28,38 @@ public sealed partial class Jobs
     /// <summary>Allows (false) or stops (true) another return check in this menu scene.</summary>
     public void ReturnedDriverControl(bool value) => _returnedDriverControl = value;
 
+    /// <summary>
+    /// A driver whose time is up while the player is on the hub, the board or the roster is
+    /// settled there and then, not only at the next menu visit: the summary opens, and the screens
+    /// that show trucks and drivers follow <see cref="DriverDispatch.settled"/>.
+    /// </summary>
+    protected override void Update()
+    {
+        float now = Time.realtimeSinceStartup;
+        if (now < _nextReturnLook) return;
+        _nextReturnLook = now + ReturnWatchSeconds;
+        if (!AnyDriverBack() || !OnACompanyScreen()) return;
+        _returnedDriverControl = false;
+        ControlReturnedDrivers();
+    }
+
+    private static bool AnyDriverBack()
+    {
+        foreach (var d in Player.Instance.Drivers)
+            if (DriverDispatch.IsBack(d)) return true;
+        return false;
+    }
+
+    /// <summary>The hub, the board or the roster is showing (pages replace each other), and no return summary is up already.</summary>
+    private static bool OnACompanyScreen()
+    {
+        if (UIViews.IsVisible(Category, ViewDriverReturn)) return false;
+        return UIViews.IsVisible(Category, MenuViews.MainMenu) || UIViews.IsVisible(Category, ViewBoard) || UIViews.IsVisible(Category, MenuViews.Drivers);
+    }
+
     private void ControlPassed()
     {
-        if (_returnedDriverControl) return;
+        if (_returnedDriverControl || UIVersionChanges.ins?.IsChanged() == true) return;
         DriverReturn.ins?.ClearList();
         int settled = 0;
         // A copy: each settlement saves the profile.

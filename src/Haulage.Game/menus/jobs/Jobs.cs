@@ -51,6 +51,8 @@ public sealed partial class Jobs : Singleton<Jobs>
     public Text? txtRemainingTimeFirstDriver;
     public Image? imgDriverFirstDriver;
     public Text? txtSelectedJob;
+    /// <summary>Which truck the player would drive, and which one a driver would take, for the chosen job.</summary>
+    public Text? txtPlayTruck, txtSendTruck;
 
     /// <summary>Identifier of the notice sent when a driver returns (the push service's template on a phone; the local notice id here).</summary>
     public string oneSignalTemplateId = DriverDispatch.NoticeTextKey;
@@ -82,9 +84,10 @@ public sealed partial class Jobs : Singleton<Jobs>
         if (playerObject != null) _playerObjectPosition = playerObject.anchoredPosition;
         _timerRemainingTime = AddCountdown(remainingTime);
         _timerRemainingTimeFirstDriver = AddCountdown(remainingTimeFirstDriver);
-        if (_timerRemainingTimeFirstDriver is not null) _timerRemainingTimeFirstDriver.OnFinished += OnFirstDriverBack;
         _timerWorkingDriverInfo = AddCountdown(txtWorkingRemainingTime?.gameObject);
         _dbJobs = DBAsset.Ensure().GetJobs();
+        // Before any countdown is shown or any return is checked.
+        DriverDispatch.BoundReturns();
         CreateButtons();
     }
 
@@ -116,13 +119,6 @@ public sealed partial class Jobs : Singleton<Jobs>
         return null;
     }
 
-    /// <summary>The first driver's countdown ran out while the board was open: settle them now rather than at the next menu scene.</summary>
-    private void OnFirstDriverBack()
-    {
-        _returnedDriverControl = false;
-        ControlReturnedDrivers();
-    }
-
     /// <summary>Refreshes the dispatch panel: the player's own card, the return check, the carousel, the first-back badge.</summary>
     public void Enable()
     {
@@ -133,6 +129,7 @@ public sealed partial class Jobs : Singleton<Jobs>
         ControlReturnedDrivers();
         GetDrivers();
         GetWorkingDriverFirst();
+        ShowTrucks();
     }
 
     /// <summary>A card was chosen: remembered here and in the mission holder, so the trip and the dispatch both use it.</summary>
@@ -141,6 +138,7 @@ public sealed partial class Jobs : Singleton<Jobs>
         _selectedJob = job;
         MissionManager.ins?.SetMission(job);
         if (txtSelectedJob != null) txtSelectedJob.text = job.assetName;
+        ShowTrucks();
         foreach (var d in Player.Instance.Drivers)
         {
             if (d.isWorking && d.workID == job.id)
@@ -174,20 +172,37 @@ public sealed partial class Jobs : Singleton<Jobs>
         MenuScenes.Load(Core.SceneFlow.SceneNames.Game);
     }
 
-    /// <summary>Sends the carousel's driver on the chosen job.</summary>
+    /// <summary>
+    /// Sends the carousel's driver on the chosen job. When the truck the driver would take is the
+    /// last one at the yard, the player is asked first: without it they cannot drive until the
+    /// driver is back.
+    /// </summary>
     public void OnClickSendToWork()
     {
         AudioManager.ins?.Play("click");
         var job = _selectedJob;
-        var driver = CatalogLookup.Driver(_selectedDriverId);
-        if (job is null || driver is null) return;
+        if (job is null || CatalogLookup.Driver(_selectedDriverId) is null) return;
+        var truck = Player.GetDriver(_selectedDriverId) is { isWorking: false } && Platform.InternetReachable ? DriverDispatch.TruckFor(job) : null;
+        if (truck is not null && JobRules.IsLastFreeTruck(Player.Instance.Trucks, truck))
+        {
+            int driverId = _selectedDriverId;
+            MenuMessages.Confirm("SendLastTruckQuestion", TruckName(truck.id), () => SendDriver(driverId, job));
+            return;
+        }
+        SendDriver(_selectedDriverId, job);
+    }
+
+    private void SendDriver(int driverId, AssetMission job)
+    {
+        var driver = CatalogLookup.Driver(driverId);
+        if (driver is null) return;
         var result = DriverDispatch.Send(driver, job, out _);
         switch (result)
         {
             case SendResult.Sent:
                 Enable();
                 Screens.Close(ViewSelectDriver);
-                WorkingDriverInfo(_selectedDriverId);
+                WorkingDriverInfo(driverId);
                 break;
             case SendResult.WrongJobClass:
                 MenuMessages.Show("WrongJobClass", job.tier.ToString());
@@ -202,6 +217,24 @@ public sealed partial class Jobs : Singleton<Jobs>
                 break;
         }
     }
+
+    /// <summary>Names the truck each choice takes: the player's own (the selected one first) and the driver's (another one first).</summary>
+    private void ShowTrucks()
+    {
+        var job = _selectedJob;
+        if (job is null) return;
+        var trucks = Player.Instance.Trucks;
+        if (txtPlayTruck != null) txtPlayTruck.text = TruckLine("PlayTakesTruck", JobRules.FreeTruckFor(trucks, Player.GetSelectedTruck(), job.tier), job);
+        if (txtSendTruck != null) txtSendTruck.text = TruckLine("SendTakesTruck", DriverDispatch.TruckFor(job), job);
+    }
+
+    private static string TruckLine(string key, Player.Truck? truck, AssetMission job)
+    {
+        var texts = Localization.Current;
+        return truck is null ? texts.Format("NoFreeTruckOfClass", job.tier.ToString()) : texts.Format(key, TruckName(truck.id));
+    }
+
+    private static string TruckName(int truckId) => RM.GetCar(truckId)?.assetName ?? "";
 
     /// <summary>Shows the info panel of a driver on the road: name, picture, countdown.</summary>
     public void WorkingDriverInfo(int driverId)

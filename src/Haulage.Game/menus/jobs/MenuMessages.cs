@@ -29,10 +29,17 @@ public static class MenuMessages
         Present(texts.Get(headerKey), lastText);
     }
 
-    /// <summary>Asks to confirm; <paramref name="onYes"/> runs only on yes.</summary>
-    public static void Confirm(string key, Action onYes)
+    /// <summary>Asks to confirm, with "{0}", "{1}"... filled by <paramref name="arguments"/>; <paramref name="onYes"/> runs only on yes.</summary>
+    public static void Confirm(string key, Action onYes, params string[] arguments)
     {
-        lastText = Localization.Current.Get(key);
+        lastText = arguments.Length == 0 ? Localization.Current.Get(key) : Localization.Current.Format(key, arguments);
+        Ask(lastText, onYes);
+    }
+
+    /// <summary>Asks to confirm the text of <paramref name="key"/> with "{0}" filled by <paramref name="argument"/>; <paramref name="onYes"/> runs only on yes.</summary>
+    public static void Confirm(string key, string argument, Action onYes)
+    {
+        lastText = Localization.Current.Format(key, argument);
         Ask(lastText, onYes);
     }
 

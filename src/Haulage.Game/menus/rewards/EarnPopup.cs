@@ -41,7 +41,7 @@ public sealed class EarnPopup : Singleton<EarnPopup>
         {
             var button = b;
             button.btnEarn?.onClick.AddListener(() => OnClickEarn(button.type, button.url));
-            if (button.txtMoney is not null) button.txtMoney.text = Localization.Current.Format("Earn0", button.money.AddSeparatorToInt(".") + "$");
+            if (button.txtMoney is not null) button.txtMoney.text = Localization.Current.Format("Earn0", TextFormat.Current.Money(button.money));
         }
         _focusHandler = focused => { if (focused && isActiveAndEnabled) Refresh(); };
         EngineRuntime.Current.Application.focusChanged += _focusHandler;

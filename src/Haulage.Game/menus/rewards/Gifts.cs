@@ -110,7 +110,7 @@ public sealed class Gifts : Singleton<Gifts>
         int amount = RandomGift();
         if (!Player.OpenGift(amount, WallClock.UtcNow)) return;
         lastGiftValue = amount;
-        if (txtGiftValue is not null) txtGiftValue.text = amount.AddSeparatorToInt(".") + " $";
+        if (txtGiftValue is not null) txtGiftValue.text = TextFormat.Current.Money(amount);
         if (giftMoney is not null)
         {
             giftMoney.SetActive(true);

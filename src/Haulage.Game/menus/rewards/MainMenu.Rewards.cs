@@ -16,7 +16,7 @@ public sealed partial class MainMenu
         if (offered) store.TimerDiscountMenu();
     }
 
-    /// <summary>The video button moves up once the one-time rewards are gone; the gift hint follows the gifts waiting.</summary>
+    /// <summary>The video button moves up once the one-time rewards are gone.</summary>
     partial void VideoAdPositionCheck()
     {
         if (!_earnSubscribed && EarnPopup.ins is { } popup)
@@ -24,6 +24,8 @@ public sealed partial class MainMenu
             popup.onDisabledEarn += VideoAdPositionControl;
             _earnSubscribed = true;
         }
-        Gifts.ins?.ControlGifts();
     }
+
+    /// <summary>The gift hint, and the gift screen opening by itself once its countdown has ended.</summary>
+    partial void GiftsCheck() => Gifts.ins?.ControlGifts();
 }

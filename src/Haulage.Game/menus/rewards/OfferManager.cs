@@ -54,7 +54,7 @@ public sealed class OfferManager : Singleton<OfferManager>
     private void Roll()
     {
         money = schedule.RollMoney(RandomSource.Range);
-        if (txtOfferValue is not null) txtOfferValue.text = Localization.Current.Format("WatchVideoEarn0Cash", money.AddSeparatorToInt(".") + " $");
+        if (txtOfferValue is not null) txtOfferValue.text = Localization.Current.Format("WatchVideoEarn0Cash", TextFormat.Current.Money(money));
     }
 
     /// <summary>The panel is shown: an offer always has its amount (also when opened by name, not by the button).</summary>
@@ -88,7 +88,7 @@ public sealed class OfferManager : Singleton<OfferManager>
         if (bg1 is not null) bg1.SetActive(false);
         if (bg2 is not null) bg2.SetActive(true);
         if (offerSmall is not null) offerSmall.SetActive(false);
-        if (txtEarned is not null) txtEarned.text = Localization.Current.Format("YouRewarded0Cash", money.AddSeparatorToInt(".") + " $");
+        if (txtEarned is not null) txtEarned.text = Localization.Current.Format("YouRewarded0Cash", TextFormat.Current.Money(money));
         if (effects is not null) effects.SetActive(true);
         Invoke(nameof(CloseAfterReward), 4f);
         Player.AddMoney(money);

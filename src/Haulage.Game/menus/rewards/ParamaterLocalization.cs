@@ -42,7 +42,7 @@ public sealed class ParamaterLocalization : Behaviour
         }
     }
 
-    public void EarnMoney() => Put("500$");
+    public void EarnMoney() => Put(TextFormat.Current.Money(500));
     public void MoneyFirsat() => Put(moneyFirsat);
     public void Money1() => Put(money1);
     public void Money2() => Put(money2);

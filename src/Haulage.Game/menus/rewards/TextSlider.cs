@@ -91,24 +91,15 @@ public sealed class TextSlider : Behaviour
         var c = CultureInfo.InvariantCulture;
         return order switch
         {
-            0 => (t.Get("TotalMoney") + ": ", p.Money.AddSeparatorToInt(".") + " $ - " + t.Get("YouCanAddMoneyFromStore")),
-            1 => (t.Get("Calendar") + ": ", WallClock.UtcNow.ToLocalTime().ToString("d", LanguageCulture(t.CurrentLanguage))),
+            0 => (t.Get("TotalMoney") + ": ", TextFormat.Current.Money(p.Money) + " - " + t.Get("YouCanAddMoneyFromStore")),
+            1 => (t.Get("Calendar") + ": ", TextFormat.Current.Date(WallClock.UtcNow.ToLocalTime())),
             2 => (t.Get("TotalJobsDone") + ": ", p.JobsDone.ToString(c)),
-            3 => (t.Get("TotalDistanceTraveled") + ": ", DistanceKm(p.TotalKm).AddSeparatorToInt(".") + " KM"),
+            3 => (t.Get("TotalDistanceTraveled") + ": ", TextFormat.Current.Distance(p.TotalKm)),
             4 => (t.Get("Driver") + ": ", p.Drivers.Count.ToString(c)),
             5 => (t.Get("Truck") + ": ", p.Trucks.Count.ToString(c)),
             6 => (t.Get("LoginToCheckRanking"), ""),
             _ => (t.Get("StarterKitInfo"), ""),
         };
-    }
-
-    /// <summary>The distance driven in KM: the profile keeps world units, 100 to a KM.</summary>
-    public static int DistanceKm(int worldUnits) => (int)Math.Round(worldUnits / 100.0, MidpointRounding.ToEven);
-
-    private static CultureInfo LanguageCulture(string code)
-    {
-        try { return CultureInfo.GetCultureInfo(code); }
-        catch (CultureNotFoundException) { return CultureInfo.InvariantCulture; }
     }
 }
 

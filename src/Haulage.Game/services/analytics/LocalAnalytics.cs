@@ -60,15 +60,30 @@ public sealed class LocalAnalytics : IDisposable
 
     private void Write()
     {
+        FileStream? file = null;
+        bool refused = false;
         foreach (var line in _lines.GetConsumingEnumerable())
         {
-            try { File.AppendAllText(_path, line + "\n"); }
+            try
+            {
+                // Appended only to a file of its own: a link in its place is never followed.
+                if (!refused) file ??= DataFiles.OpenWrite(_path, append: true);
+                file?.Write(Encoding.UTF8.GetBytes(line + "\n"));
+            }
+            catch (DataFileException e) when (e.Problem is FileProblem.Link or FileProblem.Folder or FileProblem.Special)
+            {
+                refused = true;
+                Log.Error("Analytics", e.Message + "; no analytics are written in this run");
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 Log.Warning("Analytics", $"{FileName} could not be written: {e.Message}");
+                file?.Dispose();
+                file = null;
             }
             Interlocked.Decrement(ref _pending);
         }
+        file?.Dispose();
     }
 
     public void Dispose()

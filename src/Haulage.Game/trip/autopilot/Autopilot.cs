@@ -29,6 +29,9 @@ public sealed partial class Autopilot : Behaviour
     private float _coupledAt;
     public float wheelbase = 4.2f;
     public float maxSteerDegrees = 35f;
+    /// <summary>Speed for a turn of 60 degrees or more (a junction, a yard gate), and the braking used to reach it.</summary>
+    private const float CornerKmh = 12f;
+    private const float CornerDeceleration = 1.2f;
     /// <summary>Game seconds after which a trip that has not ended is reported as aborted.</summary>
     public float giveUpSeconds = 3600f;
 
@@ -211,6 +214,7 @@ public sealed partial class Autopilot : Behaviour
         float bend = Math.Clamp((angle - 8f) / 52f, 0f, 1f);
         float want = Mathf.Lerp(cruise, 8f, bend);
         want = MathF.Min(want, AutopilotMath.ApproachSpeed(MathF.Max(remaining, 0f) + 10f, cruise));
+        want = MathF.Min(want, _path.CornerSpeed(truck.position, cruise, CornerDeceleration, CornerKmh));
         _limits.clear = ClearAhead(car);
         _limits.traffic = TrafficAhead(car, cruise);
         _limits.roadside = RoadsideLimit(car);
@@ -360,6 +364,12 @@ public sealed partial class Autopilot : Behaviour
         report.gameSeconds = Time.time - _startTime;
         ReportTraffic();
         ReportRoadside(atEnd: true);
+        if (!string.IsNullOrEmpty(reportPath))
+        {
+            // A report says whether the trip's pay is on disk, not only that it was paid.
+            var saves = SaveHealth.Now(TimeSpan.FromSeconds(10));
+            (report.saveFailures, report.saveProblem) = (saves.failures, saves.problem);
+        }
         Log.Info(LogArea, $"trip {outcome}: payment {report.payment}, money {report.moneyBefore} -> {report.moneyAfter}");
         if (!string.IsNullOrEmpty(reportPath)) report.WriteTo(reportPath);
         if (!quitWhenDone) return;

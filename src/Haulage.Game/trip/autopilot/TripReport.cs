@@ -23,6 +23,9 @@ public sealed class TripReport
     public int payment { get; set; }
     public int moneyBefore { get; set; }
     public int moneyAfter { get; set; }
+    /// <summary>Writes of the progress that failed in this run, and why the progress is not on disk ("" when it is).</summary>
+    public int saveFailures { get; set; }
+    public string saveProblem { get; set; } = "";
     /// <summary>The GPS route's length in world units.</summary>
     public int distance { get; set; }
     /// <summary>Money spent on the road (fuel, food, sleep, tolls, fines) during the trip.</summary>

@@ -66,7 +66,7 @@ public sealed partial class UIGame
                 SetBar(buyBar, gm?.selectedTruck?.fuel ?? 0f);
                 break;
         }
-        SetText(txtPrice, nothingToBuy ? "" : _buyPrice + "$");
+        SetText(txtPrice, nothingToBuy ? "" : TextFormat.Current.Money(_buyPrice));
         bool stranded = Stranded(_buyPrice);
         if (btnBuy != null)
         {
@@ -218,7 +218,7 @@ public sealed partial class UIGame
     public void ShowPrice(int price)
     {
         SetInfo("");
-        SetText(txtMoney, "-" + price);
+        SetText(txtMoney, TextFormat.Current.Money(-price));
         moneyObject?.SetActive(true);
         Player.AddMoney(-price);
         spentOnRoad += price;

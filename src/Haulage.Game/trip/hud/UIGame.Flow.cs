@@ -152,7 +152,7 @@ public sealed partial class UIGame
         SetText(txtCrashCount, NumberTexts.Of(crashed));
         SetText(txtDeliveryTimeString, deliveryTimeString);
         foreach (var t in new[] { txtDelivery, txtParkExtra, txtDamage, txtDeliveryTime, txtTotal })
-            SetText(t, "0");
+            SetText(t, TextFormat.Current.Money(0));
         lastResult = new TripResult(delivery, parkExtra, damage, deliveryTime, total, crashed, deliveryTimeString);
         ResultSteps.Build(_resultSteps, delivery, parkExtra, damage, deliveryTime, total);
         StartCoroutine(CalculateScores());
@@ -173,7 +173,7 @@ public sealed partial class UIGame
                 text.color = ResultRed;
                 if (step.line == ResultLine.DeliveryTime && txtDeliveryTimeString != null) txtDeliveryTimeString.color = ResultRed;
             }
-            StartCoroutine(StringExtensions.UpdateTextAmount(new HudText(text), step.amount, step.prefix));
+            StartCoroutine(StringExtensions.UpdateTextAmount(new HudText(text), step.amount, step.prefix, TextFormat.MoneySuffix));
         }
         yield return new WaitForSeconds(ResultButtonsDelay);
         buttonsSuccess?.SetActive(true);

@@ -20,5 +20,5 @@ public static class GpsReadoutTexts
     public static string ToDestination(int km) => Fill(ToDestinationKey, km);
 
     private static string Fill(string key, int km) =>
-        Localization.Current.Format(key, km.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Localization.Current.Format(key, TextFormat.Current.Number(km));
 }

@@ -30,7 +30,7 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
     }
 
     public float audioVolume = 0.5f;
-    public int kmDivideAmount = 100;
+    public int kmDivideAmount = WorldDistance.UnitsPerKm;
 
     public GameObject? nextTarget;
     public Text? txtNextTarget;
@@ -90,6 +90,7 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         source = gameObject.AddComponent<AudioSource>();
         source.volume = audioVolume;
         source.playOnAwake = false;
+        source.group = AudioGroup.Voice;
     }
 
     protected override void Start()
