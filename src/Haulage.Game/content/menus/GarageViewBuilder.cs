@@ -219,14 +219,14 @@ public static class GarageViewBuilder
         frame.raycastTarget = false;
         parts.frameCurrent = frame.gameObject;
         var picture = UIFactory.CreateImage(go.transform, "Picture", Color.white);
-        picture.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(96f, 96f));
+        picture.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(84f, 84f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         parts.image = picture;
         var name = UIFactory.CreateText(go.transform, "Name", "", UITheme.SmallSize - 4f, TextAnchor.MiddleCenter);
-        name.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(120f, 30f));
+        // Room for two lines: a long name wraps rather than shrinking out of reading.
+        name.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 94f), new Vector2(120f, 44f));
         name.autoShrink = true;
-        name.minFontSize = 12f;
         parts.txtName = name;
         var price = UIFactory.CreateText(go.transform, "Price", "", UITheme.SmallSize - 2f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
         price.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(120f, 30f));
