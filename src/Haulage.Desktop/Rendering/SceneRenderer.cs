@@ -50,6 +50,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The share of the window the screen's cameras were drawn at in the last frame.</summary>
     public float LastRenderScale { get; private set; } = 1f;
 
+    /// <summary>The share of the window to draw the screen's cameras at (50 % to 100 %; the host sets it each frame); the UI stays at full size.</summary>
+    public float RenderScale { get; set; } = 1f;
+
     /// <summary>
     /// In the overdraw view, after <see cref="Render"/>: the mean number of shaded layers per
     /// pixel of the screen (read back from the picture, so only for measuring).
@@ -120,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The smaller picture the screen's cameras draw into at a render scale below one; null at full scale.</summary>
     private RenderTexture2D? ScaledTarget(int screenWidth, int screenHeight)
     {
-        float scale = Math.Clamp(RenderSettings.Current.renderScale, 0.5f, 1f);
+        float scale = Math.Clamp(RenderScale, 0.5f, 1f);
         LastRenderScale = scale >= 0.999f ? 1f : scale;
         if (scale >= 0.999f) return null;
         int w = Math.Max(1, (int)(screenWidth * scale)), h = Math.Max(1, (int)(screenHeight * scale));
@@ -134,12 +137,18 @@ public sealed class SceneRenderer : IDisposable
         return rt.Id == 0 ? null : rt;
     }
 
-    /// <summary>Stretches the scaled picture over the window (render textures are stored upside down).</summary>
+    /// <summary>
+    /// Stretches the scaled picture over the window (render textures are stored upside down).
+    /// The picture covers the window whole, so it is copied without blending: nothing below shows through.
+    /// </summary>
     private static void Stretch(RenderTexture2D picture, int screenWidth, int screenHeight)
     {
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private RenderTexture2D? _scaled;

@@ -27,6 +27,8 @@ public sealed class DesktopHost : IDisposable
     private (int width, int height) _sizeSet;
     private int _failures;
     private bool _lastFrame;
+    private long _frameStart;
+    private readonly DynamicResolution _dynamic = new();
 
     public DesktopHost(EngineRuntime runtime, HostOptions options)
     {
@@ -123,6 +125,7 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.WindowShouldClose() || _runtime.QuitRequested) break;
             if (_options.Benchmark && frame == _options.WarmupFrames) { Timings.Begin(); Profile.Begin(); }
             long start = Stopwatch.GetTimestamp();
+            _frameStart = start;
             HandleWindowKeys();
             WatchMinimised();
             ApplyFrameSettings();
@@ -156,6 +159,7 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawFrame(SceneRenderer renderer, string? screenshotPath)
     {
+        bool dynamic = ChooseRenderScale(renderer);
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -176,15 +180,42 @@ public sealed class DesktopHost : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Window", $"screen layer {_layers[i].GetType().Name} failed", e); }
         }
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
-        if (Profile.Recording)
+        if (Profile.Recording || dynamic)
         {
+            // Dynamic resolution needs the frame's work without the frame cap's wait, the GPU's included.
             Rlgl.DrawRenderBatchActive();
             GpuFinish.Wait();
         }
         long present = Stopwatch.GetTimestamp();
         Profile.Add(FramePart.Ui, present - layers);
+        if (dynamic)
+            _dynamic.Update((float)Stopwatch.GetElapsedTime(_frameStart, present).TotalMilliseconds, 1000f / TargetFrameRate(), RenderSettings.Current.renderScale);
         Raylib.EndDrawing();
         Profile.Add(FramePart.Present, Stopwatch.GetTimestamp() - present);
+    }
+
+    /// <summary>
+    /// The 3D view's share of the window this frame: the setting's fixed scale, or under "Auto"
+    /// what <see cref="DynamicResolution"/> settled on below the quality level's share. Scripted
+    /// runs that are no benchmark keep the quality's share, so their screenshots repeat.
+    /// Returns whether the scale follows the frame time.
+    /// </summary>
+    private bool ChooseRenderScale(SceneRenderer renderer)
+    {
+        int fixedPercent = DisplayPreferences.RenderScale;
+        float ceiling = Math.Clamp(RenderSettings.Current.renderScale, DynamicResolution.MinScale, 1f);
+        bool dynamic = fixedPercent == 0 && (_options.Frames is null || _options.Benchmark);
+        renderer.RenderScale = fixedPercent > 0 ? fixedPercent / 100f : dynamic ? Math.Min(_dynamic.Scale, ceiling) : ceiling;
+        return dynamic;
+    }
+
+    /// <summary>The frame rate dynamic resolution holds: the display's (60 Hz when it does not say), or a lower frame cap.</summary>
+    private static int TargetFrameRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (rate <= 0) rate = 60;
+        int cap = WindowSettings.FrameCap;
+        return cap > 0 ? Math.Min(rate, cap) : rate;
     }
 
     /// <summary>A fault that repeats every frame is logged the first few times, then only now and then.</summary>

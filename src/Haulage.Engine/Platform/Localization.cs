@@ -95,6 +95,9 @@ public sealed class Localization
     public bool HasKey(string key) => _byLanguage.TryGetValue(_current, out var t) && t.ContainsKey(key)
                                       || _byLanguage.TryGetValue("en", out var en) && en.ContainsKey(key);
 
+    /// <summary>Whether <paramref name="language"/> has a text of its own for <paramref name="key"/> (no English fallback).</summary>
+    public bool HasText(string language, string key) => _byLanguage.TryGetValue(language, out var t) && t.ContainsKey(key);
+
     /// <summary>The text of <paramref name="key"/> in the current language.</summary>
     public string Get(string key)
     {

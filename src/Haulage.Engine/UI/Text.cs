@@ -4,8 +4,10 @@ namespace Haulage.Engine.UI;
 
 /// <summary>
 /// A text drawn with one of the shipped fonts: size in UI units, colour, alignment inside the
-/// rectangle, optional wrapping at the rectangle's width, and optional shrinking down to
-/// <see cref="minFontSize"/> so that long translations still fit. The layout is worked out only when
+/// rectangle, optional wrapping at the rectangle's width, and optional fitting: a line too long
+/// for its rectangle shrinks down to <see cref="minFontSize"/> (by default the readable
+/// <see cref="UITheme.MinReadableSize"/>), and if it still does not fit it wraps at its spaces onto
+/// as many lines as the rectangle holds, so a long translation stays readable. The layout is worked out only when
 /// the text, font, size or width changes, so a text that stays the same costs nothing per frame.
 /// A drop shadow helps texts that sit over the 3D view. Texts let the pointer through by default
 /// (<see cref="Graphic.raycastTarget"/> off), so a label never blocks the button it sits on.
@@ -17,7 +19,7 @@ public sealed class Text : Graphic
     float _fontSize = 32f;
     bool _wrap;
     bool _autoShrink;
-    float _minFontSize = 14f;
+    float _minFontSize = UITheme.MinReadableSize;
 
     public TextAnchor alignment = TextAnchor.UpperLeft;
     /// <summary>Multiplies the font's line height.</summary>
@@ -128,20 +130,61 @@ public sealed class Text : Graphic
             && _laidShrink == _autoShrink && (_laidWidth == width || (!_wrap && !_autoShrink))
             && (!_autoShrink || _laidLimit == (rectTransform?.rect.height ?? 0f)))
             return;
-        float size = _fontSize;
         float height = rectTransform?.rect.height ?? float.MaxValue;
-        while (true)
+        float size = Fit(m, _wrap, width, height);
+        if (_autoShrink && !_wrap && _widest > width + 0.01f && _text.Contains(' '))
         {
-            _widest = TextLayout.Layout(_text, m, size, _wrap, width, _lines);
-            _laidHeight = _lines.Count * m.lineHeight * size * lineSpacing;
-            if (!_autoShrink || size <= _minFontSize) break;
-            bool fits = _wrap ? _laidHeight <= height + 0.01f : _widest <= width + 0.01f;
-            if (fits) break;
-            size = MathF.Max(_minFontSize, size - 1f);
+            // Too long for one line even at the smallest size allowed: wrap before going smaller.
+            float wrapped = WrappedSize(m, width, height);
+            if (wrapped > 0f) size = wrapped;
+            Lay(m, size, wrapped > 0f, width);
         }
         _effectiveSize = size;
         _laidLimit = rectTransform?.rect.height ?? 0f;
         _laidText = _text; _laidFont = _font; _laidSize = _fontSize; _laidWidth = width; _laidWrap = _wrap; _laidShrink = _autoShrink;
+    }
+
+    /// <summary>
+    /// Lays the text out at the font size, shrinking while it is fitted and does not fit (too wide
+    /// for one line, or too tall when wrapped), down to the smallest size allowed. Returns the size laid out at.
+    /// </summary>
+    float Fit(FontMetrics m, bool wrap, float width, float height)
+    {
+        float floor = MathF.Min(_minFontSize, _fontSize);
+        float size = _fontSize;
+        while (true)
+        {
+            Lay(m, size, wrap, width);
+            if (!_autoShrink || size <= floor) return size;
+            bool fits = wrap ? _laidHeight <= height + 0.01f : _widest <= width + 0.01f;
+            if (fits) return size;
+            size = MathF.Max(floor, size - 1f);
+        }
+    }
+
+    /// <summary>
+    /// The largest size, from the font size down to the smallest allowed, at which the text wrapped
+    /// at its spaces fits the rectangle with no word split; 0 when there is none.
+    /// </summary>
+    float WrappedSize(FontMetrics m, float width, float height)
+    {
+        float floor = MathF.Min(_minFontSize, _fontSize);
+        float widestWord = TextLayout.WidestWord(_text, m);
+        for (float size = _fontSize; ; size = MathF.Max(floor, size - 1f))
+        {
+            if (widestWord * size <= width + 0.01f)
+            {
+                Lay(m, size, true, width);
+                if (_laidHeight <= height + 0.01f) return size;
+            }
+            if (size <= floor) return 0f;
+        }
+    }
+
+    void Lay(FontMetrics m, float size, bool wrap, float width)
+    {
+        _widest = TextLayout.Layout(_text, m, size, wrap, width, _lines);
+        _laidHeight = _lines.Count * m.lineHeight * size * lineSpacing;
     }
 
     /// <summary>Top-left of line <paramref name="index"/> in the parent's UI space, by this text's alignment.</summary>

@@ -59,6 +59,18 @@ public static class TextLayout
         return widest;
     }
 
+    /// <summary>The width of the widest word (a run without spaces or line feeds), in ems.</summary>
+    public static float WidestWord(string text, FontMetrics metrics)
+    {
+        float widest = 0f, word = 0f;
+        foreach (char c in text)
+        {
+            if (c == ' ' || c == '\n') { widest = MathF.Max(widest, word); word = 0f; continue; }
+            if (c != '\r') word += metrics.Advance(c);
+        }
+        return MathF.Max(widest, word);
+    }
+
     /// <summary>The width of a span on one line, ignoring line feeds.</summary>
     public static float Measure(string text, int start, int length, FontMetrics metrics, float size)
     {

@@ -24,5 +24,10 @@ public static class UITheme
     public const float HeadingSize = 34f;
     public const float BodySize = 28f;
     public const float SmallSize = 22f;
+    /// <summary>
+    /// The smallest size a text shrunk to fit is drawn at unless it asks for smaller (12 pixels at
+    /// 1280x720): a label that does not fit at this size wraps onto more lines instead.
+    /// </summary>
+    public const float MinReadableSize = 18f;
     public const float ControlHeight = 64f;
 }

@@ -55,7 +55,7 @@ public sealed class DriveCard : Behaviour
             if (imgTier != null) imgTier.enabled = false;
             return;
         }
-        if (txtJob != null) txtJob.text = _job.assetName;
+        if (txtJob != null) txtJob.text = _job.displayName;
         if (txtDetails != null)
             txtDetails.text = texts.Format("MenuJobDetails", TextFormat.Current.Money(_job.price), ((float)_job.time).ConvertTimeToStringMSS(addHours: false));
         if (imgTier != null)

@@ -154,26 +154,13 @@ public static class DrivingBindings
         return new Binding { key = key, pad = PadKind.Axis, padCode = (int)axis, padRest = rest, padScale = span == 0f ? 1f : 1f / span };
     }
 
-    /// <summary>Short readable name of a binding's gamepad control.</summary>
+    /// <summary>Short readable name of a binding's gamepad control, in the player's language.</summary>
     public static string PadName(Binding b) => b.pad switch
     {
-        PadKind.Button => Words(((GamepadButton)b.padCode).ToString()),
-        PadKind.Axis => Words(((GamepadAxis)b.padCode).ToString()) + (b.padScale >= 0f ? " +" : " -"),
+        PadKind.Button => Trip.Hud.KeyNames.Of((GamepadButton)b.padCode),
+        PadKind.Axis => Trip.Hud.KeyNames.Of((GamepadAxis)b.padCode) + (b.padScale >= 0f ? " +" : " -"),
         _ => "-",
     };
-
-    /// <summary>"RightTrigger" as "Right Trigger", "Axis6" as "Axis 6".</summary>
-    private static string Words(string name)
-    {
-        var b = new System.Text.StringBuilder(name.Length + 4);
-        for (int i = 0; i < name.Length; i++)
-        {
-            char c = name[i];
-            if (i > 0 && (char.IsUpper(c) || (char.IsDigit(c) && !char.IsDigit(name[i - 1])))) b.Append(' ');
-            b.Append(c);
-        }
-        return b.ToString();
-    }
 
     private static InputBinding[] With(Binding b, float sign, params InputBinding[] extra)
     {

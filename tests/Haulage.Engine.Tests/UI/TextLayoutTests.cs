@@ -59,6 +59,30 @@ public sealed class TextLayoutTests
         Assert.True(t.lines[0].width <= 100f);
     }
 
+    // Fixed metrics at size 28: a letter 14 units, a space 7, lines 33.6 apart.
+    [Theory]
+    // fits on one line as it is
+    [InlineData("Paint", 200f, 84f, 28f, 1)]
+    // one line a little too long: shrinks, stays on one line, never below the readable size
+    [InlineData("Bars and roofs", 170f, 84f, 26f, 1)]
+    // too long for one line even at the readable size: wraps at its space, at the full size
+    [InlineData("Bar ve tavan parçaları", 170f, 84f, 28f, 2)]
+    // wrapped at full size it is too tall: the largest size at which two lines fit the rectangle
+    [InlineData("Bar ve tavan parçaları", 170f, 60f, 25f, 2)]
+    // one long word cannot wrap without being split: it shrinks to the readable size and no further
+    [InlineData("Tavanparçalarıbarları", 188f, 84f, 18f, 1)]
+    public void A_fitted_label_shrinks_to_the_readable_size_and_then_wraps_at_its_spaces(string text, float width, float height, float size, int lines)
+    {
+        using var f = new UIFixture();
+        var t = UIFactory.CreateText(f.root, "Label", text, 28f, TextAnchor.MiddleLeft);
+        t.rectTransform!.Place(Vector2Zero, Vector2Zero, new System.Numerics.Vector2(width, height));
+        t.autoShrink = true;
+        f.ui.UpdateLayout();
+        Assert.Equal((size, lines), (t.effectiveFontSize, t.lines.Count));
+        Assert.True(t.effectiveFontSize >= UITheme.MinReadableSize);
+        if (lines > 1) Assert.True(t.preferredHeight <= height + 0.01f && t.lines.All(l => l.width <= width + 0.01f), "the wrapped lines overflow");
+    }
+
     static readonly System.Numerics.Vector2 Vector2Zero = System.Numerics.Vector2.Zero;
 }
 

@@ -35,6 +35,8 @@ public sealed class FigureStyleTests
             EngineRuntime.Current.SetService<IWallClock>(clock);
             Localization.Current.SetLanguage(language);
             Player.AddMoney(1_229_567);
+            // At the top level already: no celebration over the hub.
+            Player.SetCompanyLevel(5);
             Player.SetGameSuccess(137_000);
             Player.AddDriver(1);
             LocalGameServices.ReportScore(14_200, Today.AddDays(-3));
@@ -46,34 +48,20 @@ public sealed class FigureStyleTests
         var faults = new List<string>();
         var seen = new HashSet<string>();
 
-        Read("hub", faults, seen, dates);
         for (int i = 0; i < TextSlider.LineCount; i++)
         {
             var (label, value) = TextSlider.Line(i);
             Check("ticker", label + value, faults, seen, dates);
         }
-        var screens = MenuNavigation.ins!.screens.ToList();
-        Assert.Contains(MenuViews.Jobs, screens);
-        Assert.Contains(MenuViews.Scores, screens);
-        foreach (var screen in screens)
+        ScreenWalk.EveryScreen(player, screen =>
         {
-            MenuNavigation.ins.Open(screen);
-            player.Frames(30);
-            Read(screen, faults, seen, dates);
-            MenuNavigation.ins.Back();
-            player.Frames(30);
-        }
+            foreach (var t in ScreenWalk.VisibleTexts()) Check(screen, t.text, faults, seen, dates);
+        });
 
         Assert.True(faults.Count == 0, "figures written their own way:\n" + string.Join("\n", faults));
         // The scan read what it is about: money on the board and the hub, the distance, today's date.
         foreach (var expected in new[] { style.Money(2100), style.Number(1_234_567), style.Distance(1370), style.Money(14_200), dates[0], dates[1] })
             Assert.True(seen.Any(t => t.Contains(expected)), $"no screen showed '{expected}'");
-    }
-
-    private static void Read(string screen, List<string> faults, HashSet<string> seen, string[] dates)
-    {
-        foreach (var t in EngineObject.FindObjectsOfType<Text>())
-            if (t.gameObject.activeInHierarchy && t.enabled && t.text.Length > 0) Check(screen, t.text, faults, seen, dates);
     }
 
     private static void Check(string screen, string text, List<string> faults, HashSet<string> seen, string[] dates)

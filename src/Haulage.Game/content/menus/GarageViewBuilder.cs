@@ -178,11 +178,12 @@ public static class GarageViewBuilder
 
     private static GameObject Chooser<TGrid>(RectTransform root, string name, string titleKey, Garage garage, out TGrid grid) where TGrid : ItemGrid, new()
     {
-        var panel = Glass(root, name, new Vector2(MenuKit.Margin, Top + 120f), new Vector2(ChooserWidth, 700f));
+        // Clear of the buy bar that opens under it.
+        var panel = Glass(root, name, new Vector2(MenuKit.Margin, Top + 120f), new Vector2(ChooserWidth, 680f));
         MenuKit.Title(panel.transform, "Title", titleKey, new Vector2(24f, 12f), new Vector2(ChooserWidth - 130f, 64f));
         MenuKit.SquareButton(panel.transform, "Close", "menu_close", new Vector2(1f, 0f), new Vector2(-16f, 10f), 72f, () => garage.CloseChooser());
         var scroll = UIFactory.CreateScrollView(panel.transform, "Items", out var content);
-        scroll.rectTransform!.Place(Vector2.Zero, new Vector2(16f, 92f), new Vector2(ChooserWidth - 32f, 592f));
+        scroll.rectTransform!.Place(Vector2.Zero, new Vector2(16f, 92f), new Vector2(ChooserWidth - 32f, 572f));
         DestroyImmediateLayout(content);
         var layout = content.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(128f, 172f);
@@ -218,14 +219,14 @@ public static class GarageViewBuilder
         frame.raycastTarget = false;
         parts.frameCurrent = frame.gameObject;
         var picture = UIFactory.CreateImage(go.transform, "Picture", Color.white);
-        picture.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(96f, 96f));
+        picture.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(84f, 84f));
         picture.preserveAspect = true;
         picture.raycastTarget = false;
         parts.image = picture;
         var name = UIFactory.CreateText(go.transform, "Name", "", UITheme.SmallSize - 4f, TextAnchor.MiddleCenter);
-        name.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 108f), new Vector2(120f, 30f));
+        // Room for two lines: a long name wraps rather than shrinking out of reading.
+        name.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 94f), new Vector2(120f, 44f));
         name.autoShrink = true;
-        name.minFontSize = 12f;
         parts.txtName = name;
         var price = UIFactory.CreateText(go.transform, "Price", "", UITheme.SmallSize - 2f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
         price.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 138f), new Vector2(120f, 30f));

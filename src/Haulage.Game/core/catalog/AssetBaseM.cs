@@ -14,6 +14,22 @@ namespace xLib.Asset
         /// <summary>The record's name, also its resource name where records are loaded by name.</summary>
         public string assetName = "";
 
+        /// <summary>The text key of the record's name in the player's language (set by the catalog loader); null for a record made in code.</summary>
+        public string? nameKey;
+
+        /// <summary>
+        /// The record's name as the player reads it: its text in the current language where the texts
+        /// have one (jobs, paints, parts), else <see cref="assetName"/> (truck models and people keep their names).
+        /// </summary>
+        public string displayName
+        {
+            get
+            {
+                var texts = Localization.Current;
+                return nameKey is not null && texts.HasKey(nameKey) ? texts.Get(nameKey) : assetName;
+            }
+        }
+
         /// <summary>Builds the record's object; null for records that are data only.</summary>
         public Template? template;
 

@@ -199,6 +199,9 @@ namespace xLib.Asset
             return template;
         }
 
+        /// <summary>The text key of a record's name: "Catalog", the table's key and the id ("CatalogColor3"), in assets/texts/catalog.tsv.</summary>
+        public static string NameKey(string table, int id) => "Catalog" + table + id.ToString(CultureInfo.InvariantCulture);
+
         private static DBM0 Table<T>(string key, string file, Func<CatalogJson, T> make) where T : AssetBaseM
         {
             var records = new List<AssetBaseM>();
@@ -208,6 +211,7 @@ namespace xLib.Asset
                 try
                 {
                     var rec = make(r);
+                    rec.nameKey = NameKey(key, rec.id);
                     if (!seen.Add(rec.id))
                     {
                         Log.Error(Area, $"{file}: id {rec.id} appears twice; the second '{rec.assetName}' is left out");

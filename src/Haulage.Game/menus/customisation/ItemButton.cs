@@ -39,7 +39,7 @@ public abstract class ItemButton : Behaviour
     {
         if (asset is null) return;
         if (image is not null && asset.sprite is { } s) image.sprite = Sprite.FromAsset(s);
-        if (txtName is not null) txtName.text = asset.assetName;
+        if (txtName is not null) txtName.text = asset.displayName;
         if (txtPrice is not null) txtPrice.text = asset.price == 0 ? "" : GarageView.PriceText(asset.price);
         GetComponent<Button>()?.onClick.AddListener(OnClick);
     }
@@ -98,7 +98,7 @@ public abstract class ItemButton : Behaviour
     /// <summary>The buy bar's button: asks once, naming the item and its price, then buys it.</summary>
     public void OnButtonBuy()
     {
-        if (CanBuy() && asset is { } item) GarageMessages.ConfirmPurchase(item.assetName, item.price, Purchase);
+        if (CanBuy() && asset is { } item) GarageMessages.ConfirmPurchase(item.displayName, item.price, Purchase);
     }
 
     /// <summary>The item is still locked and the money and the truck allow it; says why not when they do not.</summary>

@@ -32,7 +32,7 @@ public sealed class ButtonJob : Behaviour
         if (imgWeather != null && weather?.sprite is { } ws) imgWeather.sprite = Sprite.FromAsset(ws);
         if (txtWeather != null) txtWeather.text = Localization.Current.Get(asset.weatherType.ToString());
         if (image != null) image.sprite = Jobs.Picture(asset.sprite);
-        if (txtName != null) txtName.text = asset.assetName;
+        if (txtName != null) txtName.text = asset.displayName;
         if (txtPrice != null) txtPrice.text = TextFormat.Current.Money(asset.price);
         if (txtTime != null) txtTime.text = JobRules.DurationText(asset.time);
         isNew?.SetActive(asset.isNew);

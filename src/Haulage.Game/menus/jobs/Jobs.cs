@@ -137,7 +137,7 @@ public sealed partial class Jobs : Singleton<Jobs>
     {
         _selectedJob = job;
         MissionManager.ins?.SetMission(job);
-        if (txtSelectedJob != null) txtSelectedJob.text = job.assetName;
+        if (txtSelectedJob != null) txtSelectedJob.text = job.displayName;
         ShowTrucks();
         foreach (var d in Player.Instance.Drivers)
         {
