@@ -60,6 +60,26 @@ public sealed class VolumeSettingsTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("DeleteButton")]
+    [InlineData("ResetButton")]
+    public void Starting_again_brings_the_sound_back_at_once(string button)
+    {
+        using var player = new MenuPlayer(_dir);
+        player.Choose("SettingsButton");
+        Slide(player, "MusicVolumeSlider", 10);
+        player.Choose("SfxToggle");
+        Assert.Equal(0f, AudioSystem.GetVolume(AudioGroup.Effects));
+        player.Choose(button);
+        player.Choose("YesButton");
+        player.SettleIn(Haulage.Game.Core.SceneFlow.SceneNames.Menu);
+        Assert.True(Player.Instance.SfxStatus);
+        Assert.True(player.ui.soundsEnabled, "the clicks follow the fresh profile's switch");
+        Assert.Equal(1f, AudioSystem.GetVolume(AudioGroup.Effects), 3);
+        // Both start from fresh preferences: the volumes are full again.
+        Assert.Equal(1f, AudioSystem.GetVolume(AudioGroup.Music), 3);
+    }
+
     /// <summary>Starts the game on the test's folder, recording from its first frame, and hears the recording once the menu has settled.</summary>
     private RecordedSound RecordStart(out string musicClip)
     {
