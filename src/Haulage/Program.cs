@@ -40,6 +40,8 @@ internal static class Program
         using var audio = OpenAudio(runtime, options);
         if (audio is null) return 1;
         ChooseLanguage(runtime, options);
+        if (options.Extra.TryGetValue("seed", out var seed))
+            RandomSource.Seed(int.Parse(seed!, System.Globalization.CultureInfo.InvariantCulture));
         Game.GameSetup.Register(options.Extra);
 
         // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.

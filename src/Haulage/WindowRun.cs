@@ -29,6 +29,7 @@ internal static class WindowRun
             Frames = frames,
             ScreenshotPath = options.Screenshot,
             Benchmark = benchmark,
+            Overdraw = options.Extra.ContainsKey("overdraw"),
             // "--bench-warmup N" times a later stretch, e.g. a trip once the truck is on the road.
             WarmupFrames = options.Extra.TryGetValue("bench-warmup", out var warmup) && int.TryParse(warmup, System.Globalization.NumberStyles.None, CultureInfo.InvariantCulture, out int w) ? w : 30,
         });
@@ -38,9 +39,19 @@ internal static class WindowRun
             return 1;
         }
         using var ui = DesktopUi.Attach(host, runtime);
+        FastForward(runtime, options);
         int result = host.Run();
         if (benchmark) Console.WriteLine(BenchLine(host));
         return result;
+    }
+
+    /// <summary>"--fast-forward SECONDS": the game runs on at the fixed step, undrawn, to the moment to look at.</summary>
+    private static void FastForward(EngineRuntime runtime, CommandLine options)
+    {
+        if (!options.Extra.TryGetValue("fast-forward", out var value) || !int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seconds)) return;
+        int frames = seconds * 60;
+        for (int i = 0; i < frames && !runtime.QuitRequested; i++) runtime.Tick(1f / 60f);
+        Log.Info("Haulage", $"fast-forwarded {seconds} s ({frames} frames) without drawing");
     }
 
     private static string BenchLine(DesktopHost host)
@@ -52,7 +63,8 @@ internal static class WindowRun
             $"{{\"frames\":{t.Count},\"medianMs\":{t.Median:F2},\"p99Ms\":{t.Percentile(0.99):F2},\"maxMs\":{t.Percentile(1.0):F2},\"medianFps\":{(t.Median > 0 ? 1000 / t.Median : 0):F1}," +
             $"\"drawCalls\":{stats.DrawCalls},\"renderers\":{stats.MeshRenderers},\"staticBatches\":{stats.StaticBatches}," +
             $"\"uiElements\":{BenchScene.UiElements},\"texts\":{BenchScene.Texts},\"width\":{host.Width},\"height\":{host.Height}," +
-            $"\"allocatedBytesPerFrame\":{t.AllocatedBytesPerFrame:F0},\"cores\":{Environment.ProcessorCount},\"profileMs\":{Profile(host.Profile)}}}");
+            $"\"allocatedBytesPerFrame\":{t.AllocatedBytesPerFrame:F0},\"cores\":{Environment.ProcessorCount},\"instancedDraws\":{stats.InstancedDraws},\"renderScale\":{host.RenderScale:F2}," +
+            $"{(host.OverdrawMean is { } overdraw ? $"\"overdraw\":{overdraw:F2}," : "")}\"profileMs\":{Profile(host.Profile)}}}");
     }
 
     /// <summary>The mean milliseconds of each part of the frame, as a JSON object.</summary>

@@ -246,16 +246,42 @@ fx eng_m.wav eng_eq.wav bass -4 120 lowpass 1500
 loop_seal eng_eq.wav eng_loop.wav 2.0 0.3
 ship eng_loop.wav engine_idle
 
+# ---------------------------------------------------------------- truck: engine under load
+# Two more layers for the engine sound to blend with the idle as the revs and the throttle
+# rise: the same six cylinders pulling hard at about 1000 rpm (firing 50 times a second) and
+# at about 1800 rpm (90). Each has the firing pulse and its harmonics, a grumble an octave
+# below (cylinders never fire quite evenly), combustion knock chopped at the firing rate, the
+# intake's roar and a faint turbo whistle. Two seconds hold whole firing cycles and the ends
+# are cross-faded, so they loop; the game pitches each with the revs.
+engine_layer() {   # engine_layer NAME FIRING_HZ INTAKE_HZ TURBO_HZ TONE_HZ
+  local n=$1 fr=$2 intake=$3 turbo=$4 tone=$5
+  gen "${n}_p.wav" 2.5 sawtooth "$fr" lowpass "$tone" vol 0.8
+  gen "${n}_h.wav" 2.5 square "$(echo "$fr * 2" | bc -l)" lowpass "$(echo "$tone * 1.6" | bc -l)" vol 0.22
+  gen "${n}_s.wav" 2.5 sine "$(echo "$fr / 2" | bc -l)" vol 0.25
+  gen "${n}_k.wav" 2.5 brownnoise highpass 90 lowpass "$(echo "$tone * 3" | bc -l)" synth 2.5 square amod "$fr" vol 0.9
+  gen "${n}_i.wav" 2.5 pinknoise bandpass "$intake" "$(echo "$intake * 0.8" | bc -l)h" vol 0.12
+  gen "${n}_t.wav" 2.5 sine "$turbo" vol 0.015
+  mix "${n}_m.wav" "${n}_p.wav@0" "${n}_h.wav@0" "${n}_s.wav@0" "${n}_k.wav@0" "${n}_i.wav@0" "${n}_t.wav@0"
+  fx "${n}_m.wav" "${n}_eq.wav" bass -3 100 lowpass 3500
+  loop_seal "${n}_eq.wav" "${n}_loop.wav" 2.0 0.3
+  ship "${n}_loop.wav" "$n"
+}
+engine_layer engine_low 50 650 1900 600
+engine_layer engine_high 90 1100 3100 900
+
 # ---------------------------------------------------------------- truck: engine start / stop
-# Start: starter motor whirr (a fast buzzing whose rate rises), then the engine catching
-# with a rising rumble that settles to idle. Stop: the rumble slowing down and a last shake.
-gen st_mot.wav 0.9 sawtooth 14:22 synth 0.9 square amod 14 lowpass 700 vol 0.5
-gen st_mot2.wav 0.9 sine 420:520 vol 0.12
-gen st_catch.wav 1.1 sawtooth 30:55 lowpass 380 fade 0.02 1.1 0.2 vol 0.9
-gen st_catchn.wav 1.1 brownnoise lowpass 800 synth 1.1 square amod 30:55 fade 0.02 1.1 0.3 vol 0.6
-fx eng_loop.wav st_idle.wav trim 0 0.8 fade 0.2 0.8 0.6 vol 0.8
-mix st_m.wav st_mot.wav@0 st_mot2.wav@0 st_catch.wav@0.85 st_catchn.wav@0.85 st_idle.wav@1.85
-ship st_m.wav engine_start fade 0.01 2.65 0.3
+# Start (as long as the truck's 0.6 s start and a little more): half a second of starter motor
+# (a buzzing whirr speeding up), the engine catching with a flare of revs, and settling towards
+# idle while it fades, so the idle loop takes over underneath. Stop: the rumble slowing down
+# and a last shake.
+gen st_mot.wav 0.55 sawtooth 14:20 synth 0.55 square amod 14:20 lowpass 700 fade 0.02 0.55 0.08 vol 0.5
+gen st_mot2.wav 0.55 sine 420:540 fade 0.02 0.55 0.08 vol 0.1
+gen st_flare.wav 0.55 sawtooth 28:50 lowpass 420 fade 0.03 0.55 0 vol 0.9
+gen st_flaren.wav 0.55 brownnoise lowpass 900 synth 0.55 square amod 28:50 fade 0.03 0.55 0 vol 0.6
+gen st_settle.wav 0.9 sawtooth 50:37.5 lowpass 380 fade 0 0.9 0.6 vol 0.9
+gen st_settlen.wav 0.9 brownnoise lowpass 800 synth 0.9 square amod 50:37.5 fade 0 0.9 0.6 vol 0.6
+mix st_m.wav st_mot.wav@0 st_mot2.wav@0 st_flare.wav@0.45 st_flaren.wav@0.45 st_settle.wav@1.0 st_settlen.wav@1.0
+ship st_m.wav engine_start fade 0.01 1.9 0.3
 gen sp_r.wav 1.1 sawtooth 37.5:8 lowpass 300 fade 0 1.1 0.6 vol 0.9
 gen sp_n.wav 1.1 brownnoise lowpass 700 synth 1.1 square amod 37.5:8 fade 0 1.1 0.8 vol 0.6
 gen sp_sh.wav 0.15 sine 55:30 fade 0 0.15 0.12 vol 0.6
@@ -328,6 +354,74 @@ for d in $(seq 1 6); do
 done
 mix cr_m.wav "${parts[@]}"
 ship cr_m.wav crash reverb 20 50 40 trim 0 1.1 fade 0 1.1 0.3
+
+# ---------------------------------------------------------------- truck: gears, impacts
+# gear_shift: the gearbox changing: a heavy clunk, a metal click and a short puff of air.
+gen gs_t.wav 0.18 sine 85:50 fade 0 0.18 0.15
+gen gs_c.wav 0.02 whitenoise bandpass 3000 1500h fade 0 0.02 0.018 vol 0.6
+gen gs_a.wav 0.16 whitenoise highpass 3500 fade 0.01 0.16 0.13 vol 0.18
+mix gs_m.wav gs_t.wav@0 gs_c.wav@0.01 gs_a.wav@0.05
+PEAK=-4 ship gs_m.wav gear_shift
+# impact_light: a knock or a scrape against something: a dull bump and a short rattle (the
+# heavy hits play crash.wav).
+gen il_t.wav 0.25 sine 110:60 fade 0 0.25 0.22
+gen il_n.wav 0.2 brownnoise lowpass 1800 fade 0 0.2 0.18 vol 0.7
+gen il_r.wav 0.12 whitenoise bandpass 2500 1500h fade 0 0.12 0.1 vol 0.3
+mix il_m.wav il_t.wav@0 il_n.wav@0 il_r.wav@0.04
+ship il_m.wav impact_light
+
+# ---------------------------------------------------------------- road: tyres, wind, rain
+# Loops the game fades and pitches with the speed: one per surface the wheels roll on, the
+# wind round the cab, and rain on the cab roof. Each is made 0.3 s longer than its loop and
+# cross-faded (loop_seal); drops and stones fall at seeded random times.
+# bursts PREFIX COUNT LEN_LO LEN_HI HZ_LO HZ_HI WIDTH VOL_LO VOL_HI: appends COUNT short band-passed
+# noise cracks (a stone, a drop) of random length, centre, loudness and time within 2.3 s to parts.
+bursts() {
+  local p=$1 n=$2 i len c v t
+  for i in $(seq 1 "$n"); do
+    rnd "$3" "$4"; len=$R; rnd "$5" "$6"; c=$R; rnd "$8" "$9"; v=$R; rnd 0 2.3; t=$R
+    gen "$p$i.wav" "$len" whitenoise bandpass "$c" "${7}h" fade 0 "$len" "$len" vol "$v"
+    parts+=("$p$i.wav@$t")
+  done
+}
+# tyres_asphalt: the hum and roar of truck tyres on asphalt at about 60 km/h.
+gen ta_r.wav 2.5 pinknoise bandpass 450 500h vol 0.8
+gen ta_h.wav 2.5 brownnoise lowpass 160 vol 0.6
+gen ta_t.wav 2.5 pinknoise bandpass 1400 900h synth 2.5 sine amod 7 vol 0.25
+mix ta_m.wav ta_r.wav@0 ta_h.wav@0 ta_t.wav@0
+loop_seal ta_m.wav ta_loop.wav 2.0 0.3
+PEAK=-3 ship ta_loop.wav tyres_asphalt
+# tyres_gravel: stones crunching and popping under the tyres over a loose rumble.
+gen gv_r.wav 2.5 brownnoise lowpass 400 vol 0.5
+gen gv_w.wav 2.5 brownnoise lowpass 400 synth 2.5 sine amod 11 vol 0.3
+parts=("gv_r.wav@0" "gv_w.wav@0")
+bursts gv_c 70 0.004 0.02 900 4500 1500 0.25 0.9
+mix gv_m.wav "${parts[@]}"
+loop_seal gv_m.wav gv_loop.wav 2.0 0.3
+PEAK=-3 ship gv_loop.wav tyres_gravel
+# tyres_grass: a soft swish of grass and earth under the wheels with a dull thud now and then.
+gen gr_s.wav 2.5 pinknoise bandpass 900 1200h vol 0.35
+gen gr_w.wav 2.5 pinknoise bandpass 900 1200h synth 2.5 sine amod 3.3 vol 0.3
+gen gr_l.wav 2.5 brownnoise lowpass 250 vol 0.5
+parts=("gr_s.wav@0" "gr_w.wav@0" "gr_l.wav@0")
+for i in 1 2 3 4; do rnd 0 2.2; t=$R; gen gr_t$i.wav 0.12 sine 70:45 fade 0 0.12 0.1 vol 0.5; parts+=("gr_t$i.wav@$t"); done
+mix gr_m.wav "${parts[@]}"
+loop_seal gr_m.wav gr_loop.wav 2.0 0.3
+PEAK=-3 ship gr_loop.wav tyres_grass
+# wind: air rushing past the cab at speed, gusting gently.
+gen wd.wav 4.5 pinknoise bandpass 700 900h vol 0.45
+gen wd_g.wav 4.5 pinknoise bandpass 700 900h synth 4.5 sine amod 0.25 vol 0.4
+gen wd2.wav 4.5 pinknoise bandpass 2400 1500h synth 4.5 sine amod 0.5 vol 0.25
+mix wd_m.wav wd.wav@0 wd_g.wav@0 wd2.wav@0
+loop_seal wd_m.wav wd_loop.wav 4.0 0.5
+PEAK=-4 ship wd_loop.wav wind
+# rain: rain drumming on the cab roof: a dense patter of drops over a steady hiss.
+gen rn_h.wav 2.5 pinknoise highpass 1200 lowpass 9000 vol 0.35
+parts=("rn_h.wav@0")
+bursts rn_d 120 0.003 0.012 1500 6000 2000 0.2 0.8
+mix rn_m.wav "${parts[@]}"
+loop_seal rn_m.wav rn_loop.wav 2.0 0.3
+PEAK=-3 ship rn_loop.wav rain
 
 # ---------------------------------------------------------------- radio static
 # Soft band noise between stations, one second, loopable.

@@ -78,6 +78,15 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.DrawVertexArrayElements(0, IndexCount, null);
     }
 
+    /// <summary>Draws <paramref name="count"/> instances, their data from <paramref name="first"/> on in <paramref name="instances"/>.</summary>
+    public void DrawInstanced(InstanceBuffer instances, int first, int count)
+    {
+        Rlgl.EnableVertexArray(_mesh.VaoId);
+        instances.Bind(first);
+        Rlgl.DrawVertexArrayElementsInstanced(0, IndexCount, null, count);
+        InstanceBuffer.Unbind();
+    }
+
     public void Dispose()
     {
         Raylib.UnloadMesh(_mesh);

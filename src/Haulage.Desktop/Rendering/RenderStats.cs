@@ -12,12 +12,15 @@ public sealed class RenderStats
     public int CulledRenderers { get; internal set; }
     public int Cameras { get; internal set; }
 
+    /// <summary>Of <see cref="DrawCalls"/>, the instanced ones (each draws a run of renderers of one mesh).</summary>
+    public int InstancedDraws { get; internal set; }
+
     /// <summary>Stopwatch ticks spent on static batch upkeep and culling (all cameras).</summary>
     public long CullTicks { get; internal set; }
 
     internal void Reset()
     {
-        DrawCalls = MeshRenderers = StaticBatches = VisibleRenderers = CulledRenderers = Cameras = 0;
+        DrawCalls = MeshRenderers = StaticBatches = VisibleRenderers = CulledRenderers = Cameras = InstancedDraws = 0;
         CullTicks = 0;
     }
 }

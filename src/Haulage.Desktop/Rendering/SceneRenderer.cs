@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly RenderTargets _targets = new();
     private readonly VisibleSet _visible = new();
+    private readonly InstanceBuffer _instances = new();
     private readonly List<Camera> _cameras = new();
     private readonly LineDrawer _lines;
     private readonly SpriteDrawer _sprites;
@@ -38,6 +39,40 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public TextureCache Textures { get; } = new();
+
+    /// <summary>The overdraw view: every surface adds one faint step where it is shaded, so bright means drawn over many times.</summary>
+    public bool ShowOverdraw
+    {
+        get => _shader.Overdraw;
+        set => _shader.Overdraw = value;
+    }
+
+    /// <summary>The share of the window the screen's cameras were drawn at in the last frame.</summary>
+    public float LastRenderScale { get; private set; } = 1f;
+
+    /// <summary>The share of the window to draw the screen's cameras at (50 % to 100 %; the host sets it each frame); the UI stays at full size.</summary>
+    public float RenderScale { get; set; } = 1f;
+
+    /// <summary>
+    /// In the overdraw view, after <see cref="Render"/>: the mean number of shaded layers per
+    /// pixel of the screen (read back from the picture, so only for measuring).
+    /// </summary>
+    public double MeasureOverdraw(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        double sum = 0;
+        unsafe
+        {
+            // LoadImageFromScreen gives 8-bit RGBA; the red channel counts the steps.
+            var pixels = (byte*)image.Data;
+            long count = (long)image.Width * image.Height;
+            for (long i = 0; i < count; i++) sum += pixels[i * 4];
+            sum /= Math.Max(1, count) * (double)LitShader.OverdrawStep;
+        }
+        Raylib.UnloadImage(image);
+        return sum;
+    }
     public RenderStats Stats { get; } = new();
 
     /// <summary>The GPU texture a render-texture camera drew into, for UI images showing it.</summary>
@@ -88,7 +123,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The smaller picture the screen's cameras draw into at a render scale below one; null at full scale.</summary>
     private RenderTexture2D? ScaledTarget(int screenWidth, int screenHeight)
     {
-        float scale = Math.Clamp(RenderSettings.Current.renderScale, 0.5f, 1f);
+        float scale = Math.Clamp(RenderScale, 0.5f, 1f);
+        LastRenderScale = scale >= 0.999f ? 1f : scale;
         if (scale >= 0.999f) return null;
         int w = Math.Max(1, (int)(screenWidth * scale)), h = Math.Max(1, (int)(screenHeight * scale));
         if (_scaled is not { } rt || rt.Texture.Width != w || rt.Texture.Height != h)
@@ -101,12 +137,18 @@ public sealed class SceneRenderer : IDisposable
         return rt.Id == 0 ? null : rt;
     }
 
-    /// <summary>Stretches the scaled picture over the window (render textures are stored upside down).</summary>
+    /// <summary>
+    /// Stretches the scaled picture over the window (render textures are stored upside down).
+    /// The picture covers the window whole, so it is copied without blending: nothing below shows through.
+    /// </summary>
     private static void Stretch(RenderTexture2D picture, int screenWidth, int screenHeight)
     {
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(picture.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private RenderTexture2D? _scaled;
@@ -133,7 +175,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Scissor(vx, vy, vw, vh);
         if (camera.clearColor)
         {
-            var bg = camera.backgroundColor;
+            var bg = ShowOverdraw ? Engine.Color.black : camera.backgroundColor;
             Rlgl.ClearColor(ImmediateQuads.Byte(bg.r), ImmediateQuads.Byte(bg.g), ImmediateQuads.Byte(bg.b), ImmediateQuads.Byte(bg.a));
             Rlgl.ClearScreenBuffers();
         }
@@ -158,8 +200,8 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         // Our triangles are clockwise on screen after the mirror: GL's "front" is our back.
         Rlgl.SetCullFace(0);
-        _shader.BeginCamera(world, _visible.CameraPosition, camera.cullingMask);
-        _shader.SetFrame(_visible.WorldToClip, _visible.CameraPosition, settings, world.Sun);
+        if (ShowOverdraw) Rlgl.SetBlendMode(BlendMode.Additive);
+        _shader.BeginCamera(world, _visible.WorldToClip, _visible.CameraPosition, camera.cullingMask, settings, world.Sun);
         var white = new Vector4(1, 1, 1, 1);
         var up = new Vector3(0, 1, 0);
         unsafe
@@ -168,19 +210,25 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.SetVertexAttributeDefault(3, &white, (int)ShaderAttributeDataType.Vec4, 4);
             Rlgl.SetVertexAttributeDefault(2, &up, (int)ShaderAttributeDataType.Vec3, 3);
         }
+        FillInstances(Stats.Cameras - 1);
 
-        Material? current = null;
-        DrawRenderers(_visible.OpaqueFirst, ref current);
-        foreach (var batch in _visible.OpaqueBatches) DrawBatch(batch, ref current);
-        DrawRenderers(_visible.Opaque, ref current);
+        // Near to far, so the depth test spares the pixels of what the near surfaces hide; the sky last.
+        _current = null;
+        DrawRenderers(_visible.OpaqueFirst);
+        DrawRuns();
+        var opaqueBatches = _visible.OpaqueBatches;
+        for (int i = 0; i < opaqueBatches.Count; i++) DrawBatch(opaqueBatches[i]);
+        DrawRenderers(_visible.Background);
 
         Rlgl.DisableDepthMask();
-        foreach (var batch in _visible.TransparentBatches) DrawBatch(batch, ref current);
+        foreach (var batch in _visible.TransparentBatches) DrawBatch(batch);
         var transparent = _visible.Transparent;
-        for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].renderer, ref current);
+        for (int i = 0; i < transparent.Count; i++) DrawRenderer(transparent[i].renderer);
         Rlgl.DisableVertexArray();
 
         Rlgl.DisableBackfaceCulling();
+        // The quad batch draws with one program for all its textures: the textured one without instances.
+        _shader.SetUnlit(bending: true);
         Raylib.BeginShaderMode(_shader.Shader);
         _shader.Use();
         var eye = camera.transform;
@@ -192,6 +240,7 @@ public sealed class SceneRenderer : IDisposable
         Raylib.EndShaderMode();
 
         Rlgl.DrawRenderBatchActive();
+        if (ShowOverdraw) Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
@@ -203,29 +252,91 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, _screenW, _screenH);
     }
 
-    private void DrawBatch(StaticBatch batch, ref Material? current)
+    /// <summary>Surfaces this near the eye take point and spot lights per pixel; farther ones per vertex.</summary>
+    private const float PixelLightDistance = 45f;
+
+    private Material? _current;
+    private bool _currentInstanced;
+    private LightMode _currentLights;
+
+    /// <summary>Writes every instanced run's matrices and colours, once for the camera, before any draw reads them.</summary>
+    private void FillInstances(int slot)
+    {
+        _instances.Clear();
+        var runs = _visible.Runs;
+        var opaque = _visible.Opaque;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (!run.Instanced) continue;
+            for (int k = run.Start; k < run.Start + run.Count; k++)
+            {
+                var r = opaque[k];
+                _instances.Add(r.transform.localToWorldMatrix, (r.material ?? MaterialDefaults.Missing).color);
+            }
+        }
+        _instances.Upload(slot);
+    }
+
+    private void DrawRuns()
+    {
+        var runs = _visible.Runs;
+        var opaque = _visible.Opaque;
+        int first = 0;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (!run.Instanced) { DrawRenderer(opaque[run.Start]); continue; }
+            var lead = opaque[run.Start];
+            var gpu = lead.mesh is { } mesh ? _meshes.Get(mesh) : null;
+            if (gpu is not null)
+            {
+                var lights = LightMode.PerVertex;
+                for (int k = run.Start; k < run.Start + run.Count && lights == LightMode.PerVertex; k++)
+                    if (Near(opaque[k].transform.position, opaque[k].mesh!)) lights = LightMode.PerPixel;
+                Bind(lead.material ?? MaterialDefaults.Missing, lights, instanced: true);
+                if (run.Mirrored) Rlgl.SetCullFace(1);
+                gpu.DrawInstanced(_instances, first, run.Count);
+                if (run.Mirrored) Rlgl.SetCullFace(0);
+                Stats.DrawCalls++;
+                Stats.InstancedDraws++;
+                Stats.VisibleRenderers += run.Count;
+            }
+            first += run.Count;
+        }
+    }
+
+    private bool Near(Vector3 position, Engine.Mesh mesh)
+    {
+        float reach = (mesh.BoundsMax - mesh.BoundsMin).Length();
+        return Vector3.Distance(position, _visible.CameraPosition) < PixelLightDistance + reach;
+    }
+
+    private void DrawBatch(StaticBatch batch)
     {
         var gpu = _meshes.Get(batch);
         if (gpu is null) return;
-        Bind(batch.Material, ref current);
+        var eye = _visible.CameraPosition;
+        bool near = Vector3.Distance(Vector3.Clamp(eye, batch.BoundsMin, batch.BoundsMax), eye) < PixelLightDistance;
+        Bind(batch.Material, near ? LightMode.PerPixel : LightMode.PerVertex, instanced: false);
         _shader.SetModel(Matrix4x4.Identity);
         gpu.Draw();
         Stats.DrawCalls++;
         Stats.VisibleRenderers += batch.RendererCount;
     }
 
-    private void DrawRenderers(List<MeshRenderer> renderers, ref Material? current)
+    private void DrawRenderers(List<MeshRenderer> renderers)
     {
-        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i], ref current);
+        for (int i = 0; i < renderers.Count; i++) DrawRenderer(renderers[i]);
     }
 
-    private void DrawRenderer(MeshRenderer r, ref Material? current)
+    private void DrawRenderer(MeshRenderer r)
     {
         if (r.mesh is not { } mesh) return;
         var gpu = _meshes.Get(mesh);
         if (gpu is null) return;
-        Bind(r.material ?? MaterialDefaults.Missing, ref current);
         var world = r.transform.localToWorldMatrix;
+        Bind(r.material ?? MaterialDefaults.Missing, Near(world.Translation, mesh) ? LightMode.PerPixel : LightMode.PerVertex, instanced: false);
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(1);
         _shader.SetModel(world);
@@ -235,12 +346,16 @@ public sealed class SceneRenderer : IDisposable
         Stats.VisibleRenderers++;
     }
 
-    private void Bind(Material material, ref Material? current)
+    private void Bind(Material material, LightMode lights, bool instanced)
     {
-        // Material values are re-sent when the material changes; they are few uniforms.
-        if (ReferenceEquals(material, current)) return;
-        current = material;
-        _shader.SetMaterial(material);
+        // Material values are re-sent when the material or the variant changes; they are few uniforms.
+        if (ReferenceEquals(material, _current) && instanced == _currentInstanced && lights == _currentLights) return;
+        bool textureChanged = !ReferenceEquals(material, _current);
+        _current = material;
+        _currentInstanced = instanced;
+        _currentLights = lights;
+        _shader.SetMaterial(material, lights, instanced);
+        if (!textureChanged) return;
         // A camera's picture: GL stores it bottom row first, which is the way mesh v runs.
         RenderTexture2D drawn = default;
         bool picture = material.renderTexture is { } target && _targets.TryGet(target, out drawn) && drawn.Id != 0;
@@ -254,6 +369,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _texts.Dispose();
         _meshes.Dispose();
+        _instances.Dispose();
         _targets.Dispose();
         if (_scaled is { } scaled) Raylib.UnloadRenderTexture(scaled);
         _scaled = null;

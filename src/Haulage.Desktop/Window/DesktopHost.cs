@@ -26,6 +26,9 @@ public sealed class DesktopHost : IDisposable
     private (int width, int height)? _appliedSizePreference;
     private (int width, int height) _sizeSet;
     private int _failures;
+    private bool _lastFrame;
+    private long _frameStart;
+    private readonly DynamicResolution _dynamic = new();
 
     public DesktopHost(EngineRuntime runtime, HostOptions options)
     {
@@ -48,6 +51,12 @@ public sealed class DesktopHost : IDisposable
 
     /// <summary>Frame times of a benchmark run, warm-up frames left out.</summary>
     public FrameTimes Timings { get; }
+
+    /// <summary>With the overdraw view in a benchmark: the mean shaded layers per pixel of the 3D view in the last frame.</summary>
+    public double? OverdrawMean { get; private set; }
+
+    /// <summary>The share of the window the 3D view was drawn at in the last frame.</summary>
+    public float RenderScale => _renderer?.LastRenderScale ?? 1f;
 
     /// <summary>Where a benchmark's timed frames went (update, physics, culling, submission, UI, GPU, present).</summary>
     public FrameProfile Profile { get; } = new();
@@ -98,7 +107,7 @@ public sealed class DesktopHost : IDisposable
         _sizeSet = (_options.Width, _options.Height);
         Log.Info("Window", $"opened {_options.Width}x{_options.Height}, OpenGL {Rlgl.GetVersion()}");
         GraphicsFacts.Read();
-        _renderer = new SceneRenderer();
+        _renderer = new SceneRenderer { ShowOverdraw = _options.Overdraw };
         if (WindowSettings.Fullscreen && !_options.Benchmark) ToggleFullscreen();
         return true;
     }
@@ -116,6 +125,7 @@ public sealed class DesktopHost : IDisposable
             if (Raylib.WindowShouldClose() || _runtime.QuitRequested) break;
             if (_options.Benchmark && frame == _options.WarmupFrames) { Timings.Begin(); Profile.Begin(); }
             long start = Stopwatch.GetTimestamp();
+            _frameStart = start;
             HandleWindowKeys();
             WatchMinimised();
             ApplyFrameSettings();
@@ -132,7 +142,8 @@ public sealed class DesktopHost : IDisposable
             Profile.Add(FramePart.Update, Stopwatch.GetTimestamp() - update - physics);
             Profile.Add(FramePart.Physics, physics);
 
-            DrawFrame(renderer, frame == limit - 1 ? _options.ScreenshotPath : null);
+            _lastFrame = frame == limit - 1;
+            DrawFrame(renderer, _lastFrame ? _options.ScreenshotPath : null);
             long endFrame = Stopwatch.GetTimestamp();
             _runtime.EndFrame();
             Profile.Add(FramePart.Update, Stopwatch.GetTimestamp() - endFrame);
@@ -148,12 +159,14 @@ public sealed class DesktopHost : IDisposable
 
     private void DrawFrame(SceneRenderer renderer, string? screenshotPath)
     {
+        bool dynamic = ChooseRenderScale(renderer);
         long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         try { renderer.Render(w, h); }
         catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Render", "frame failed", e); }
         long cull = renderer.Stats.CullTicks;
+        if (_options.Overdraw && _options.Benchmark && _lastFrame) OverdrawMean = renderer.MeasureOverdraw(w, h);
         long finish = Stopwatch.GetTimestamp();
         Profile.Add(FramePart.Cull, cull);
         Profile.Add(FramePart.Submit, finish - start - cull);
@@ -167,15 +180,42 @@ public sealed class DesktopHost : IDisposable
             catch (Exception e) when (e is not OutOfMemoryException) { ReportFailure("Window", $"screen layer {_layers[i].GetType().Name} failed", e); }
         }
         if (screenshotPath is not null) SaveScreenshot(screenshotPath);
-        if (Profile.Recording)
+        if (Profile.Recording || dynamic)
         {
+            // Dynamic resolution needs the frame's work without the frame cap's wait, the GPU's included.
             Rlgl.DrawRenderBatchActive();
             GpuFinish.Wait();
         }
         long present = Stopwatch.GetTimestamp();
         Profile.Add(FramePart.Ui, present - layers);
+        if (dynamic)
+            _dynamic.Update((float)Stopwatch.GetElapsedTime(_frameStart, present).TotalMilliseconds, 1000f / TargetFrameRate(), RenderSettings.Current.renderScale);
         Raylib.EndDrawing();
         Profile.Add(FramePart.Present, Stopwatch.GetTimestamp() - present);
+    }
+
+    /// <summary>
+    /// The 3D view's share of the window this frame: the setting's fixed scale, or under "Auto"
+    /// what <see cref="DynamicResolution"/> settled on below the quality level's share. Scripted
+    /// runs that are no benchmark keep the quality's share, so their screenshots repeat.
+    /// Returns whether the scale follows the frame time.
+    /// </summary>
+    private bool ChooseRenderScale(SceneRenderer renderer)
+    {
+        int fixedPercent = DisplayPreferences.RenderScale;
+        float ceiling = Math.Clamp(RenderSettings.Current.renderScale, DynamicResolution.MinScale, 1f);
+        bool dynamic = fixedPercent == 0 && (_options.Frames is null || _options.Benchmark);
+        renderer.RenderScale = fixedPercent > 0 ? fixedPercent / 100f : dynamic ? Math.Min(_dynamic.Scale, ceiling) : ceiling;
+        return dynamic;
+    }
+
+    /// <summary>The frame rate dynamic resolution holds: the display's (60 Hz when it does not say), or a lower frame cap.</summary>
+    private static int TargetFrameRate()
+    {
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        if (rate <= 0) rate = 60;
+        int cap = WindowSettings.FrameCap;
+        return cap > 0 ? Math.Min(rate, cap) : rate;
     }
 
     /// <summary>A fault that repeats every frame is logged the first few times, then only now and then.</summary>

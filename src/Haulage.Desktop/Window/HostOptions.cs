@@ -16,6 +16,9 @@ public sealed class HostOptions
     /// <summary>Draw as fast as possible (no frame cap, no vertical sync) and record frame times.</summary>
     public bool Benchmark { get; init; }
 
+    /// <summary>Draw the 3D view as the overdraw view (shaded layers per pixel); a benchmark measures its mean.</summary>
+    public bool Overdraw { get; init; }
+
     /// <summary>Frames at the start left out of the timings (shader compiles, first uploads).</summary>
     public int WarmupFrames { get; init; } = 30;
 }

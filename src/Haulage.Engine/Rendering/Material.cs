@@ -31,6 +31,12 @@ public sealed class Material
     /// </summary>
     public bool drawFirst { get; set; }
 
+    /// <summary>
+    /// A surface behind everything else (the sky dome): drawn after every other opaque surface,
+    /// so the depth test leaves out the pixels the world already covers.
+    /// </summary>
+    public bool background { get; set; }
+
     /// <summary>Drawn after opaque surfaces with alpha blending.</summary>
     public bool transparent { get; set; }
 
@@ -43,6 +49,20 @@ public sealed class Material
     /// <summary>Fades into the distance fog (off for the sky and things at the horizon).</summary>
     public bool fog { get; set; } = true;
 
+    /// <summary>
+    /// Whether a surface of this material can go out in one instanced draw with one of
+    /// <paramref name="other"/>: everything but the colour (which each instance carries) alike.
+    /// </summary>
+    public bool DrawsLike(Material other) =>
+        ReferenceEquals(this, other) ||
+        (texture == other.texture && ReferenceEquals(renderTexture, other.renderTexture) && emission == other.emission &&
+         unlit == other.unlit && bending == other.bending && fog == other.fog && transparent == other.transparent &&
+         drawFirst == other.drawFirst && background == other.background);
+
+    /// <summary>A number equal for materials that <see cref="DrawsLike"/> each other, to sort them together.</summary>
+    internal int LookKey() => HashCode.Combine(texture, renderTexture is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(renderTexture),
+        emission, (unlit ? 1 : 0) | (bending ? 2 : 0) | (fog ? 4 : 0) | (transparent ? 8 : 0) | (drawFirst ? 16 : 0) | (background ? 32 : 0));
+
     public Material Clone(string? newName = null) => new(newName ?? name, color)
     {
         texture = texture,
@@ -50,6 +70,7 @@ public sealed class Material
         emission = emission,
         transparent = transparent,
         drawFirst = drawFirst,
+        background = background,
         bending = bending,
         unlit = unlit,
         fog = fog,

@@ -8,11 +8,16 @@ public static class MenuLaunch
     private static string? _pending;
 
     public static void FromOptions(IReadOnlyDictionary<string, string?> options)
-        => _pending = options.TryGetValue("menu", out var name) && !string.IsNullOrEmpty(name) ? name : null;
+    {
+        _pending = options.TryGetValue("menu", out var name) && !string.IsNullOrEmpty(name) ? name : null;
+        AdvertLaunch.FromOptions(options);
+        Haulage.Game.Store.StoreLaunch.FromOptions(options);
+    }
 
-    /// <summary>Opens the asked-for screen, once.</summary>
+    /// <summary>Opens the asked-for screen, once (and shows the asked-for advert once it has loaded).</summary>
     public static void OpenPending(MenuNavigation navigation)
     {
+        AdvertLaunch.StartPending(navigation.gameObject);
         if (_pending is not { } name) return;
         _pending = null;
         if (name == MenuTour.OptionValue)

@@ -4,13 +4,14 @@ using Haulage.Engine.UI;
 
 namespace Haulage.Game.Menus;
 
-/// <summary>The desktop's own settings: window or full screen, the window's size, vertical sync and the frame cap; the window follows them at once.</summary>
+/// <summary>The desktop's own settings: window or full screen, the window's size, vertical sync, the frame cap and the 3D view's render scale; the window follows them at once.</summary>
 public sealed partial class Settings
 {
     public Dropdown? dropWindowMode;
     public Dropdown? dropWindowSize;
     public Toggle? toggleVSync;
     public Dropdown? dropFrameCap;
+    public Dropdown? dropRenderScale;
 
     /// <summary>Text keys of the window modes: windowed (0), full screen (1).</summary>
     public static readonly string[] WindowModeKeys = { "MenuWindowed", "MenuFullscreen" };
@@ -38,6 +39,16 @@ public sealed partial class Settings
             dropFrameCap.SetValueWithoutNotify(index < 0 ? 1 : index);
             dropFrameCap.RefreshShownValue();
         }
+        if (dropRenderScale is not null)
+        {
+            var texts = Localization.Current;
+            dropRenderScale.options.Clear();
+            foreach (int percent in DisplayPreferences.RenderScales)
+                dropRenderScale.options.Add(percent == 0 ? texts.Get("MenuRenderScaleAuto") : texts.Format("MenuRenderScaleValue", percent.ToString(CultureInfo.InvariantCulture)));
+            int index = Array.IndexOf(DisplayPreferences.RenderScales, DisplayPreferences.RenderScale);
+            dropRenderScale.SetValueWithoutNotify(index < 0 ? 0 : index);
+            dropRenderScale.RefreshShownValue();
+        }
     }
 
     partial void WireDesktop()
@@ -55,6 +66,12 @@ public sealed partial class Settings
             if (i < 0 || i >= DisplayPreferences.FrameCaps.Length) return;
             int cap = DisplayPreferences.FrameCaps[i];
             SetDisplay(() => DisplayPreferences.FrameCap = cap, "frame cap " + cap);
+        });
+        dropRenderScale?.onValueChanged.AddListener(i =>
+        {
+            if (i < 0 || i >= DisplayPreferences.RenderScales.Length) return;
+            int percent = DisplayPreferences.RenderScales[i];
+            SetDisplay(() => DisplayPreferences.RenderScale = percent, percent == 0 ? "render scale auto" : $"render scale {percent} %");
         });
     }
 

@@ -117,6 +117,7 @@ public sealed partial class MarketManager : Singleton<MarketManager>, IStoreList
             }
         }
         Log.Info("---> Market-> OnInitialized: Finished");
+        StoreLaunch.RunPending(this);
     }
 
     public void OnInitializeFailed(string reason) => Log.Info("---> Market-> OnInitializeFailed InitializationFailureReason:" + reason);

@@ -22,10 +22,17 @@ public sealed partial class TrafficCar
         spawnPoints = spawner is null ? [] : spawner.GetSpawnPoints(Side, true);
         _steerDegree = steerDegree;
         var lane = NeighbourLane(sensorDirection, onlyActives: true);
-        if (lane is null)
+        // The lane closed while the car signalled, or something came alongside or close ahead or
+        // behind in it (a car, the truck and its trailer overtaken meanwhile): it stays where it
+        // is, and a car that meant to pass slows down behind instead.
+        if (lane is null || !SideFree(sensorDirection) || !GapInLane(lane))
         {
-            // The lane closed while the car signalled: it stays where it is.
             SetSignal((Signal)(int)sensorDirection, false);
+            if (_forceDirection)
+            {
+                ForceDirectionCancel();
+                SpeedHalf();
+            }
             yield break;
         }
         float offset = sensorDirection == Direction.Left ? -steerDegree : steerDegree;
@@ -53,7 +60,65 @@ public sealed partial class TrafficCar
             SetSignal((Signal)(int)direction, false);
             yield break;
         }
+        // A merge waits for a gap: eased off to half its speed, the car lets whatever is alongside
+        // (the truck and its trailer) go by, then moves over behind it. Without a gap in time it
+        // stays in its lane.
+        float resumeAt = speedTarget;
+        bool eased = false;
+        float waited = 0f;
+        while (!SideFree(direction) || !GapInLane(lane))
+        {
+            if (waited >= mergeWaitSeconds) break;
+            if (!isStopping)
+            {
+                speedTarget = MathF.Min(resumeAt, _oldSpeed * 0.5f);
+                eased = true;
+            }
+            waited += Time.deltaTime;
+            yield return null;
+        }
+        if (eased && !isStopping) speedTarget = resumeAt;
+        if (!SideFree(direction) || !GapInLane(lane))
+        {
+            SetSignal((Signal)(int)direction, false);
+            yield break;
+        }
         BeginLaneChange(lane, direction == Direction.Left ? -steerDegree : steerDegree);
+    }
+
+    /// <summary>Seconds a merge asked for by a lane selector waits for a gap beside the car.</summary>
+    public float mergeWaitSeconds = 10f;
+
+    /// <summary>Nothing in the side zone toward <paramref name="direction"/> (a car without that zone sees nothing there).</summary>
+    public bool SideFree(Direction direction) => SideSensor(direction) is not { colliderCount: > 0 };
+
+    /// <summary>Metres of the new lane that must be free ahead of the car (more with its speed) and behind it.</summary>
+    public float laneGapAhead = 6f;
+    public float laneGapBehind = 8f;
+    private const float LaneGapSeconds = 1.2f;
+    private const float LaneGapHeight = 1f;
+
+    /// <summary>
+    /// No rig and no car in <paramref name="lane"/> close ahead of or behind the car. The side
+    /// zone sees only what is level with the car; a change toward a trailer a few metres ahead,
+    /// or in front of a truck close behind, would cut into it all the same.
+    /// </summary>
+    public bool GapInLane(TrafficSpawnPoint lane)
+    {
+        float yaw = startRotation.Y * Mathf.Deg2Rad;
+        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var right = new Vector3(ahead.Z, 0f, -ahead.X);
+        var origin = transform.position + right * LateralOffset(lane) + new Vector3(0f, LaneGapHeight, 0f);
+        float half = length * 0.5f;
+        return !Blocks(origin, ahead, half + laneGapAhead + speedCurrent * LaneGapSeconds)
+            && !Blocks(origin, -ahead, half + laneGapBehind);
+    }
+
+    private bool Blocks(Vector3 origin, Vector3 direction, float distance)
+    {
+        if (!Physics.Raycast(origin, direction, out var hit, distance)) return false;
+        var other = hit.collider;
+        return TrafficDetect.IsPlayer(other) || TrafficDetect.Car(other) is { } car && car != this;
     }
 
     private void BeginLaneChange(TrafficSpawnPoint lane, float yawOffset)
@@ -95,7 +160,7 @@ public sealed partial class TrafficCar
             for (int i = 0; i < sideSensors.Count; i++)
             {
                 var sensor = sideSensors[i];
-                if (sensor.colliderCount != 0 || NeighbourLane(sensor.direction, onlyActives: true) is null) continue;
+                if (sensor.colliderCount != 0 || NeighbourLane(sensor.direction, onlyActives: true) is not { } lane || !GapInLane(lane)) continue;
                 _forceDirection = true;
                 StartCoroutine(SteerDirection(sensor.direction, 0f));
                 Invoke(nameof(ForceDirectionCancel), 3f);

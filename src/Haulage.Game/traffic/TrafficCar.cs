@@ -129,6 +129,9 @@ public sealed partial class TrafficCar : Behaviour
     /// <summary>Seconds the car has stood halted without a break (the spawner takes back a car stuck for long).</summary>
     public float stoppedSeconds { get; private set; }
 
+    /// <summary>Halted because the player's rig stands in its way.</summary>
+    public bool waitingForPlayer => isStopping && stopSensor is { seesPlayer: true };
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.collider is { } other && TrafficDetect.IsPlayer(other)) TrafficSpawner.ins?.CountPlayerCrash();

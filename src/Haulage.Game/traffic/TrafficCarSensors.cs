@@ -36,12 +36,17 @@ public sealed class TrafficCarFrontStopSensor : Behaviour
     public string triggerTag = "";
     public float _triggerTimer;
 
+    /// <summary>The player's rig stood in the zone on the last physics step: the car waits for it.</summary>
+    public bool seesPlayer { get; private set; }
+
     protected override void OnTriggerStay(Collider other)
     {
         if (carController is null || other is null) return;
         triggerName = other.gameObject.name;
         triggerTag = other.gameObject.tag;
-        if (other.CompareTag(TrafficDetect.StopTag) || TrafficDetect.IsPlayer(other) || triggerName == TrafficCar.BodyName)
+        bool player = TrafficDetect.IsPlayer(other);
+        if (player) seesPlayer = true;
+        if (other.CompareTag(TrafficDetect.StopTag) || player || triggerName == TrafficCar.BodyName)
             carController.MoveCar(0);
     }
 
@@ -56,6 +61,7 @@ public sealed class TrafficCarFrontStopSensor : Behaviour
         triggerName = "";
         triggerTag = "";
         _triggerTimer = 0f;
+        seesPlayer = false;
     }
 }
 

@@ -90,6 +90,7 @@ public sealed partial class TrafficSpawner : Singleton<TrafficSpawner>, IRoadTra
 
     protected override void Start()
     {
+        ListenToTheSky();
         if (onlyForPool) return;
         SetSpawnPoints();
         RandomSpawnTime();
@@ -216,14 +217,6 @@ public sealed partial class TrafficSpawner : Singleton<TrafficSpawner>, IRoadTra
             var p = allSpawnPoints[i];
             if (p.lanePosition == lanePosition && p.laneId == spawnPointId) p.active = status;
         }
-    }
-
-    /// <summary>Night lights on or off for every car, out or in the pool.</summary>
-    public void SetNight(bool on)
-    {
-        isNight = on;
-        for (int i = 0; i < poolInstances.Count; i++)
-            poolInstances[i]?.GetComponent<TrafficCar>()?.LightStatus(on);
     }
 
     internal void CountPlayerCrash() => playerCrashes++;

@@ -84,6 +84,7 @@ public sealed partial class EffectsBody : Behaviour
     {
         engine = GetComponent<TruckController>();
         if (engine is not null && GetComponent<TruckHorn>() is null) gameObject.AddComponent<TruckHorn>().engine = engine;
+        if (engine is not null && GetComponent<Sound.TruckSounds>() is null) gameObject.AddComponent<Sound.TruckSounds>().engine = engine;
         assetBody = GetComponent<AssetBody>();
         truck = assetBody is null ? null : Player.GetTruck(assetBody.id);
         SetCockpit();

@@ -83,6 +83,8 @@ internal sealed class CommandLine
             return "--trips needs --autopilot: it says how many trips the game drives by itself";
         if (Screenshot is not null && Headless)
             return "--screenshot needs a window; leave out --headless";
+        if (Extra.ContainsKey("fast-forward") && Headless)
+            return "--fast-forward skips the drawing of a window; a headless run draws nothing anyway";
         if (WindowSize is not null && Headless)
             return "--window sizes the window; leave out --headless";
         // A job, or the autopilot on its own, is a trip: start it rather than the menu.

@@ -26,13 +26,17 @@ internal static class KnownOptions
         new("--window", OptionValue.Required, "WxH", "open the window at that size, e.g. 1920x1080", v => WindowSize.TryParse(v, out _) ? null : $"--window needs WIDTHxHEIGHT (e.g. 1280x720), not '{v}'"),
         new("--frames", OptionValue.Required, "N", "exit after N frames", v => PositiveWhole("--frames", v)),
         new("--screenshot", OptionValue.Required, "FILE", "save the last frame as PNG (window only)"),
+        new("--fast-forward", OptionValue.Required, "SECONDS", "window only: run the first SECONDS (frames of 1/60 s) without drawing,\nthen show the game (to look at a later moment of a scripted run)", v => PositiveWhole("--fast-forward", v)),
         new("--bench", OptionValue.None, "", "run the benchmark scene (or --scene NAME) and print one JSON line;\nwith --headless, the cost per fixed step"),
         new("--menu", OptionValue.Required, "NAME", "with the menu: open screen NAME at start (Jobs, Garage, Gifts, Settings,\nStore, Scores, ...)"),
-        new("--garage", OptionValue.Required, "STEP", "with --menu Garage: go to a chooser (paint, decals, wheels, parts, plate),\na marker (parts1 .. parts5) or a stand (stand0 ..)"),
+        new("--garage", OptionValue.Required, "STEPS", "with --menu Garage: go through steps joined by commas: a chooser (paint,\ndecals, wheels, parts, plate), an item tapped (paint1, decals3, wheels5),\nbuy (the purchase question), a marker (parts1 .. parts5) or a stand (stand0 ..)"),
+        new("--store", OptionValue.Required, "STEP", "with --menu Store: buy the medium money pack: ask (the test store's\ndialog), done (bought: the message) or failed (failed on purpose: the message)", v => v is "ask" or "done" or "failed" ? null : $"--store needs ask, done or failed, not '{v}'"),
+        new("--advert", OptionValue.Required, "KIND", "with the menu: show a rewarded or an interstitial advert once one has loaded", v => v is "rewarded" or "interstitial" ? null : $"--advert needs rewarded or interstitial, not '{v}'"),
         new("--language", OptionValue.Required, "CODE", "texts in that language (\"en\", \"tr\"); default: the system's"),
         new("--job", OptionValue.Required, "ID", "drive job ID (starts the trip; ids in assets/catalog/)", JobNumber),
         new("--autopilot", OptionValue.None, "", "the trip drives itself: couple, follow the GPS, park"),
         new("--trips", OptionValue.Required, "N", "with --autopilot: drive N trips", v => PositiveWhole("--trips", v)),
+        new("--seed", OptionValue.Required, "N", "seed the game's random numbers with N (scripted checks, reproducing\na fault)", v => Whole("--seed", v)),
         new("--report", OptionValue.Required, "FILE", "with --autopilot: write the trip's summary to FILE as JSON when it\nends, then exit"),
         new("--bench-save", OptionValue.Optional, "[N]", "time N saves of a large profile (in --data-dir or a temporary folder)", v => PositiveWhole("--bench-save", v)),
         new("--bench-ads", OptionValue.Optional, "[N]", "time N load-show-close rounds of each advert kind (main-thread cost per frame), one JSON line", v => PositiveWhole("--bench-ads", v)),
@@ -41,6 +45,7 @@ internal static class KnownOptions
         new("--bench-traffic", OptionValue.Optional, "[N]", "time N fixed steps with and without 30 traffic cars and print one JSON line", v => PositiveWhole("--bench-traffic", v)),
         new("--radio", OptionValue.Required, "URL", "start the trip with the in-cab radio playing the stream at URL (listed\nfirst as \"Local stream\"), its station panel open", v => Engine.Platform.IsWebAddress(v) ? null : $"--radio needs an http or https stream address, not '{v}'"),
         new("--bench-radio", OptionValue.Optional, "[SECONDS]", "play a local stream for SECONDS and time the radio's main-thread cost per\nframe, one JSON line", v => PositiveWhole("--bench-radio", v)),
+        new("--overdraw", OptionValue.None, "", "window only: show how many times each pixel of the 3D view is shaded (the\noverdraw view); with --bench its mean goes into the JSON line"),
         new("--record-audio", OptionValue.Required, "FILE", "write what the game plays (the mix, after the volumes) to FILE as a\n16-bit 44.1 kHz stereo WAVE file; works without a sound card"),
         new("--first-person", OptionValue.None, "", "with a trip: start in the driver's seat (the cab view) instead of the chase view"),
         new("--help", OptionValue.None, "", "show this text"),
@@ -76,6 +81,9 @@ internal static class KnownOptions
 
     private static string? PositiveWhole(string option, string v)
         => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0 ? null : $"{option} needs a positive whole number, not '{v}'";
+
+    private static string? Whole(string option, string v)
+        => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : $"{option} needs a whole number, not '{v}'";
 
     /// <summary>Catalog ids are 0 to 254 (255 asks a lookup for the last record); anything else is no job at all.</summary>
     private static string? JobNumber(string v)

@@ -58,4 +58,27 @@ public class RoutePathTests
         (_, remaining) = path.Advance(P(23, 20), 10f);
         Assert.True(remaining < 0f);
     }
+
+    [Theory]
+    // A long straight: cruise speed all the way.
+    [InlineData(1000f, 0f, 75f, 75f)]
+    // A right-angle turn far ahead: still cruise speed; nearer, slower; at the corner, the turning speed.
+    [InlineData(400f, 90f, 75f, 75f)]
+    [InlineData(60f, 90f, 36f, 41f)]
+    [InlineData(2f, 90f, 12f, 13f)]
+    // A gentle bend does not slow the truck at all.
+    [InlineData(30f, 8f, 75f, 75f)]
+    public void The_truck_slows_in_time_for_a_tight_turn_ahead_and_not_for_a_gentle_bend(float toCorner, float turnDegrees, float low, float high)
+    {
+        // A long straight of road, then a turn of that many degrees to the left.
+        float rad = turnDegrees * MathF.PI / 180f;
+        var corner = P(0, 1500);
+        var lines = new List<Vector3[]> { new[] { P(0, 0), corner, corner + new Vector3(-MathF.Sin(rad), 0, MathF.Cos(rad)) * 80f } };
+        var path = new RoutePath();
+        path.Build(lines, P(0, 0));
+        var truck = P(0, 1500 - toCorner);
+        path.Advance(truck, 10f);
+        float v = path.CornerSpeed(truck, cruiseKmh: 75f, decel: 1.2f, tightKmh: 12f);
+        Assert.InRange(v, low, high);
+    }
 }

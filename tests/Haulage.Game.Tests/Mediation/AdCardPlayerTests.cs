@@ -41,6 +41,42 @@ public sealed class AdCardPlayerTests
         finally { Platform.InternetOverride = null; }
     }
 
+    [Theory]
+    [InlineData("en", AdTypes.Rewarded)]
+    [InlineData("en", AdTypes.Interstitial)]
+    [InlineData("tr", AdTypes.Rewarded)]
+    [InlineData("tr", AdTypes.Interstitial)]
+    public void The_cards_texts_fit_inside_it_and_say_what_to_do_before_and_after_the_countdown(string language, AdTypes type)
+    {
+        using var host = new HeadlessHost();
+        var texts = Localization.Current;
+        texts.SetLanguage(language);
+        var ui = Haulage.Engine.UI.UISystem.Current;
+        ui.fonts = new TextFit.WideFonts();
+        var display = SimulatedAds.Display;
+        bool? watched = null;
+        display.ShowCard(SDKs.AudienceNetwork, type, 3f, w => watched = w);
+        bool rewarded = type == AdTypes.Rewarded;
+        foreach (bool over in new[] { false, true })
+        {
+            if (over) host.RunSeconds(3.5f);
+            host.Step();
+            ui.UpdateLayout();
+            foreach (var t in new[] { display.txtTitle!, display.txtNetwork!, display.txtCountdown!, display.txtHint!, display.txtClose! })
+                TextFit.AssertFits(t);
+            string expected = (rewarded, over) switch
+            {
+                (true, false) => "SimAdRewardedHint",
+                (true, true) => "SimAdRewardedHintDone",
+                (false, false) => "SimAdHint",
+                _ => "SimAdHintDone",
+            };
+            Assert.Equal(texts.Get(expected), display.txtHint!.text);
+        }
+        display.Close();
+        Assert.True(watched);
+    }
+
     /// <summary>Frames until <paramref name="done"/>; some networks report from their own threads, so wall time passes too.</summary>
     private static bool Until(MenuPlayer player, Func<bool> done)
     {

@@ -84,6 +84,34 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_3d_resolution_starts_on_auto_and_a_fixed_share_chosen_is_kept_for_the_next_game()
+    {
+        var dir = TempDir();
+        try
+        {
+            using (var player = new MenuPlayer(dir))
+            {
+                player.Choose("SettingsButton");
+                var drop = MenuPlayer.Find<Dropdown>("RenderScaleDropdown");
+                Assert.Equal("Auto", drop.options[drop.value]);
+                Assert.Equal(0, DisplayPreferences.RenderScale);
+                player.Choose("RenderScaleDropdown");
+                for (int i = 0; i < 3; i++) player.Press(Key.Down);
+                player.Press(Key.Enter);
+                Assert.Equal(70, DisplayPreferences.RenderScale);
+                Assert.Equal("70 %", drop.options[drop.value]);
+            }
+            using (var again = new MenuPlayer(dir))
+            {
+                again.Choose("SettingsButton");
+                var drop = MenuPlayer.Find<Dropdown>("RenderScaleDropdown");
+                Assert.Equal("70 %", drop.options[drop.value]);
+            }
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
     public void Graphics_quality_and_the_first_camera_are_stored_and_used()
     {
         using var player = new MenuPlayer();

@@ -105,6 +105,31 @@ public sealed class TrafficCarDrivingTests
         Assert.NotNull(truck);
     }
 
+    [Theory]
+    [InlineData("rig", true)]
+    [InlineData("trailer", true)]
+    [InlineData("stop line", false)]
+    public void A_car_halted_by_the_rig_says_it_waits_for_the_rig_and_one_halted_by_anything_else_does_not(string blocker, bool forRig)
+    {
+        using var world = new TrafficWorld();
+        // Both lanes taken ahead, so the car cannot pass and has to halt.
+        if (blocker == "stop line")
+        {
+            var stop = new GameObject("Stop Line") { tag = "TrafficStop", layer = Layers.IgnoreRaycast };
+            stop.transform.position = new Vector3(6f, 1f, 40f);
+            var box = stop.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(4f, 2f, 1f);
+        }
+        else world.Obstacle(new Vector3(6f, 0, 40f), trailer: blocker == "trailer");
+        world.Obstacle(new Vector3(2f, 0, 40f), size: new Vector3(2f, 3f, 120f)).tag = "Untagged";
+        var car = world.Place("Saloon", Right, 1, 0f, kmh: 54f);
+        Assert.False(car.waitingForPlayer);
+        world.Run(8f);
+        Assert.True(car.speedCurrent < 0.5f);
+        Assert.Equal(forRig, car.waitingForPlayer);
+    }
+
     [Fact]
     public void A_car_never_overtakes_a_car_that_is_itself_changing_lane_and_slows_behind_it()
     {
@@ -207,5 +232,69 @@ public sealed class TrafficCarDrivingTests
         world.Run(car.laneChangeTimeout + 0.5f);
         Assert.False(car.isSteering);
         Assert.False(car.signals[0]!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("nowhere")]
+    [InlineData("alongside")]
+    [InlineData("just ahead")]
+    [InlineData("close behind")]
+    public void A_car_that_signalled_stays_in_its_lane_when_the_rig_came_near_in_the_new_lane_meanwhile(string rig)
+    {
+        using var world = new TrafficWorld();
+        var car = world.Place("Van", Right, 2, 0f, kmh: 18f);
+        car.maxSteerCount = 0;
+        car.StartCoroutine(car.SteerDirection(TrafficCar.Direction.Right, 2f));
+        world.Run(1f);
+        Assert.True(car.signals[1]!.activeSelf);
+        // Half-way through the signal the truck's rig turns up in the lane the car wants (the car
+        // drives on 5 m before it looks again).
+        float z = car.transform.position.Z, half = car.length * 0.5f;
+        switch (rig)
+        {
+            case "alongside": world.Obstacle(new Vector3(6f, 0, z), trailer: true, size: new Vector3(2.5f, 1.2f, 30f)); break;
+            case "just ahead": world.Obstacle(new Vector3(6f, 0, z + half + 12f + 8f), trailer: true, size: new Vector3(2.5f, 1.2f, 16f)); break;
+            case "close behind": world.Obstacle(new Vector3(6f, 0, z - half - 1f - 4f)); break;
+        }
+        world.Run(rig == "nowhere" ? 8f : 3f);
+        if (rig == "nowhere")
+        {
+            Assert.Equal(6f, car.transform.position.X, 1.2f);
+            return;
+        }
+        Assert.False(car.isSteering);
+        Assert.False(car.signals[1]!.activeSelf);
+        Assert.Equal(2f, car.transform.position.X, 0.2f);
+        Assert.Equal(2, car.trafficCarSpawn!.currentLaneId);
+    }
+
+    [Fact]
+    public void A_merge_asked_for_by_the_road_waits_eased_off_until_the_truck_beside_it_has_gone_by()
+    {
+        using var world = new TrafficWorld();
+        var car = world.Place("Saloon", Right, 2, 0f, kmh: 72f);
+        float cruise = car._oldSpeed;
+        // As at road works: lane changes off, the lane's end asks for a move to lane 1 a second on.
+        car.LaneChangeDisabled();
+        // The car draws level with the rear of a rig driving at 54 km/h in that lane.
+        var truck = world.Obstacle(new Vector3(6f, 0, 10f), trailer: true, size: new Vector3(2.5f, 1.2f, 20f));
+        car.ForceDirection(1, 1);
+        float closest = float.MaxValue, slowest = float.MaxValue;
+        for (int frame = 0; frame < 60 * 16; frame++)
+        {
+            truck.transform.position += new Vector3(0, 0, 15f / 60f);
+            world.host.Step();
+            var p = car.transform.position;
+            if (MathF.Abs(p.Z - truck.transform.position.Z) < 10f + car.length * 0.5f)
+            {
+                closest = MathF.Min(closest, 6f - p.X);
+                slowest = MathF.Min(slowest, car.speedTarget);
+            }
+        }
+        Assert.True(closest > 3.5f, $"the car came within {closest:0.00} m of the rig's lane centre while alongside it");
+        Assert.True(slowest < cruise * 0.6f, "the car did not ease off while it waited");
+        Assert.Equal(6f, car.transform.position.X, 1f);
+        Assert.Equal(1, car.trafficCarSpawn!.currentLaneId);
+        Assert.True(car.transform.position.Z < truck.transform.position.Z, "the car merged ahead of the rig instead of behind it");
     }
 }

@@ -114,17 +114,21 @@ public sealed class TrafficPoolTests
     [Fact]
     public void At_night_every_car_has_its_lights_on_and_a_car_placed_later_too()
     {
-        using var world = new TrafficWorld();
+        using var world = new TrafficWorld(skyHour: 16f);
         var s = world.spawner;
         s.Spawn(world.Lane(Right, 1));
         var first = s.poolCars.Single(c => c.gameObject.activeSelf);
         Assert.False(first.frontLight!.activeSelf);
-        s.SetNight(true);
+        // Dusk: the sky's night event reaches every car.
+        world.sky!.sky.clock.SetHour(22f);
+        world.host.Step();
+        Assert.Contains("night", world.sky.heard);
         Assert.True(first.frontLight.activeSelf && first.backLight!.activeSelf && first.lightGround!.activeSelf);
         s.Spawn(world.Lane(Left, 1));
         var second = s.poolCars.Single(c => c.gameObject.activeSelf && c != first);
         Assert.True(second.frontLight!.activeSelf);
-        s.SetNight(false);
+        world.sky.sky.clock.SetHour(9f);
+        world.host.Step();
         Assert.False(second.frontLight.activeSelf || first.backLight.activeSelf);
     }
 

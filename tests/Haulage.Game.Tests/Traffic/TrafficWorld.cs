@@ -16,7 +16,11 @@ internal sealed class TrafficWorld : IDisposable
     public readonly GameObject ground;
     public readonly List<LogEntry> log = new();
 
-    public TrafficWorld(float groundLength = 4000f, bool active = false, Action<TrafficSpawner>? configure = null)
+    /// <summary>The trip's sky and its day and night events, when the world was made with one.</summary>
+    public readonly Weather.WeatherRig? sky;
+
+    /// <param name="skyHour">Puts the trip's sky over the road first, its clock at that hour.</param>
+    public TrafficWorld(float groundLength = 4000f, bool active = false, Action<TrafficSpawner>? configure = null, float? skyHour = null)
     {
         // Cars draw their lane changes, waits and looks at random: the same draws every time, so a
         // test never depends on the tests that ran before it.
@@ -25,6 +29,7 @@ internal sealed class TrafficWorld : IDisposable
         ground = new GameObject("Ground") { layer = Layers.Road };
         ground.transform.position = new Vector3(0, -0.5f, groundLength * 0.5f - 200f);
         ground.AddComponent<BoxCollider>().size = new Vector3(40f, 1f, groundLength);
+        if (skyHour is { } hour) sky = new Weather.WeatherRig(startHour: hour, onHost: host);
         var template = new Template("Traffic rig", () =>
         {
             var s = TrafficRig.Add();

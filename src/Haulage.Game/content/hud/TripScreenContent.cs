@@ -22,6 +22,13 @@ public static class TripScreenContent
         RoadsidePlan.Register();
     }
 
+    /// <summary>
+    /// Where the trip's banner shows: at the foot of the screen. The pause keeps the driving screen
+    /// up behind it, with the delivery countdown at the top; the results and game-over panels
+    /// stand in the middle.
+    /// </summary>
+    public const Tavro.Mediation.BannerPosition BannerPosition = Tavro.Mediation.BannerPosition.Bottom;
+
     public static UIGame Add(GameManager? tripController)
     {
         if (tripController != null && Resources.TryLoad<Template>(ParkAreaTemplate.Name) is { } parking)
@@ -29,6 +36,7 @@ public static class TripScreenContent
         var hud = TripHudBuilder.Build();
         Environment.TripClockPanel.Add(hud);
         hud.googleBanner = new GameObject("Trip Banner").AddComponent<Tavro.Mediation.GoogleBanner>();
+        hud.googleBanner.adPosition = BannerPosition;
         hud.gameObject.AddComponent<TripBannerWatch>().hud = hud;
         // The chase view keeps out of scenery, but not out of the way of every passing car.
         if (EngineObject.FindObjectOfType<VehicleCamera>() is { } chase) chase.obstacleMask &= ~(1 << Layers.Traffic);

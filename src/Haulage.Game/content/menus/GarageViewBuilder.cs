@@ -178,11 +178,12 @@ public static class GarageViewBuilder
 
     private static GameObject Chooser<TGrid>(RectTransform root, string name, string titleKey, Garage garage, out TGrid grid) where TGrid : ItemGrid, new()
     {
-        var panel = Glass(root, name, new Vector2(MenuKit.Margin, Top + 120f), new Vector2(ChooserWidth, 700f));
+        // Clear of the buy bar that opens under it.
+        var panel = Glass(root, name, new Vector2(MenuKit.Margin, Top + 120f), new Vector2(ChooserWidth, 680f));
         MenuKit.Title(panel.transform, "Title", titleKey, new Vector2(24f, 12f), new Vector2(ChooserWidth - 130f, 64f));
         MenuKit.SquareButton(panel.transform, "Close", "menu_close", new Vector2(1f, 0f), new Vector2(-16f, 10f), 72f, () => garage.CloseChooser());
         var scroll = UIFactory.CreateScrollView(panel.transform, "Items", out var content);
-        scroll.rectTransform!.Place(Vector2.Zero, new Vector2(16f, 92f), new Vector2(ChooserWidth - 32f, 592f));
+        scroll.rectTransform!.Place(Vector2.Zero, new Vector2(16f, 92f), new Vector2(ChooserWidth - 32f, 572f));
         DestroyImmediateLayout(content);
         var layout = content.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(128f, 172f);

@@ -52,6 +52,8 @@ public static class SettingsViewBuilder
         settings.toggleDriverHand = ToggleRow(right, "DriverHand", "MenuDriverHands", ref y);
         settings.toggleGpsSound = ToggleRow(right, "GpsSound", "MenuGpsVoice", ref y);
         settings.toggleVibration = ToggleRow(right, "Vibration", "MenuVibration", ref y);
+        // The screen column is full; the 3D view's resolution sits with the device settings.
+        settings.dropRenderScale = DropdownRow(right, "RenderScale", "MenuRenderScale", Array.Empty<string>(), ref y);
         var nav = menu.navigation;
         MenuKit.IconButton(right, "ControlsButton", "menu_settings", "MenuControlsOpen", new Vector2(0f, y), new Vector2(ColumnWidth, RowHeight),
             onClick: () => nav.Open(ControlsViewBuilder.ViewName));

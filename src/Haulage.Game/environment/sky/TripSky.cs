@@ -165,7 +165,7 @@ public sealed class TripSky : Singleton<TripSky>, ITripSky
     {
         var root = new GameObject("Sky Dome", transform);
         _root = root.transform;
-        var sky = new Material("Sky", Color.white) { unlit = true, fog = false, bending = false };
+        var sky = new Material("Sky", Color.white) { unlit = true, fog = false, bending = false, background = true };
         _dome = SkyModels.Dome();
         Renderer(root, _dome, sky);
 

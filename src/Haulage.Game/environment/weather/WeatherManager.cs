@@ -44,6 +44,8 @@ public sealed class WeatherManager : Haulage.Game.Singleton<WeatherManager>, ITr
 
     /// <summary>The wet look of the ground (rain) and the white of snow lying, 0 to 1 each.</summary>
     public float wetness { get; private set; }
+    /// <summary>How hard it rains now, 0 (dry, or snow) to 1 (heavy rain), following the fade: what the rain on the cab sounds like.</summary>
+    public float rainfall { get; private set; }
     public float snowCover { get; private set; }
 
     private Random _random = new();
@@ -199,6 +201,7 @@ public sealed class WeatherManager : Haulage.Game.Singleton<WeatherManager>, ITr
         float rainShare = raining && rainEmissionMax > 0f ? rainNow / rainEmissionMax : 0f;
         // The road dries as fast as the rain fades; snow settles and melts over a fade time too.
         wetness = raining ? rainShare : MathF.Max(0f, wetness - dt / MathF.Max(FadeTime, 0.01f));
+        rainfall = raining ? rainShare : 0f;
         float snowTarget = Rain == RainType.Snow ? 1f : 0f;
         snowCover = Mathf.MoveTowards(snowCover, snowTarget, dt / MathF.Max(FadeTime, 0.01f));
         if (sky != null) sky.precipitation = MathF.Max(rainShare, Rain == RainType.Snow ? t : 0f);

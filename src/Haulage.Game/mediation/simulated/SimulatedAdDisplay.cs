@@ -51,7 +51,6 @@ public sealed class SimulatedAdDisplay : Behaviour
         var texts = Localization.Current;
         if (txtTitle != null) txtTitle.text = texts.Get(_rewarded ? "SimAdRewardedTitle" : "SimAdTitle");
         if (txtNetwork != null) txtNetwork.text = texts.Get("SimAdNetwork").Replace("{0}", network.ToString(), StringComparison.Ordinal);
-        if (txtHint != null) txtHint.text = texts.Get(_rewarded ? "SimAdRewardedHint" : "SimAdHint");
         card!.SetActive(true);
         UISystem.Current.PushModal((RectTransform)card.transform);
         UISystem.Current.SetSelected(btnClose);
@@ -97,6 +96,15 @@ public sealed class SimulatedAdDisplay : Behaviour
         var texts = Localization.Current;
         if (txtCountdown != null)
             txtCountdown.text = second > 0 ? second.ToString(CultureInfo.InvariantCulture) : texts.Get(_rewarded ? "SimAdRewardEarned" : "SimAdDone");
+        // The hint says what to do now: wait while the countdown runs, close once it has ended.
+        if (txtHint != null)
+            txtHint.text = texts.Get((_rewarded, second > 0) switch
+            {
+                (true, true) => "SimAdRewardedHint",
+                (true, false) => "SimAdRewardedHintDone",
+                (false, true) => "SimAdHint",
+                _ => "SimAdHintDone",
+            });
         if (txtClose != null) txtClose.text = texts.Get(_rewarded && second > 0 ? "SimAdCloseNoReward" : "SimAdClose");
         if (btnClose != null) btnClose.interactable = _rewarded || second == 0;
     }
@@ -114,6 +122,7 @@ public sealed class SimulatedAdDisplay : Behaviour
     // --- the look ---------------------------------------------------------------------------------
 
     private static readonly Color Backdrop = new(0.02f, 0.03f, 0.05f, 0.92f);
+    public static readonly Vector2 CardSize = new(900f, 600f);
     private static readonly Color Label = Color.FromHex("#4FC3F7");
 
     internal static SimulatedAdDisplay Build(Transform parent)
@@ -129,21 +138,25 @@ public sealed class SimulatedAdDisplay : Behaviour
         // Escape is the close button: a rewarded card closes early, an interstitial once it may.
         card.gameObject.AddComponent<CancelAction>().onCancel.AddListener(display.Close);
         var panel = UIFactory.CreatePanel(card.transform, "Panel", UITheme.Panel);
-        panel.rectTransform!.Place(new Vector2(0.5f), Vector2.Zero, new Vector2(900f, 560f));
+        panel.rectTransform!.Place(new Vector2(0.5f), Vector2.Zero, CardSize);
         var p = panel.transform;
         var tag = UIFactory.CreatePanel(p, "Label", Label, shadow: false);
-        tag.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 36f), new Vector2(420f, 52f));
+        tag.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(420f, 52f));
         var tagText = UIFactory.CreateText(tag.transform, "Text", texts.Get("SimAdLabel"), 26f, TextAnchor.MiddleCenter, UITheme.TextOnAccent, bold: true);
         tagText.rectTransform!.Stretch(0f);
+        // Every text keeps inside the card: the long ones wrap onto a second line, the big ones shrink.
+        const float width = 800f;
         display.txtTitle = UIFactory.CreateText(p, "Title", "", UITheme.TitleSize, TextAnchor.MiddleCenter, bold: true);
-        display.txtTitle.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(820f, 70f));
+        display.txtTitle.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(width, 64f));
+        display.txtTitle.autoShrink = true;
         display.txtNetwork = UIFactory.CreateText(p, "Network", "", UITheme.BodySize, TextAnchor.MiddleCenter, UITheme.TextDim);
-        display.txtNetwork.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 176f), new Vector2(820f, 44f));
+        display.txtNetwork.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 170f), new Vector2(width, 84f));
+        display.txtNetwork.wrap = true;
         display.txtCountdown = UIFactory.CreateText(p, "Countdown", "", 96f, TextAnchor.MiddleCenter, UITheme.Accent, bold: true);
-        display.txtCountdown.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 236f), new Vector2(820f, 120f));
+        display.txtCountdown.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 256f), new Vector2(width, 120f));
         display.txtCountdown.autoShrink = true;
         display.txtHint = UIFactory.CreateText(p, "Hint", "", UITheme.BodySize, TextAnchor.MiddleCenter);
-        display.txtHint.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 362f), new Vector2(820f, 70f));
+        display.txtHint.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 380f), new Vector2(width, 80f));
         display.txtHint.wrap = true;
         var close = UIFactory.CreateButton(p, "Close", texts.Get("SimAdClose"), ButtonStyle.Primary);
         close.rectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(420f, 72f));

@@ -32,7 +32,7 @@ public sealed partial class Garage
     public void SavePlate()
     {
         if (PlateToBuy() is not var (cc, plate)) return;
-        GarageMessages.Confirm("GarageBuyPlateConfirm", () => BuyPlate(cc, plate), cc + " " + plate, PriceText(platePrice));
+        GarageMessages.ConfirmPurchase("GarageBuyPlateConfirm", cc + " " + plate, platePrice, () => BuyPlate(cc, plate));
     }
 
     /// <summary>The plate in the fields when it can be bought now; says why not otherwise.</summary>

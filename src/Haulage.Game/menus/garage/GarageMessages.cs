@@ -12,14 +12,20 @@ public static class GarageMessages
         MenuMessages.Show(key);
     }
 
-    /// <summary>Asks the question of <paramref name="key"/> (its "{0}", "{1}"... filled in); <paramref name="yes"/> runs only when the player answers yes.</summary>
-    public static void Confirm(string key, Action yes, params string[] arguments)
+    /// <summary>Asks the question of <paramref name="key"/>; <paramref name="yes"/> runs only when the player answers yes.</summary>
+    public static void Confirm(string key, Action yes)
     {
         lastMessage = key;
-        MenuMessages.Confirm(key, yes, arguments);
+        MenuMessages.Confirm(key, yes);
     }
 
     /// <summary>Asks once before a purchase, naming what is bought and its price; <paramref name="buy"/> runs on yes.</summary>
-    public static void ConfirmPurchase(string what, int price, Action buy)
-        => Confirm("GarageBuyConfirm", buy, what, Garage.PriceText(price));
+    public static void ConfirmPurchase(string what, int price, Action buy) => ConfirmPurchase("GarageBuyConfirm", what, price, buy);
+
+    /// <summary>The purchase question of <paramref name="key"/> ("{0}" what, "{1}" the price) under the purchase header.</summary>
+    public static void ConfirmPurchase(string key, string what, int price, Action buy)
+    {
+        lastMessage = key;
+        MenuMessages.ConfirmUnder("GarageBuyTitle", key, buy, what, Garage.PriceText(price));
+    }
 }

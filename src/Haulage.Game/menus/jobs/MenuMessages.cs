@@ -29,11 +29,19 @@ public static class MenuMessages
         Present(texts.Get(headerKey), lastText);
     }
 
-    /// <summary>Asks to confirm, with "{0}", "{1}"... filled by <paramref name="arguments"/>; <paramref name="onYes"/> runs only on yes.</summary>
-    public static void Confirm(string key, Action onYes, params string[] arguments)
+    /// <summary>Asks to confirm; <paramref name="onYes"/> runs only on yes.</summary>
+    public static void Confirm(string key, Action onYes)
     {
-        lastText = arguments.Length == 0 ? Localization.Current.Get(key) : Localization.Current.Format(key, arguments);
+        lastText = Localization.Current.Get(key);
         Ask(lastText, onYes);
+    }
+
+    /// <summary>Asks under its own header (both looked up by key), "{0}", "{1}"... filled by <paramref name="arguments"/>; <paramref name="onYes"/> runs only on yes.</summary>
+    public static void ConfirmUnder(string headerKey, string key, Action onYes, params string[] arguments)
+    {
+        var texts = Localization.Current;
+        lastText = texts.Format(key, arguments);
+        Ask(lastText, onYes, texts.Get(headerKey));
     }
 
     /// <summary>Asks to confirm the text of <paramref name="key"/> with "{0}" filled by <paramref name="argument"/>; <paramref name="onYes"/> runs only on yes.</summary>
@@ -56,11 +64,11 @@ public static class MenuMessages
         else Log.Warning("Menu", "no message box to show: " + text);
     }
 
-    private static void Ask(string text, Action onYes)
+    private static void Ask(string text, Action onYes, string header = "")
     {
         // Without a dialog to ask in, nothing that needs a yes is done.
         if (confirmDialog is not null) confirmDialog(text, onYes);
-        else if (DialogBox.ins is { } box) box.Show(onYes, text);
+        else if (DialogBox.ins is { } box) box.Show(onYes, text, header);
         else Log.Warning("Menu", "no confirmation dialog; '" + text + "' not asked, nothing done");
     }
 }

@@ -13,11 +13,14 @@ public sealed partial class Autopilot
         public float want, clear, traffic, roadside;
         public Collider? blocker;
         public float blockerDistance;
+        /// <summary>The traffic car the gap keeping holds the truck behind, if any.</summary>
+        public Traffic.TrafficCar? leadCar;
 
         public readonly string Describe()
         {
             string hit = blocker is { } b ? $" ('{b.gameObject.name}' at {blockerDistance:0.0} m)" : "";
-            return $"want {want:0.0} km/h; clear ahead {Show(clear)}{hit}, traffic {Show(traffic)}, roadside {Show(roadside)}";
+            string lead = leadCar is { } c ? $" ('{c.name}'{(c.waitingForPlayer ? " waiting for the rig" : "")})" : "";
+            return $"want {want:0.0} km/h; clear ahead {Show(clear)}{hit}, traffic {Show(traffic)}{lead}, roadside {Show(roadside)}";
         }
 
         private static string Show(float kmh) => float.IsPositiveInfinity(kmh) ? "free" : kmh.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);

@@ -79,6 +79,7 @@ public sealed partial class Autopilot
         var spawner = TrafficSpawner.ins;
         if (spawner is null) return float.PositiveInfinity;
         float best = float.PositiveInfinity;
+        _limits.leadCar = null;
         var cars = spawner.poolCars;
         for (int i = 0; i < cars.Count; i++)
         {
@@ -96,7 +97,9 @@ public sealed partial class Autopilot
             float leadSpeed = other.speedCurrent * Vector3.Dot(Flat(other.transform.forward), forward);
             float desired = gapMetres + gapSeconds * speed;
             float want = gap < gapMetres - 2f ? 0f : MathF.Max(0f, leadSpeed * 3.6f + (gap - desired) * 2.2f);
-            best = MathF.Min(best, want);
+            if (want >= best) continue;
+            best = want;
+            _limits.leadCar = other;
         }
         return best;
     }

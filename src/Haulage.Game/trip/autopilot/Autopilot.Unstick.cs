@@ -58,7 +58,7 @@ public sealed partial class Autopilot
         _backUps++;
         _backUpStarted = Time.time;
         _backUpUntil = Time.time + (_backUps == 1 ? backUpSeconds : longestBackUpSeconds);
-        Log.Warning(LogArea, $"standing for {_stuckTime:0} s with nothing but the rig's own snag holding it (bend {Articulation(car):0} degrees); backing up to free it ({_backUps} of {maxBackUps})");
+        Log.Warning(LogArea, $"standing for {_stuckTime:0} s, {StuckReason()} (bend {Articulation(car):0} degrees); backing up to free it ({_backUps} of {maxBackUps})");
         return true;
     }
 
@@ -77,15 +77,28 @@ public sealed partial class Autopilot
     }
 
     /// <summary>
-    /// Counts the seconds the truck has stood still while it wants to move, or while only scenery
-    /// straight ahead holds it (no traffic, light, gate or weigh bridge does): either way waiting
-    /// will not free it.
+    /// Counts the seconds the truck has stood still while it wants to move, while only scenery
+    /// straight ahead holds it (no traffic, light, gate or weigh bridge does), or while the car it
+    /// waits for is itself halted for the rig (the rig stands across its lane, and each waits for
+    /// the other): in every case waiting will not free it.
     /// </summary>
     private void Unstick(TruckController car, float want)
     {
         bool heldByScenery = _limits.clear <= 2f && _limits.blocker is { } b && !IsTraffic(b) && !b.CompareTag("TrafficStop")
             && _limits.traffic > 2f && _limits.roadside > 2f;
-        if ((want > 2f || heldByScenery) && MathF.Abs(car.speed) < 1f) _stuckTime += Time.deltaTime;
+        bool heldByDeadlock = _limits.traffic <= 2f && _limits.leadCar is { waitingForPlayer: true } && _limits.roadside > 2f;
+        if ((want > 2f || heldByScenery || heldByDeadlock) && MathF.Abs(car.speed) < 1f)
+        {
+            _stuckTime += Time.deltaTime;
+            _stuckBehind = heldByDeadlock ? _limits.leadCar : null;
+        }
         else _stuckTime = 0f;
     }
+
+    /// <summary>The car that waits for the rig while the rig waits for it, when that is what holds the rig.</summary>
+    private Traffic.TrafficCar? _stuckBehind;
+
+    private string StuckReason() => _stuckBehind is { } other
+        ? $"held by a {other.name} that itself waits for the rig"
+        : "with nothing but the rig's own snag or scenery holding it";
 }

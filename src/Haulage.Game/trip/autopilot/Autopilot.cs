@@ -29,6 +29,9 @@ public sealed partial class Autopilot : Behaviour
     private float _coupledAt;
     public float wheelbase = 4.2f;
     public float maxSteerDegrees = 35f;
+    /// <summary>Speed for a turn of 60 degrees or more (a junction, a yard gate), and the braking used to reach it.</summary>
+    private const float CornerKmh = 12f;
+    private const float CornerDeceleration = 1.2f;
     /// <summary>Game seconds after which a trip that has not ended is reported as aborted.</summary>
     public float giveUpSeconds = 3600f;
 
@@ -210,6 +213,7 @@ public sealed partial class Autopilot : Behaviour
         float bend = Math.Clamp((angle - 8f) / 52f, 0f, 1f);
         float want = Mathf.Lerp(cruise, 8f, bend);
         want = MathF.Min(want, AutopilotMath.ApproachSpeed(MathF.Max(remaining, 0f) + 10f, cruise));
+        want = MathF.Min(want, _path.CornerSpeed(truck.position, cruise, CornerDeceleration, CornerKmh));
         _limits.clear = ClearAhead(car);
         _limits.traffic = TrafficAhead(car, cruise);
         _limits.roadside = RoadsideLimit(car);

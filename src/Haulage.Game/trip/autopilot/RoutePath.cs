@@ -104,6 +104,61 @@ public sealed class RoutePath
         return (p, remaining);
     }
 
+    private readonly List<float> _aheadLength = new();
+    private readonly List<Vector2> _aheadDirection = new();
+
+    /// <summary>
+    /// The highest speed (km/h) from which the truck can still slow down, at
+    /// <paramref name="decel"/> m/s², to a safe speed for every bend of the path within
+    /// <paramref name="horizon"/> metres ahead. A bend's safe speed falls from the cruise speed
+    /// for a gentle curve to <paramref name="tightKmh"/> for a turn of 60 degrees or more
+    /// (measured over <see cref="BendSpan"/> metres of path): a rig taking a junction at road
+    /// speed swings wide and folds.
+    /// </summary>
+    public float CornerSpeed(Vector3 position, float cruiseKmh, float decel, float tightKmh, float horizon = 150f)
+    {
+        if (_points.Count < 2) return cruiseKmh;
+        // The path from the truck's place on it on, as cumulative lengths and segment directions.
+        _aheadLength.Clear();
+        _aheadDirection.Clear();
+        float length = 0f;
+        float done = Math.Clamp(Progress(_segment, position), 0f, 1f);
+        for (int i = _segment; i < _points.Count - 1 && length < horizon + BendSpan; i++)
+        {
+            var d = new Vector2(_points[i + 1].X - _points[i].X, _points[i + 1].Z - _points[i].Z);
+            float l = d.Length();
+            if (l < 1e-3f) continue;
+            length += i == _segment ? l * (1f - done) : l;
+            _aheadLength.Add(length);
+            _aheadDirection.Add(d / l);
+        }
+        if (_aheadDirection.Count < 2) return cruiseKmh;
+        float best = cruiseKmh;
+        for (float s = 0f; s <= horizon; s += 4f)
+        {
+            var a = DirectionAt(s);
+            var b = DirectionAt(s + BendSpan);
+            float turn = MathF.Acos(Math.Clamp(Vector2.Dot(a, b), -1f, 1f)) * (180f / MathF.PI);
+            if (turn <= GentleBend) continue;
+            float safe = cruiseKmh + (tightKmh - cruiseKmh) * Math.Clamp((turn - GentleBend) / (TightBend - GentleBend), 0f, 1f);
+            float from = MathF.Sqrt(safe / 3.6f * (safe / 3.6f) + 2f * decel * s) * 3.6f;
+            best = MathF.Min(best, from);
+        }
+        return best;
+    }
+
+    /// <summary>Metres of path over which a bend's turn is measured.</summary>
+    public const float BendSpan = 20f;
+    private const float GentleBend = 10f;
+    private const float TightBend = 60f;
+
+    private Vector2 DirectionAt(float along)
+    {
+        for (int i = 0; i < _aheadLength.Count; i++)
+            if (along <= _aheadLength[i]) return _aheadDirection[i];
+        return _aheadDirection[^1];
+    }
+
     /// <summary>How far along segment <paramref name="i"/> the point lies (0 at its start, 1 at its end).</summary>
     private float Progress(int i, Vector3 position)
     {
