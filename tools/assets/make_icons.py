@@ -1090,6 +1090,23 @@ def ui_vignette():
     return out
 
 
+def ui_snowflake():
+    """A soft white dot: opaque in the middle, fading out to the edge (snow particles)."""
+    size = 32
+    img = Image.new("L", (size, size), 0)
+    px = img.load()
+    for y in range(size):
+        for x in range(size):
+            dx = (x + 0.5 - size / 2) / (size / 2)
+            dy = (y + 0.5 - size / 2) / (size / 2)
+            r = math.sqrt(dx * dx + dy * dy)
+            t = max(0.0, 1.0 - r)
+            px[x, y] = int(round(255 * min(1.0, 1.6 * t * t * (3 - 2 * t))))
+    out = Image.new("RGBA", (size, size), (255, 255, 255, 0))
+    out.putalpha(img)
+    return out
+
+
 def ui_gradient():
     w, h = 4, 128
     img = Image.new("L", (w, h), 0)
@@ -1120,6 +1137,7 @@ def ui_sprites():
         ("progress_fill", fill, "white rounded bar with a light grey lower edge, the filled part", 8),
         ("vignette", ui_vignette(), "black radial vignette, clear centre to dark corners (stretch to screen)", None),
         ("gradient_vertical", ui_gradient(), "white vertical gradient, opaque top to clear bottom (stretch over a panel)", None),
+        ("snowflake", ui_snowflake(), "soft white dot, opaque middle fading to a clear edge, 32 px (snow particles)", None),
     ]
 
 

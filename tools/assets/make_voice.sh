@@ -42,6 +42,8 @@ GPS_CUES=(
   "start2|clipStart2 (Start, second phrase)|Drive carefully and deliver on time.|Dikkatli sürün ve yükü zamanında teslim edin."
   "destination|clipDestination (Stop)|You have reached your destination.|Hedefinize ulaştınız."
   "warning|clipWarning (Warning; also while the route is searched)|Attention! Drive carefully.|Dikkat! Dikkatli sürün."
+  "in_500m|clipIn500Metres (500 m before a manoeuvre or the end; its clip follows)|In five hundred metres,|Beş yüz metre sonra,"
+  "destination_ahead|clipDestinationAhead (after in_500m, before the end)|you reach your destination.|hedefinize varıyorsunuz."
 )
 
 # id | English | Turkish

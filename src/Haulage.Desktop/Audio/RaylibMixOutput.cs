@@ -1,48 +1,58 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Haulage.Engine.Audio.Mixing;
 using Raylib_cs;
 
 namespace Haulage.Desktop.Audio;
 
 /// <summary>
-/// The sound card through raylib (miniaudio): one 44.1 kHz stereo stream that plays the game's
-/// own mix. raylib keeps two chunks of <see cref="ChunkFrames"/> frames in flight and says when
-/// it has finished one; the mixer refills it. A chunk is 46 ms, so a frame may take that long
-/// without the sound breaking up.
+/// The sound card through raylib (miniaudio): one 44.1 kHz stereo stream whose callback, on the
+/// card's audio thread, asks the game's mixer for each period the card plays. The game's frames
+/// may then be as slow as they like without the sound breaking up, and what the game plays is
+/// heard within a period or two of the card (some tens of milliseconds).
 /// </summary>
-public sealed class RaylibMixOutput : IMixOutput
+public sealed unsafe class RaylibMixOutput : IMixOutput
 {
-    public const int ChunkFrames = 2048;
-    readonly AudioStream _stream;
-    bool _closed;
+    // raylib's stream callback carries no user pointer; there is one card per game.
+    static MixingAudioDevice? s_mixer;
 
-    RaylibMixOutput(AudioStream stream) => _stream = stream;
+    AudioStream _stream;
+    bool _started, _closed;
+
+    RaylibMixOutput() { }
 
     /// <summary>The sound card, or null when there is none (a CI machine).</summary>
     public static RaylibMixOutput? Open()
     {
         Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady()) return null;
-        Raylib.SetAudioStreamBufferSizeDefault(ChunkFrames);
-        var stream = Raylib.LoadAudioStream(MixingAudioDevice.OutputRate, 16, 2);
-        Raylib.PlayAudioStream(stream);
-        return new RaylibMixOutput(stream);
+        return Raylib.IsAudioDeviceReady() ? new RaylibMixOutput() : null;
     }
 
     public string name => "the sound card";
-    public int chunkFrames => ChunkFrames;
-    public bool wantsChunk => !_closed && Raylib.IsAudioStreamProcessed(_stream);
 
-    public unsafe void Write(ReadOnlySpan<short> chunk)
+    public void Start(MixingAudioDevice mixer)
     {
-        if (_closed || chunk.Length < ChunkFrames * 2) return;
-        fixed (short* p = chunk) Raylib.UpdateAudioStream(_stream, p, ChunkFrames);
+        if (_started || _closed) return;
+        _started = true;
+        s_mixer = mixer;
+        _stream = Raylib.LoadAudioStream(MixingAudioDevice.OutputRate, 16, 2);
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    static void Fill(void* buffer, uint frames)
+    {
+        var into = new Span<short>(buffer, (int)Math.Min(frames * 2u, int.MaxValue));
+        if (s_mixer is { } mixer) mixer.Render(into);
+        else into.Clear();
     }
 
     public bool paused
     {
         set
         {
-            if (_closed) return;
+            if (!_started || _closed) return;
             if (value) Raylib.PauseAudioStream(_stream); else Raylib.ResumeAudioStream(_stream);
         }
     }
@@ -51,8 +61,12 @@ public sealed class RaylibMixOutput : IMixOutput
     {
         if (_closed) return;
         _closed = true;
-        Raylib.StopAudioStream(_stream);
-        Raylib.UnloadAudioStream(_stream);
+        if (_started)
+        {
+            Raylib.StopAudioStream(_stream);
+            Raylib.UnloadAudioStream(_stream);
+        }
+        s_mixer = null;
         Raylib.CloseAudioDevice();
     }
 }

@@ -61,11 +61,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Use() => Rlgl.EnableShader(_active.Shader.Id);
 
-    /// <summary>Picks the point and spot lights near this camera and keeps the camera's values for the variants.</summary>
-    public void BeginCamera(RenderWorld world, in Matrix4x4 worldToClip, Vector3 eye, int cullingMask, RenderSettings settings, Light? sun)
+    /// <summary>
+    /// Picks the point and spot lights near this camera and keeps the camera's values for the
+    /// variants. A camera with its own light takes no lights of the scene, and that light instead
+    /// of the scene's sun, ambient, fog and weather; one without the world bend draws it flat.
+    /// </summary>
+    public void BeginCamera(RenderWorld world, in Matrix4x4 worldToClip, Vector3 eye, int cullingMask, RenderSettings settings, Light? sun, CameraLighting? own = null, bool worldBend = true)
     {
         _camera++;
-        _localCount = LocalLights.Select(world, eye, cullingMask, _chosen);
+        _localCount = own is null ? LocalLights.Select(world, eye, cullingMask, _chosen) : 0;
         for (int i = 0; i < _localCount; i++)
         {
             var l = _chosen[i]!;
@@ -77,8 +81,13 @@ internal sealed unsafe class LitShader : IDisposable
         }
         _worldToClip = worldToClip;
         _eye = eye;
-        _bend = new Vector4(settings.bendSize.X, settings.bendSize.Y, settings.bendOffset.X, settings.bendOffset.Y);
-        if (sun is not null)
+        _bend = worldBend ? new Vector4(settings.bendSize.X, settings.bendSize.Y, settings.bendOffset.X, settings.bendOffset.Y) : Vector4.Zero;
+        if (own is not null)
+        {
+            _sunDirection = Vector3.Normalize(own.sunDirection);
+            _sunColor = new Vector3(own.sun.r, own.sun.g, own.sun.b);
+        }
+        else if (sun is not null)
         {
             _sunDirection = Vector3.Normalize(sun.transform.forward);
             _sunColor = new Vector3(sun.color.r, sun.color.g, sun.color.b) * sun.intensity;
@@ -89,11 +98,12 @@ internal sealed unsafe class LitShader : IDisposable
             _sunDirection = Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f));
             _sunColor = new Vector3(0.75f);
         }
-        _ambient = new Vector3(settings.ambientLight.r, settings.ambientLight.g, settings.ambientLight.b);
+        var ambient = own?.ambient ?? settings.ambientLight;
+        _ambient = new Vector3(ambient.r, ambient.g, ambient.b);
         _fogColor = new Vector3(settings.fogColor.r, settings.fogColor.g, settings.fogColor.b);
-        _fogRange = new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fog ? 1f : 0f);
-        _weatherValues = new Vector2(settings.wetness, settings.snowCover);
-        _weather = (settings.wetness > 0f || settings.snowCover > 0f);
+        _fogRange = new Vector3(settings.fogStartDistance, settings.fogEndDistance, settings.fog && own is null ? 1f : 0f);
+        _weatherValues = own is null ? new Vector2(settings.wetness, settings.snowCover) : Vector2.Zero;
+        _weather = own is null && (settings.wetness > 0f || settings.snowCover > 0f);
         // Whatever ran since (raylib's batch) may have left another program bound.
         Bind(Get(LightMode.None, textured: true, instanced: false), force: true);
     }

@@ -28,13 +28,17 @@ internal sealed class ParticleDrawer(TextureCache textures)
             if ((mask & (1 << (ps.gameObject.layer & 31))) == 0) continue;
             var particles = ps.Particles;
             uint texture = ps.texture is { } path && ps.look == ParticleLook.Billboard ? textures.Get(path).Id : white;
+            float near = MathF.Max(0.2f, ps.fadeNear);
             for (int p = 0; p < particles.Length; p++)
             {
                 ref readonly var particle = ref particles[p];
-                // Rain and snow round the camera: half of it is behind the eye and never seen.
-                if (Vector3.Dot(particle.position - eyePos, ahead) < 0.2f) continue;
+                // Rain and snow round the camera: half of it is behind the eye and never seen, and
+                // what passes the lens is left out rather than drawn huge.
+                float depth = Vector3.Dot(particle.position - eyePos, ahead);
+                if (depth < near) continue;
                 float size = ps.SizeAt(particle);
                 var color = ps.ColorAt(particle);
+                if (depth < near * 2f && ps.fadeNear > 0f) color = color.WithAlpha(color.a * (depth - near) / near);
                 var pos = particle.position;
                 if (ps.look == ParticleLook.Streak)
                 {

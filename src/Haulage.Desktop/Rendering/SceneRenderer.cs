@@ -201,7 +201,7 @@ public sealed class SceneRenderer : IDisposable
         // Our triangles are clockwise on screen after the mirror: GL's "front" is our back.
         Rlgl.SetCullFace(0);
         if (ShowOverdraw) Rlgl.SetBlendMode(BlendMode.Additive);
-        _shader.BeginCamera(world, _visible.WorldToClip, _visible.CameraPosition, camera.cullingMask, settings, world.Sun);
+        _shader.BeginCamera(world, _visible.WorldToClip, _visible.CameraPosition, camera.cullingMask, settings, world.Sun, camera.ownLighting, camera.worldBend);
         var white = new Vector4(1, 1, 1, 1);
         var up = new Vector3(0, 1, 0);
         unsafe

@@ -39,13 +39,18 @@ internal sealed class Lifecycle
     {
         _constructionDepth--;
         if (_constructionDepth > 0) return;
-        for (int i = 0; i < roots.Count; i++)
-        {
-            var root = roots[i];
-            if (root.IsDestroyed) continue;
-            ClearConstruction(root.transform);
-            RefreshActivation(root, force: true);
-        }
+        for (int i = 0; i < roots.Count; i++) Wake(roots[i]);
+        // An object the builder kept across scenes (DontDestroyOnLoad) has left the built roots; it wakes too.
+        var persistent = _runtime.Scenes.Persistent.roots;
+        for (int i = 0; i < persistent.Count; i++)
+            if (persistent[i].UnderConstruction) Wake(persistent[i]);
+    }
+
+    private void Wake(GameObject root)
+    {
+        if (root.IsDestroyed) return;
+        ClearConstruction(root.transform);
+        RefreshActivation(root, force: true);
     }
 
     private static void ClearConstruction(Transform t)

@@ -27,6 +27,16 @@ public sealed class Camera : Behaviour
     /// <summary>Clear to <see cref="backgroundColor"/> first; off for an overlay camera that draws over another's picture.</summary>
     public bool clearColor = true;
 
+    /// <summary>
+    /// When set, the camera lights what it draws itself, with this light instead of the scene's
+    /// sun, ambient and lamps, and leaves out the scene's fog and weather looks (wet and snowy
+    /// ground): a map view then reads the same by day and night, in sun, rain and fog.
+    /// </summary>
+    public CameraLighting? ownLighting;
+
+    /// <summary>Draws the world bent as the scene's bend settings say; off for a map view, which shows it flat as it is.</summary>
+    public bool worldBend = true;
+
     protected internal override void OnEnable() => RenderWorld.Current.Cameras.Add(this);
     protected internal override void OnDisable() => RenderWorld.Current.Cameras.Remove(this);
 
@@ -83,3 +93,6 @@ public sealed class RenderTextureRef(string name, int width, int height)
     public int width { get; } = width;
     public int height { get; } = height;
 }
+
+/// <summary>A camera's own light: a sun (direction it shines along, colour times intensity) and an ambient colour.</summary>
+public sealed record CameraLighting(System.Numerics.Vector3 sunDirection, Color sun, Color ambient);

@@ -50,6 +50,11 @@ public sealed class ParticleSystem : Behaviour
     public ParticleLook look = ParticleLook.Billboard;
     /// <summary>Texture asset path of a billboard particle (a soft flake); null draws a plain square.</summary>
     public string? texture;
+    /// <summary>
+    /// Particles nearer the eye than this (metres along the view) are not drawn, and those up to
+    /// twice as far fade in: a flake passing the lens would fill the view as a huge disc.
+    /// </summary>
+    public float fadeNear;
     public bool playOnAwake = true;
     /// <summary>
     /// A box no particle enters (rain under a roof): given in <see cref="shelter"/>'s local space by
@@ -174,10 +179,13 @@ public static class ParticlePresets
         ps.startVelocity = new Vector3(0, -2.2f, 0);
         ps.velocityJitter = new Vector3(0.6f, 0.4f, 0.6f);
         ps.gravity = Vector3.Zero;
-        ps.startSize = ps.endSize = 0.14f;
-        ps.texture = "pictures/ui/circle.png";
-        ps.startColor = new Color(1, 1, 1, 0.9f);
-        ps.endColor = new Color(1, 1, 1, 0.6f);
+        // Small soft flakes, white, none right at the lens.
+        ps.startSize = 0.12f;
+        ps.endSize = 0.1f;
+        ps.texture = "pictures/ui/snowflake.png";
+        ps.fadeNear = 1.5f;
+        ps.startColor = new Color(1, 1, 1, 0.95f);
+        ps.endColor = new Color(1, 1, 1, 0.7f);
     }
 
     /// <summary>Grey puffs rising and spreading from an exhaust pipe.</summary>

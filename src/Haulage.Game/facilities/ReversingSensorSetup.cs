@@ -21,6 +21,12 @@ public static class ReversingSensorSetup
         sensor.back = Points(truck.transform, "SensorBack", back - 0.1f, facingBack: true);
         // The truck's own colliders must not answer its rays.
         sensor.mask = Physics.DefaultRaycastLayers & ~(1 << truck.gameObject.layer);
+        // The second sensor shares the points and raises the beep's pitch for the last metres.
+        var pitch = truck.GetComponent<ParkSensor>() ?? truck.gameObject.AddComponent<ParkSensor>();
+        pitch.carController = truck;
+        pitch.front = sensor.front;
+        pitch.back = sensor.back;
+        pitch.mask = sensor.mask;
         return sensor;
     }
 
@@ -35,6 +41,11 @@ public static class ReversingSensorSetup
         sensor.UseTrailerPoints(TrailerPoints(trailer));
         int layer = trailer.gameObject.layer;
         if (layer != Layers.Default) sensor.mask &= ~(1 << layer);
+        if (sensor.GetComponent<ParkSensor>() is { } pitch)
+        {
+            pitch.back = sensor.back;
+            pitch.mask = sensor.mask;
+        }
     }
 
     private static Transform[] TrailerPoints(Transform trailer)

@@ -66,20 +66,25 @@ public sealed class SensorPark : Behaviour
     }
 
     /// <summary>The nearest hit of a group of sensor points, <see cref="distanceNormal"/> when nothing is in range.</summary>
-    public float GetMinimum(Transform[] points)
+    public float GetMinimum(Transform[] points) => Nearest(points, distanceNormal, mask);
+
+    public float GetDistance(Transform point) => Distance(point, distanceNormal, mask);
+
+    /// <summary>The nearest hit of rays from <paramref name="points"/> along their forward axes, <paramref name="range"/> when nothing is in range.</summary>
+    public static float Nearest(Transform[] points, float range, int mask)
     {
-        float min = distanceNormal;
+        float min = range;
         for (int i = 0; i < points.Length; i++)
         {
             if (points[i] == null) continue;
-            float d = GetDistance(points[i]);
+            float d = Distance(points[i], range, mask);
             if (d < min) min = d;
         }
         return min;
     }
 
-    public float GetDistance(Transform point) =>
-        Physics.Raycast(point.position, point.forward, out var hit, distanceNormal, mask) ? hit.distance : distanceNormal;
+    private static float Distance(Transform point, float range, int mask) =>
+        Physics.Raycast(point.position, point.forward, out var hit, range, mask) ? hit.distance : range;
 
     /// <summary>The rear distance as the meter shows it: whole metres (halves to even) and "m", or nothing when clear.</summary>
     public string GetBackDistanceMeter() => ReversingMeter.Text(distanceBack, distanceNormal);

@@ -11,13 +11,16 @@ public sealed class LowQualityDisabler : Behaviour
     }
 }
 
-/// <summary>Gives its renderer a cheaper material at the low level.</summary>
+/// <summary>
+/// Gives its renderer a cheaper material at the low level. Decided once, when the object starts
+/// (a model builder sets <see cref="lowMaterial"/> after adding the component).
+/// </summary>
 public sealed class MaterialChangeLowQuality : Behaviour
 {
     public Material? lowMaterial;
     private MeshRenderer? mesh;
 
-    protected override void Awake()
+    protected override void Start()
     {
         mesh = GetComponent<MeshRenderer>();
         if (QualityOptimizer.IsLow && mesh != null && lowMaterial is not null) mesh.material = lowMaterial;

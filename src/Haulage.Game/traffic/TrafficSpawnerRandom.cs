@@ -27,6 +27,12 @@ public sealed class TrafficSpawnerRandom : Behaviour, ICityTrafficSpawner
     /// <summary>Yard pace: cars this spawner places cruise at this share of the speed they drew.</summary>
     public float speedMultiplier = 1f;
 
+    /// <summary>
+    /// The way out of the spawner's position (a garage door): while anything stands in it, the
+    /// timer sends no car out, so a car held there is not joined by the next one on top of it.
+    /// </summary>
+    public Facilities.ColliderCounter? wayOut;
+
     protected override void Start()
     {
         if (TrafficSpawner.ins is null)
@@ -62,6 +68,7 @@ public sealed class TrafficSpawnerRandom : Behaviour, ICityTrafficSpawner
     /// <summary>One car from this spawner's own position and heading.</summary>
     public void Spawn()
     {
+        if (wayOut is { colCount: > 0 }) return;
         var car = TrafficSpawner.ins?.Spawn(1, transform);
         if (car is not null) Remember(car);
     }

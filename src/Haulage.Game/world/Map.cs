@@ -9,11 +9,21 @@ namespace Haulage.Game.World;
 /// </summary>
 public sealed class Map : Behaviour
 {
+    /// <summary>The text key of the place's name (shown on its gate and by the GPS when it is the destination).</summary>
+    public string titleKey = "";
+
     public bool disableTrafficOnStartMap;
     public bool disableDynamicObjectOnStart = true;
     public MapPoint[] mapPoints = [];
     public MapEnterTriger? mapEnterTriger;
     public MapExitTriger? mapExitTriger;
+
+    /// <summary>
+    /// The start map's second gates: past the bays on the way out (its city traffic starts, when
+    /// it was held while the rig coupled) and out at the main road (its city cars go back to the pool).
+    /// </summary>
+    public MapEnterTriger2? mapEnterTriger2;
+    public MapExitTriger2? mapExitTriger2;
 
     /// <summary>Route lines from the connection point into the map, switched on when arriving.</summary>
     public GameObject?[] miniMapWPConnectionEnter = [];

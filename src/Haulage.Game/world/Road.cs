@@ -121,9 +121,7 @@ public class Road : Behaviour
         for (int i = 0; i < t.childCount; i++)
         {
             var light = t.GetChild(i).gameObject.GetComponentInChildren<Light>(includeInactive: true);
-            if (light is null) continue;
-            light.intensity = 5f;
-            light.range = 40f;
+            if (light is not null) NightLamps.Fit(light);
         }
     }
 }

@@ -149,18 +149,25 @@ public sealed class RoadManager : Singleton<RoadManager>
         return map;
     }
 
-    /// <summary>Start map: entry trigger off, exit on. End map: entry on, exit off.</summary>
+    /// <summary>
+    /// Start map: entry trigger off, exit on. End map: entry on, exit off. The second gates act
+    /// on the start map's city traffic, so only the start map's are on.
+    /// </summary>
     public void SetMapEnterExitTrigers()
     {
         if (startMap is not null)
         {
             if (startMap.mapEnterTriger is not null) startMap.mapEnterTriger.enabled = false;
             if (startMap.mapExitTriger is not null) startMap.mapExitTriger.enabled = true;
+            if (startMap.mapEnterTriger2 is not null) startMap.mapEnterTriger2.enabled = true;
+            if (startMap.mapExitTriger2 is not null) startMap.mapExitTriger2.enabled = true;
         }
         if (endMap is not null)
         {
             if (endMap.mapEnterTriger is not null) endMap.mapEnterTriger.enabled = true;
             if (endMap.mapExitTriger is not null) endMap.mapExitTriger.enabled = false;
+            if (endMap.mapEnterTriger2 is not null) endMap.mapEnterTriger2.enabled = false;
+            if (endMap.mapExitTriger2 is not null) endMap.mapExitTriger2.enabled = false;
         }
     }
 

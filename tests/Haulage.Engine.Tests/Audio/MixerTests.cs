@@ -178,6 +178,62 @@ public sealed class MixerTests
         Assert.True(heard.BandRms(0.1, 0.5, 150, 250) > 0.6);
     }
 
+    /// <summary>A sound card that asks for the mix from a thread of its own, a period at a time, as a real one does.</summary>
+    sealed class ThreadedCard(int periods) : IMixOutput
+    {
+        public Thread? thread;
+        public string name => "a test card";
+        public bool paused { set { } }
+
+        public void Start(MixingAudioDevice mixer)
+        {
+            thread = new Thread(() =>
+            {
+                var period = new short[2 * 441];
+                for (int i = 0; i < periods; i++) mixer.Render(period);
+            });
+            thread.Start();
+        }
+
+        public void Dispose() => thread?.Join();
+    }
+
+    [Fact]
+    public void A_card_on_its_own_thread_gets_every_period_it_asks_for_while_the_game_changes_its_sounds_and_the_recording_holds_them_all()
+    {
+        using var f = new Fixture();
+        var errors = new List<string>();
+        void Listen(LogEntry e) { if (e.Level == LogLevel.Error) lock (errors) errors.Add(e.Text); }
+        Log.MessageLogged += Listen;
+        var wav = Path.Combine(f.assets, "card.wav");
+        var card = new ThreadedCard(periods: 2000);
+        var device = new MixingAudioDevice(card, WavRecorder.Create(wav, MixingAudioDevice.OutputRate, 2));
+        f.host.Runtime.SetService<IAudioDevice>(device);
+        try
+        {
+            var clip = AudioClip.Load("short");
+            var sources = new List<AudioSource>();
+            for (int round = 0; card.thread!.IsAlive && round < 100000; round++)
+            {
+                var s = new GameObject("s" + round).AddComponent<AudioSource>();
+                s.clip = clip;
+                s.Play();
+                sources.Add(s);
+                if (sources.Count > 20)
+                {
+                    sources[0].Stop();
+                    EngineObject.DestroyImmediate(sources[0].gameObject);
+                    sources.RemoveAt(0);
+                }
+                AudioSystem.PlayMusic("a440").Stop();
+            }
+            device.Dispose();
+        }
+        finally { Log.MessageLogged -= Listen; }
+        Assert.Empty(errors);
+        Assert.InRange(RecordedSound.Read(wav).left.Length, 2000 * 441, 2000 * 441);
+    }
+
     [Fact]
     public void A_recording_left_open_is_already_a_whole_file()
     {

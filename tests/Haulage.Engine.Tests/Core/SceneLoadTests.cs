@@ -39,6 +39,24 @@ public sealed class SceneLoadTests
     }
 
     [Fact]
+    public void An_object_a_scene_builder_keeps_across_scenes_wakes_and_runs_like_the_rest()
+    {
+        using var host = new HeadlessHost();
+        SceneManager.Register("Keeps", 0, static _ =>
+        {
+            var kept = new GameObject("kept by the builder").AddComponent<Counter>();
+            EngineObject.DontDestroyOnLoad(kept);
+            new GameObject("scene object").AddComponent<Counter>();
+        });
+        SceneManager.LoadScene("Keeps");
+        host.RunFrames(3);
+
+        var kept = GameObject.Find("kept by the builder")!.GetComponent<Counter>()!;
+        Assert.Equal(GameObject.Find("scene object")!.GetComponent<Counter>()!.updates, kept.updates);
+        Assert.True(kept.updates > 0);
+    }
+
+    [Fact]
     public void An_async_load_waits_at_ninety_percent_until_activation_is_allowed()
     {
         using var host = new HeadlessHost();

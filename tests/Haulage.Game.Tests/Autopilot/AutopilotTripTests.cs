@@ -57,5 +57,38 @@ public sealed class AutopilotTripTests : IDisposable
         Assert.True(Get("dashboardKmhLow") >= 25, "the cab stretch was driven at road speed");
         Assert.Equal(2, Get("mirrorsShowing"));
         Assert.Equal("", r.GetProperty("radio").GetString());
+        Assert.Equal((0, ""), (Get("saveFailures"), r.GetProperty("saveProblem").GetString()));
     }
+
+    [Fact]
+    public void A_trip_whose_pay_cannot_reach_the_disk_says_so_and_the_pay_is_stored_once_it_can()
+    {
+        var store = _host.Runtime.Preferences;
+        bool full = false;
+        store.BeforeWrite = () => { if (Volatile.Read(ref full)) throw new IOException("No space left on device", 28); };
+        var options = new Dictionary<string, string?> { ["job"] = "1", ["autopilot"] = null, ["report"] = _report };
+        GameSetup.Register(options);
+        SceneManager.LoadScene("Game");
+        // The disk fills up while the truck is on the road.
+        Assert.True(_host.RunUntil(() => OnTheRoad(), maxFrames: 60 * 60));
+        Volatile.Write(ref full, true);
+        Assert.True(_host.RunUntil(() => _host.Runtime.QuitRequested, maxFrames: 60 * 60 * 10), "the trip did not end within ten minutes");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(_report));
+        var r = doc.RootElement;
+        Assert.Equal("success", r.GetProperty("outcome").GetString());
+        Assert.True(r.GetProperty("saveFailures").GetInt32() > 0);
+        Assert.Equal("No space left on device", r.GetProperty("saveProblem").GetString());
+        int paid = r.GetProperty("moneyAfter").GetInt32();
+        Assert.NotEqual(paid, PlayerDocument.Read(new PreferencesStore(store.FilePath).GetString(Player.PrefsKey))!.Money);
+
+        // Space again: the next retry stores the pay without another change.
+        Volatile.Write(ref full, false);
+        // (The run has asked to quit; frames still run, as the program's own last ones do.)
+        for (int i = 0; i < 60 * (PreferencesStore.RetrySeconds + 1); i++) _host.Step();
+        Assert.True(store.Flush());
+        Assert.Equal(paid, PlayerDocument.Read(new PreferencesStore(store.FilePath).GetString(Player.PrefsKey))!.Money);
+    }
+
+    private static bool OnTheRoad() => Haulage.Game.Trip.GameManager.ins is { carController: not null } gm && gm.carController.speed > 10f;
 }

@@ -128,7 +128,7 @@ public class ModelTests
     [Fact]
     public void PrimitiveMeshesAreClosedAndFaceOutward()
     {
-        foreach (var mesh in new[] { Haulage.Game.Content.Catalog.ModelKit.UnitBox, Haulage.Game.Content.Catalog.ModelKit.UnitCylinderX })
+        foreach (var mesh in new[] { Haulage.Game.Content.Catalog.ModelKit.UnitBox, Haulage.Game.Content.Catalog.ModelKit.CargoBox, Haulage.Game.Content.Catalog.ModelKit.UnitCylinderX })
         {
             Assert.Equal(0, mesh.triangles.Length % 3);
             for (int i = 0; i < mesh.triangles.Length; i += 3)
@@ -142,6 +142,29 @@ public class ModelTests
                 Assert.True(Vector3.Dot((a + b + c) / 3, n) > 0, $"{mesh.name} triangle {i / 3} faces inward");
             }
         }
+    }
+
+    [Fact]
+    public void A_cargo_body_carries_the_livery_on_its_sides_and_only_its_plain_strip_on_the_roof()
+    {
+        var box = Haulage.Game.Content.Catalog.ModelKit.CargoBox;
+        const float low = Haulage.Game.Content.Catalog.ModelKit.RoofStripLow, high = Haulage.Game.Content.Catalog.ModelKit.RoofStripHigh;
+        for (int i = 0; i < box.vertices.Length; i++)
+        {
+            var uv = box.uv[i];
+            if (box.normals[i].Y > 0.5f)
+            {
+                // The roof: within the plain strip across, the panel seams running rear (u 0) to front (u 1).
+                Assert.InRange(uv.Y, low, high);
+                Assert.Equal(box.vertices[i].Z > 0 ? 1f : 0f, uv.X);
+            }
+            else if (MathF.Abs(box.normals[i].Y) < 0.5f)
+                // The sides, front and back show the whole picture, its top at the top.
+                Assert.Equal(box.vertices[i].Y > 0 ? 1f : 0f, uv.Y);
+        }
+        using var host = new HeadlessHost();
+        var trailer = Haulage.Game.Content.Catalog.TrailerModels.Build("Test Box", new Haulage.Game.Content.Catalog.TrailerLook { kind = "box", length = 13.6f, axles = 3 }, new Material("Livery", Color.white));
+        Assert.Same(box, trailer.transform.Find("Body")!.GetComponent<MeshRenderer>()!.mesh);
     }
 
     private static Transform[] Children(Transform t) => Enumerable.Range(0, t.childCount).Select(t.GetChild).ToArray();

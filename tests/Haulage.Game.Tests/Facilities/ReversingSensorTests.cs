@@ -48,6 +48,22 @@ public sealed class ReversingSensorTests : IDisposable
         wall.transform.position = new Vector3(0, 1.5f, sensorZ - behindSensor - 0.5f);
     }
 
+    [Theory]
+    [InlineData(4f, 1f, 0.6f)]
+    [InlineData(3f, 1f, 0.2f)]
+    [InlineData(2f, 1.2f, 0f)]
+    public void Within_the_alarm_distance_the_reversing_beep_rises_in_pitch(float behind, float pitch, float ratio)
+    {
+        var second = _truck.GetComponent<ParkSensor>()!;
+        Assert.Same(_sensor.back, second.back);
+        Wall(behind);
+        SelectReverseAndHold();
+        _host.RunSeconds(0.5f);
+        Assert.Equal(behind, second.distanceBack, 1);
+        Assert.Equal(ratio, second.ratioBack, 1);
+        Assert.Equal(pitch, _sensor.audioSource!.pitch, 3);
+    }
+
     [Fact]
     public void The_meter_stays_hidden_while_driving_forwards()
     {

@@ -32,6 +32,20 @@ public class GpsRouteTests
     }
 
     [Fact]
+    public void The_last_kilometre_reads_in_steps_of_a_hundred_metres()
+    {
+        // Commands 80 and 130 units ahead: 0.8 "KM" and 1.3 "KM" (10 units show as 100 m).
+        var route = Route(80, 130);
+        route.CalculateDistances(Vector3.Zero);
+        Assert.True(route.NextTarget());
+        Assert.Equal((8, 13), route.ReadoutHundreds(Vector3.Zero, 100));
+        // 45 units: 4.5 steps, halves to even.
+        Assert.Equal((4, 9), route.ReadoutHundreds(new Vector3(0, 0, 35), 100));
+        Assert.True(GpsReadoutTexts.InMetres(9));
+        Assert.False(GpsReadoutTexts.InMetres(10));
+    }
+
+    [Fact]
     public void An_empty_route_is_finished_at_once()
     {
         var route = Route();

@@ -84,6 +84,65 @@ public sealed class MiniMapTests : IDisposable
         Assert.Equal(toDestination, _gps.txtDestination.text);
     }
 
+    [Theory]
+    // 0.8 "KM" to the turn: metres; the destination 1.3 "KM" off reads from its own distance.
+    [InlineData("en", 1170f, "800 M To", "1 KM")]
+    // 0.45 to the turn, 0.95 in all: both in metres, 450 m reading 400 (halves to even).
+    [InlineData("en", 1205f, "400 M To", "900 M")]
+    [InlineData("tr", 1205f, "400 M sonra", "900 M")]
+    // Further off, whole kilometres as ever.
+    [InlineData("en", 900f, "4 KM To", "4 KM")]
+    public void The_last_kilometre_reads_in_metres_and_the_panel_names_nothing_until_the_route_is_known(string language, float truckZ, string toNext, string toDestination)
+    {
+        Localization.Current.SetLanguage(language);
+        _gps.txtNextTarget = GameObject.CreateUI("To Next").AddComponent<Engine.UI.Text>();
+        _gps.txtDestination = GameObject.CreateUI("To Destination").AddComponent<Engine.UI.Text>();
+        _gps.txtDestinationName = GameObject.CreateUI("Destination Name").AddComponent<Engine.UI.Text>();
+        _gps.txtDestinationName.text = "stale";
+        Point(1250, GpsCommand.TurnRight);
+        Point(1300, GpsCommand.Finish);
+        MoveTruck(truckZ);
+        foreach (var p in _points) _gps.AddCommand(p);
+        _gps.StartGps(1f);
+        _host.RunSeconds(0.5f);
+        Assert.Equal("", _gps.txtDestinationName.text);
+        _host.RunSeconds(0.6f);
+        Assert.Equal(toNext, _gps.txtNextTarget.text);
+        Assert.Equal(toDestination, _gps.txtDestination.text);
+    }
+
+    [Fact]
+    public void The_voice_gives_a_manoeuvre_and_the_end_five_hundred_metres_ahead_once_and_not_on_a_short_leg()
+    {
+        PlayerPrefs.SetInt(GpsVoiceChoice.PreferenceKey, 1);
+        GpsVoiceSets.Fill(_gps.sounds);
+        _gps.GetSounds();
+        string? Spoken() => _gps.lastSpokenClip is { } c ? Path.GetFileNameWithoutExtension(c.path) : null;
+        Point(1000, GpsCommand.TurnLeft);
+        Point(1030, GpsCommand.TurnRight);   // 300 m on: too close for an advance notice
+        Point(1530, GpsCommand.Finish);
+        Start();
+        MoveTruck(930);
+        Assert.Equal("start", Spoken());
+        MoveTruck(951);
+        Assert.Equal("in_500m", Spoken());
+        _host.RunSeconds(2.5f);
+        Assert.Equal("left", Path.GetFileNameWithoutExtension(_gps.lastQueuedClip!.path));
+        // Nearer still: nothing more until the turn itself.
+        MoveTruck(960);
+        Assert.Equal("in_500m", Spoken());
+        MoveTruck(1000);
+        Assert.Equal("left", Spoken());
+        MoveTruck(1030);
+        Assert.Equal("right", Spoken());
+        MoveTruck(1200);
+        Assert.Equal("right", Spoken());
+        MoveTruck(1482);
+        Assert.Equal("in_500m", Spoken());
+        _host.RunSeconds(2.5f);
+        Assert.Equal("destination_ahead", Path.GetFileNameWithoutExtension(_gps.lastQueuedClip!.path));
+    }
+
     [Fact]
     public void Each_point_counts_once_and_the_last_one_arrives()
     {

@@ -251,7 +251,7 @@ public sealed class ControlPanelTests
     [Theory]
     [InlineData(1, 1)]
     [InlineData(0, 0)]
-    public void A_crash_a_purchase_and_game_over_rumble_the_pad_only_with_vibration_on(int vibration, int perEvent)
+    public void A_crash_a_buy_panel_a_purchase_and_game_over_rumble_the_pad_only_with_vibration_on(int vibration, int perEvent)
     {
         using var rig = new TripHudRig();
         var input = Keys(rig);
@@ -259,11 +259,13 @@ public sealed class ControlPanelTests
         rig.hud.OnCrash(0.05f);
         Assert.Equal(perEvent, input.rumbles.Count);
         rig.SetMoney(10000);
+        // The panel opening is a warning nudge, the purchase a tick of its own.
         rig.hud.BuyPanel(Haulage.Game.Facilities.TriggerStation.Station.restaurant, true);
-        rig.hud.Buy();
         Assert.Equal(2 * perEvent, input.rumbles.Count);
-        rig.hud.GameOver();
+        rig.hud.Buy();
         Assert.Equal(3 * perEvent, input.rumbles.Count);
+        rig.hud.GameOver();
+        Assert.Equal(4 * perEvent, input.rumbles.Count);
     }
 
     /// <summary>A keyboard and gamepad the test presses (and that records rumbles).</summary>

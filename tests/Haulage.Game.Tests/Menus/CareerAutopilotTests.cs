@@ -29,6 +29,7 @@ public sealed class CareerAutopilotTests
                 var r = doc.RootElement;
                 int Get(string name) => r.GetProperty(name).GetInt32();
                 Assert.Equal("done", r.GetProperty("outcome").GetString());
+                Assert.Equal((0, ""), (Get("saveFailures"), r.GetProperty("saveProblem").GetString()));
                 Assert.True(r.GetProperty("founded").GetBoolean());
                 Assert.Equal(2, Get("tripsDriven"));
                 Assert.Equal(1, Get("driversHired"));

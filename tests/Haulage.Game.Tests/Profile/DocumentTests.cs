@@ -5,9 +5,7 @@ namespace Haulage.Game.Tests.Profile;
 
 public class DocumentTests
 {
-    private static string GoldenPath => Path.Combine(Here(), "golden-profile.json");
-
-    private static string Here([System.Runtime.CompilerServices.CallerFilePath] string path = "") => Path.GetDirectoryName(path)!;
+    private static string GoldenPath => GoldenProfile.FilePath;
 
     /// <summary>The golden file's dates are written at +00:00; a machine in another zone writes the same instants in its own offset.</summary>
     private static string InLocalZone(string text) => Regex.Replace(text, @"\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{7}[+-]\d\d:\d\d", m =>

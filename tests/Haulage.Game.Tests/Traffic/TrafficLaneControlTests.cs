@@ -174,4 +174,74 @@ public sealed class TrafficLaneControlTests
         Drive(50f, 80f);
         Assert.Equal(charges * 2, hud.calls.Count(c => c.StartsWith("ShowPrice")));
     }
+
+    [Fact]
+    public void Traffic_eases_off_into_a_toll_plaza_and_takes_up_its_speed_beyond_it()
+    {
+        using var world = new TrafficWorld();
+        var plaza = Content.Facilities.TollPlaza.Build();
+        plaza.transform.position = new Vector3(0f, 0f, 300f);
+        var car = world.Place("Saloon", TrafficSpawnPoint.LanePosition.Right, 1, 200f, kmh: 72f);
+        float cruise = car._oldSpeed;
+        bool easedBeforeTheGates = false;
+        for (int frame = 0; frame < 60 * 30 && car.transform.position.Z < 340f; frame++)
+        {
+            world.host.Step();
+            float z = car.transform.position.Z;
+            if (z < 250f) Assert.Equal(cruise, car.speedTarget, 3);
+            // Eased off well before its front zone could see the arms (30 m ahead of it).
+            if (z > 257f && z < 264f && car._halfspeed) easedBeforeTheGates = true;
+        }
+        Assert.True(car.transform.position.Z >= 340f, $"the car did not get through the plaza (z {car.transform.position.Z:0})");
+        Assert.True(easedBeforeTheGates);
+        Assert.False(car._halfspeed);
+        Assert.Equal(cruise, car.speedTarget, 3);
+    }
+
+    [Fact]
+    public void A_yard_car_pulling_out_of_the_garage_signals_until_it_is_across_the_yard_road()
+    {
+        using var world = new TrafficWorld();
+        var map = new GameObject("Yard");
+        var decor = new GameObject("Decoration", map.transform).transform;
+        var spawner = Content.Traffic.TrafficCityContent.Add(map, decor);
+        var yardGround = new GameObject("Yard Ground") { layer = Layers.Road };
+        yardGround.transform.position = new Vector3(115f, -0.5f, 0f);
+        yardGround.AddComponent<BoxCollider>().size = new Vector3(30f, 1f, 60f);
+        world.host.Step();
+        spawner.Spawn();
+        var car = Assert.Single(spawner.spawnedCars);
+        bool signalled = false;
+        for (int frame = 0; frame < 60 * 20 && car!.gameObject.activeSelf; frame++)
+        {
+            world.host.Step();
+            if (car.signals[0]!.activeSelf) signalled = true;
+            // Across the yard road (it runs along z = 0), the signal is off again.
+            if (car.transform.position.Z < -13f) Assert.False(car.signals[0]!.activeSelf);
+        }
+        Assert.True(signalled);
+    }
+
+    [Fact]
+    public void A_yard_car_held_outside_the_garage_door_keeps_the_next_one_in_until_it_has_gone()
+    {
+        using var world = new TrafficWorld();
+        var map = new GameObject("Yard");
+        var decor = new GameObject("Decoration", map.transform).transform;
+        var spawner = Content.Traffic.TrafficCityContent.Add(map, decor);
+        spawner.enabled = false;
+        var yardGround = new GameObject("Yard Ground") { layer = Layers.Road };
+        yardGround.transform.position = new Vector3(115f, -0.5f, 0f);
+        yardGround.AddComponent<BoxCollider>().size = new Vector3(30f, 1f, 60f);
+        // The rig stands across the yard road just outside the door.
+        var rig = world.Obstacle(new Vector3(114f, 0f, 4f), size: new Vector3(10f, 3f, 2.5f));
+        world.host.RunFrames(3);
+        Assert.Equal(1, spawner.wayOut!.colCount);
+        spawner.Spawn();
+        Assert.Empty(spawner.spawnedCars);
+        rig.SetActive(false);
+        world.host.RunFrames(3);
+        spawner.Spawn();
+        Assert.Single(spawner.spawnedCars);
+    }
 }

@@ -33,6 +33,18 @@ public sealed class DayNightAndRainTests
         Assert.True(lamp.enabled);
         Assert.True(floodlight.activeSelf);
         Assert.Same(RoadsidePalette.CanopyLit, roof.material);
+        // The canopy's lamps are downlights onto the lanes: the roof a hand's breadth above each
+        // is outside its cone (lit from there it blew out to white), and they shine no brighter
+        // than the street lamps.
+        var canopyLights = plaza.GetComponentsInChildren<Light>().Where(l => l.gameObject.name == "Canopy Light").ToList();
+        Assert.Equal(2, canopyLights.Count);
+        Assert.All(canopyLights, l =>
+        {
+            Assert.Equal(LightType.Spot, l.type);
+            float toRoof = MathF.Acos(Vector3.Dot(Vector3.Normalize(l.transform.forward), Vector3.UnitY)) * 180f / MathF.PI;
+            Assert.True(toRoof > l.spotAngle * 0.5f, $"the roof lies {toRoof:0} degrees off the lamp's aim, inside its {l.spotAngle:0} degree cone");
+            Assert.Equal(lamp.intensity, l.intensity);
+        });
 
         rig.sky.AdvanceClock(14f);
         rig.host.RunSeconds(0.3f);

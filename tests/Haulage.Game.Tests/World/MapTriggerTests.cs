@@ -144,4 +144,32 @@ public sealed class MapTriggerTests
         host.RunFrames(3);
         Assert.Equal(1, city.returned);
     }
+
+    [Fact]
+    public void A_start_yard_with_traffic_is_quiet_while_the_rig_couples_comes_alive_as_it_pulls_away_and_empties_behind_it()
+    {
+        using var host = new HeadlessHost();
+        Content.World.WorldContent.Register();
+        Content.Traffic.TrafficRig.Add();
+        var (roads, _) = RoadFixture.Scene();
+        Assert.True(roads.SetMap(1, 1, 2));
+        roads.SetMapEnterExitTrigers();
+        roads.startMap!.SetStartCars();
+        host.RunSeconds(1f);
+        var yard = (Haulage.Game.Traffic.TrafficSpawnerRandom)roads.startMap.mapEnterTriger!.randomSpawner[0]!;
+        Assert.Empty(yard.spawnedCars);
+        // The end map's second gates belong to the start map's traffic: off there.
+        Assert.False(roads.endMap!.mapEnterTriger2!.enabled);
+        Assert.False(roads.endMap.mapExitTriger2!.enabled);
+
+        var truck = Player(roads.startMap.mapEnterTriger2!.transform.position);
+        host.RunSeconds(1f);
+        Assert.True(yard.enabled);
+        Assert.NotEmpty(yard.spawnedCars);
+        var cars = yard.spawnedCars.ToList();
+
+        truck.transform.position = roads.startMap.mapExitTriger2!.transform.position;
+        host.RunFrames(3);
+        Assert.All(cars, c => Assert.False(c.gameObject.activeSelf));
+    }
 }

@@ -52,14 +52,20 @@ internal sealed class MixMusic : IMusicOutput, IFrameSource
 
     public void Play()
     {
-        Rewind();
-        _playing = true;
+        lock (_device.gate)
+        {
+            Rewind();
+            _playing = true;
+        }
     }
 
     public void Stop()
     {
-        _playing = false;
-        Rewind();
+        lock (_device.gate)
+        {
+            _playing = false;
+            Rewind();
+        }
     }
 
     void Rewind()
@@ -109,8 +115,11 @@ internal sealed class MixMusic : IMusicOutput, IFrameSource
 
     public void Dispose()
     {
-        _playing = false;
-        _vorbis?.Dispose();
         _device.Remove(this);
+        lock (_device.gate)
+        {
+            _playing = false;
+            _vorbis?.Dispose();
+        }
     }
 }

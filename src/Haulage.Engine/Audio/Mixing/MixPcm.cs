@@ -36,9 +36,12 @@ internal sealed class MixPcm : IPcmOutput, IFrameSource
 
     public void Stop()
     {
-        _playing = false;
-        _queue.Clear();
-        _resampler.Reset();
+        lock (_device.gate)
+        {
+            _playing = false;
+            _queue.Clear();
+            _resampler.Reset();
+        }
     }
 
     public void Mix(Span<float> mix, int frames, float groupGain)

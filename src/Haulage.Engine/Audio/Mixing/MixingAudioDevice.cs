@@ -4,27 +4,30 @@ namespace Haulage.Engine.Audio.Mixing;
 /// The game's own mixer: every voice, music track and stream is mixed here, in our code, to
 /// 44.1 kHz stereo, with the master and group volumes and a soft limit at the top, and the mix
 /// goes to the sound card (<see cref="IMixOutput"/>) and to a recording (<see cref="WavRecorder"/>)
-/// alike, so a recording holds exactly what was played. With a card, the card's clock says how
-/// much to mix; without one (a CI machine, a headless run) each frame mixes its own length of
-/// time, so a recording keeps the game's time. Everything runs on the main thread, in
-/// <see cref="Update"/>, into buffers made once.
+/// alike, so a recording holds exactly what was played. With a card, the card's audio thread
+/// asks for what it needs (<see cref="Render"/>), so a long frame of the game never breaks the
+/// sound up; without one (a CI machine, a headless run) each frame mixes its own length of time in
+/// <see cref="Update"/>, so a recording keeps the game's time. The game changes its sounds on the
+/// main thread under <see cref="gate"/>, which the mixing holds too; buffers are made once.
 /// </summary>
 public sealed class MixingAudioDevice : IAudioDevice
 {
     public const int OutputRate = 44100;
-    const int DefaultBlockFrames = 1024;
+    const int BlockFrames = 1024;
 
     readonly IMixOutput? _output;
     WavRecorder? _recorder;
     readonly List<MixVoice> _voices = new();
     readonly List<MixMusic> _music = new();
     readonly List<MixPcm> _streams = new();
-    readonly float[] _mix;
-    readonly short[] _pcm;
-    readonly int _blockFrames;
+    readonly float[] _mix = new float[BlockFrames * 2];
+    readonly short[] _pcm = new short[BlockFrames * 2];
     double _owed;
     float _masterNow = -1f;
-    bool _paused, _closed;
+    bool _paused, _closed, _renderFailed;
+
+    /// <summary>Held while mixing and while the game changes what plays (the card mixes on its own thread).</summary>
+    internal readonly object gate = new();
 
     /// <param name="output">The sound card, or null to mix by the game's own time.</param>
     /// <param name="recorder">Where to record the mix, or null. The device closes it.</param>
@@ -32,9 +35,7 @@ public sealed class MixingAudioDevice : IAudioDevice
     {
         _output = output;
         _recorder = recorder;
-        _blockFrames = output?.chunkFrames ?? DefaultBlockFrames;
-        _mix = new float[_blockFrames * 2];
-        _pcm = new short[_blockFrames * 2];
+        output?.Start(this);
     }
 
     public string name => _output is null ? "the game's mixer without a sound card" : "the game's mixer on " + _output.name;
@@ -51,6 +52,7 @@ public sealed class MixingAudioDevice : IAudioDevice
         set
         {
             _paused = value;
+            // Outside the gate: the card takes its own lock, which its thread holds while it waits for ours.
             if (_output is not null && !_closed) _output.paused = value;
         }
     }
@@ -60,51 +62,75 @@ public sealed class MixingAudioDevice : IAudioDevice
     public IAudioVoice CreateVoice(IAudioClipData clip)
     {
         var v = new MixVoice(this, clip as MixClip ?? new MixClip(Array.Empty<float>(), 1, OutputRate));
-        _voices.Add(v);
+        lock (gate) _voices.Add(v);
         return v;
     }
 
     public IMusicOutput? OpenMusic(string path)
     {
         var m = MixMusic.Open(this, path);
-        if (m is not null) _music.Add(m);
+        if (m is not null) lock (gate) _music.Add(m);
         return m;
     }
 
     public IPcmOutput CreatePcmOutput(int sampleRate, int channels)
     {
         var s = new MixPcm(this, sampleRate, channels);
-        _streams.Add(s);
+        lock (gate) _streams.Add(s);
         return s;
     }
 
-    internal void Remove(MixVoice v) => _voices.Remove(v);
-    internal void Remove(MixMusic m) => _music.Remove(m);
-    internal void Remove(MixPcm s) => _streams.Remove(s);
+    internal void Remove(MixVoice v) { lock (gate) _voices.Remove(v); }
+    internal void Remove(MixMusic m) { lock (gate) _music.Remove(m); }
+    internal void Remove(MixPcm s) { lock (gate) _streams.Remove(s); }
 
+    /// <summary>Without a card: mixes this frame's length of time (the card's thread mixes for itself).</summary>
     public void Update(float unscaledDeltaTime)
     {
-        if (_paused || _closed) return;
-        if (_output is { } card)
-        {
-            // The card has two chunks; fill each it has finished (a few at most after a long frame).
-            for (int guard = 0; guard < 4 && card.wantsChunk; guard++)
-            {
-                MixBlock(_blockFrames);
-                card.Write(_pcm);
-                Record(_pcm);
-            }
-            return;
-        }
+        if (_paused || _closed || _output is not null) return;
         _owed += Math.Max(0f, unscaledDeltaTime) * OutputRate;
         int frames = (int)_owed;
         _owed -= frames;
-        while (frames > 0)
+        lock (gate)
         {
-            int n = Math.Min(frames, _blockFrames);
-            MixBlock(n);
-            Record(_pcm.AsSpan(0, 2 * n));
-            frames -= n;
+            while (frames > 0 && !_closed)
+            {
+                int n = Math.Min(frames, BlockFrames);
+                MixBlock(n);
+                Record(_pcm.AsSpan(0, 2 * n));
+                frames -= n;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (interleaved stereo) with the next frames of the mix and
+    /// records them: what the sound card calls from its own thread. Never throws: a failure is
+    /// logged once and plays as silence.
+    /// </summary>
+    public void Render(Span<short> into)
+    {
+        try
+        {
+            lock (gate)
+            {
+                while (into.Length >= 2)
+                {
+                    if (_closed) { into.Clear(); return; }
+                    int n = Math.Min(into.Length / 2, BlockFrames);
+                    MixBlock(n);
+                    var block = _pcm.AsSpan(0, 2 * n);
+                    Record(block);
+                    block.CopyTo(into);
+                    into = into[(2 * n)..];
+                }
+            }
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            into.Clear();
+            if (!_renderFailed) Log.Error("Audio", $"mixing for the sound card failed, playing silence: {e}");
+            _renderFailed = true;
         }
     }
 
@@ -159,14 +185,20 @@ public sealed class MixingAudioDevice : IAudioDevice
     public void Dispose()
     {
         if (_closed) return;
-        _closed = true;
-        foreach (var m in _music.ToArray()) m.Dispose();
-        _voices.Clear();
-        _streams.Clear();
+        // The card first, outside the gate: its thread may be waiting for the gate inside the card's own lock.
         try { _output?.Dispose(); }
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Audio", $"closing the sound card: {e.Message}"); }
-        try { _recorder?.Dispose(); }
-        catch (IOException e) { Log.Error("Audio", $"closing the recording: {e.Message}"); }
-        _recorder = null;
+        MixMusic[] music;
+        lock (gate)
+        {
+            _closed = true;
+            music = _music.ToArray();
+            _voices.Clear();
+            _streams.Clear();
+            try { _recorder?.Dispose(); }
+            catch (IOException e) { Log.Error("Audio", $"closing the recording: {e.Message}"); }
+            _recorder = null;
+        }
+        foreach (var m in music) m.Dispose();
     }
 }

@@ -15,6 +15,16 @@ namespace Haulage.Game.Content.Catalog
         /// <summary>A cylinder of diameter 1 and length 1 along x (wheels, tanks, pipes), centred on the origin.</summary>
         public static readonly Mesh UnitCylinderX = BuildCylinderX(14);
 
+        /// <summary>
+        /// The unit box of a cargo body: the sides, front and back carry the whole livery; the roof
+        /// takes only the plain strip along its top edge, run along the length with the panel
+        /// seams as ribs, so no name is squeezed onto the roof, back to front from above.
+        /// </summary>
+        public static readonly Mesh CargoBox = BuildCargoBox();
+
+        /// <summary>Rows of the livery (v, 1 at the picture's top) that are plain body colour above the name.</summary>
+        public const float RoofStripLow = 0.82f, RoofStripHigh = 0.95f;
+
         public static GameObject Empty(string name, Transform parent, Vector3 position)
         {
             var go = new GameObject(name, parent);
@@ -47,6 +57,19 @@ namespace Haulage.Game.Content.Catalog
         }
 
         public static Material Paint(string name, string hex) => new(name, Color.FromHex(hex));
+
+        private static Mesh BuildCargoBox()
+        {
+            var box = Mesh.Box(name: "CargoBox");
+            var uv = (Vector2[])box.uv.Clone();
+            // The top is the box's fifth face: rear-left, front-left, front-right, rear-right.
+            const int top = 16;
+            uv[top] = new Vector2(0f, RoofStripLow);
+            uv[top + 1] = new Vector2(1f, RoofStripLow);
+            uv[top + 2] = new Vector2(1f, RoofStripHigh);
+            uv[top + 3] = new Vector2(0f, RoofStripHigh);
+            return new Mesh("CargoBox", (Vector3[])box.vertices.Clone(), (Vector3[])box.normals.Clone(), uv, (int[])box.triangles.Clone());
+        }
 
         /// <summary>The engine's upright cylinder laid on its side: (x, y, z) -> (y, -x, z) is a rotation, so the winding stays.</summary>
         private static Mesh BuildCylinderX(int segments)

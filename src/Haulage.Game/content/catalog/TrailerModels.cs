@@ -66,7 +66,7 @@ namespace Haulage.Game.Content.Catalog
                     Box("Gravel", t, new(0, deck + 1.6f, (front + rear) / 2 - 0.3f), new(2.3f, 0.2f, look.length - 1.0f), Paint("Gravel", "#9E9689"));
                     break;
                 default:
-                    Box("Body", t, new(0, deck + 1.4f, (front + rear) / 2), new(2.55f, 2.75f, look.length), bodyMaterial);
+                    Part("Body", t, CargoBox, bodyMaterial, new(0, deck + 1.4f, (front + rear) / 2), new(2.55f, 2.75f, look.length));
                     if (look.kind == "reefer")
                         Box("CoolingUnit", t, new(0, deck + 2.0f, front + 0.22f), new(1.9f, 1.2f, 0.45f), Paint("Reefer Unit", "#D5DADF"));
                     if (look.kind == "curtain")

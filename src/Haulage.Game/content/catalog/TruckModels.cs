@@ -51,6 +51,7 @@ namespace Haulage.Game.Content.Catalog
             }
 
             BuildCab(bodyGo, look, g, paint, trim, grille, glass, chassis);
+            LowQualityLooks(root, bodyGo, body, paint, glass);
 
             // Wheels: the first two are the front ones, the way the vehicle kit lists them.
             var wheels = Empty(menu ? "Wheel Models" : "Wheels", t, Vector3.Zero).transform;
@@ -166,6 +167,25 @@ namespace Haulage.Game.Content.Catalog
             Box("SpokeLeft", steering, new(-0.12f, -0.01f, 0.02f), new(0.2f, 0.035f, 0.02f), dark);
             Box("SpokeRight", steering, new(0.12f, -0.01f, 0.02f), new(0.2f, 0.035f, 0.02f), dark);
             Box("SpokeDown", steering, new(0, -0.12f, 0.02f), new(0.035f, 0.2f, 0.02f), dark);
+        }
+
+        /// <summary>
+        /// The low level's cheap materials: the cab and windscreen through the model's
+        /// <see cref="Quality.MaterialLowQuality"/>, every other painted or glazed part through a
+        /// <see cref="Quality.MaterialChangeLowQuality"/> of its own.
+        /// </summary>
+        private static void LowQualityLooks(GameObject root, Transform body, AssetBody record, Material paint, Material glass)
+        {
+            var low = root.AddComponent<Quality.MaterialLowQuality>();
+            low.bodyMesh = body.Find("Cab")?.gameObject.GetComponent<MeshRenderer>();
+            low.glassMesh = body.Find("Windscreen")?.gameObject.GetComponent<MeshRenderer>();
+            foreach (var r in body.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            {
+                if (ReferenceEquals(r, low.bodyMesh) || ReferenceEquals(r, low.glassMesh)) continue;
+                var cheap = ReferenceEquals(r.material, paint) ? record.materialLow
+                    : ReferenceEquals(r.material, glass) ? record.materialLowGlass : null;
+                if (cheap is not null) r.gameObject.AddComponent<Quality.MaterialChangeLowQuality>().lowMaterial = cheap;
+            }
         }
 
         private static void BuildCab(Transform body, TruckLook look, Geometry g, Material paint, Material trim, Material grille, Material glass, Material chassis)

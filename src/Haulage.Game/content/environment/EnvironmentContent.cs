@@ -33,12 +33,13 @@ public static class EnvironmentContent
             new() { material = FacilityPalette.Glass, colorDay = new Color(0.12f, 0.16f, 0.18f), colorNight = new Color(0.70f, 0.62f, 0.40f) },
         ];
 
-        var effects = new GameObject("Weather Effects");
+        // Rain and snow fall round the driver's view only: the mini map leaves this layer out.
+        var effects = new GameObject("Weather Effects") { layer = Layers.TransparentFX };
         effects.AddComponent<WeatherFollowCamera>().target = camera.transform;
-        var rain = new GameObject("Rain", effects.transform);
+        var rain = new GameObject("Rain", effects.transform) { layer = Layers.TransparentFX };
         var rainParticles = rain.AddComponent<ParticleSystem>();
         ParticlePresets.Rain(rainParticles);
-        var snow = new GameObject("Snow", effects.transform);
+        var snow = new GameObject("Snow", effects.transform) { layer = Layers.TransparentFX };
         var snowParticles = snow.AddComponent<ParticleSystem>();
         ParticlePresets.Snow(snowParticles);
 

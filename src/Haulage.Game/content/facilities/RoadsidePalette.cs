@@ -7,7 +7,7 @@ public static class RoadsidePalette
 {
     public static readonly Material Canopy = new("Toll canopy", new Color(0.93f, 0.93f, 0.91f));
     /// <summary>The canopy by night, lit by its own floodlights.</summary>
-    public static readonly Material CanopyLit = new("Toll canopy lit", new Color(0.93f, 0.93f, 0.91f)) { emission = new Color(0.55f, 0.52f, 0.45f) };
+    public static readonly Material CanopyLit = new("Toll canopy lit", new Color(0.93f, 0.93f, 0.91f)) { emission = new Color(0.3f, 0.29f, 0.25f) };
     public static readonly Material CanopyBand = new("Toll band", new Color(0.10f, 0.32f, 0.62f));
     public static readonly Material Booth = new("Toll booth", new Color(0.80f, 0.82f, 0.84f));
     public static readonly Material Kerb = new("Toll kerb", new Color(0.86f, 0.78f, 0.20f));

@@ -3,6 +3,7 @@ using Haulage.Engine;
 using Haulage.Game.Content.World;
 using Haulage.Game.Facilities;
 using Haulage.Game.Facilities.Toll;
+using Haulage.Game.Traffic;
 
 namespace Haulage.Game.Content.Facilities;
 
@@ -48,10 +49,14 @@ public static class TollPlaza
         var lamps = root.AddComponent<DayNightObjects>();
         foreach (float x in new[] { 4f, -4f })
         {
+            // Downlights: a wide cone onto the lanes, none of it on the roof just above them.
             var lamp = WorldShapes.Child(root.transform, "Canopy Light", new Vector3(x, 6.2f, -4f));
+            lamp.transform.localRotation = Rotation.Euler(90f, 0f, 0f);
             var light = lamp.AddComponent<Light>();
-            light.type = LightType.Point;
+            light.type = LightType.Spot;
+            light.spotAngle = 140f;
             light.color = new Color(1f, 0.95f, 0.85f);
+            NightLamps.Fit(light);
             lamps.enableAtNightObjects.Add(lamp);
             lamp.SetActive(false);
         }
@@ -81,6 +86,22 @@ public static class TollPlaza
         }
         kit.Box(RoadsidePalette.Kerb, new Vector3(LaneX[^1] + LaneHalf + 0.5f, 0.1f, -4f), new Vector3(0.9f, 0.2f, 14f));
         kit.Emit(holder, "Islands");
+        // Traffic eases off on the way in to the gates and takes up its speed again beyond them.
+        foreach (float lane in LaneX)
+        {
+            SpeedZone(holder, "Slow For Toll", new Vector3(lane, 1f, -SlowFrom), half: true);
+            SpeedZone(holder, "Toll Passed", new Vector3(lane, 1f, SpeedAgainAt), half: false);
+        }
+    }
+
+    /// <summary>Where traffic slows before the arms, and takes up its speed after them (metres along the lanes).</summary>
+    private const float SlowFrom = 45f, SpeedAgainAt = 20f;
+
+    private static void SpeedZone(Transform holder, string name, Vector3 at, bool half)
+    {
+        var zone = WorldShapes.Child(holder, name, at);
+        zone.layer = Layers.IgnoreRaycast;
+        zone.AddComponent<SpeedChanger>().isHalfSpeed = half;
     }
 
     private static void Gate(Transform holder, float lane, float island)

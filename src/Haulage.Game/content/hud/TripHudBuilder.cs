@@ -32,6 +32,9 @@ public static class TripHudBuilder
     public const float MiniMapHeight = 160f;
     public const float MiniMapHalfSpan = 70f;
 
+    /// <summary>The mini map's own light: a sun high in the south-west and a strong ambient, so flat ground and roofs both read.</summary>
+    public static readonly CameraLighting MiniMapLight = new(new Vector3(0.35f, -1f, 0.25f), new Color(0.55f, 0.55f, 0.52f), new Color(0.58f, 0.6f, 0.62f));
+
     public static UIGame Build(Sprite? miniMapPicture = null)
     {
         miniMapPicture ??= BuildMiniMapCamera();
@@ -220,11 +223,11 @@ public static class TripHudBuilder
         // The readouts are panels of their own under the map, so nothing empty is left showing
         // before the route is searched or after the destination has been announced.
         var readoutPlace = new Vector2(-Margin, Margin + MiniMapSize + 24f + 10f);
-        var readoutSize = new Vector2(MiniMapSize + 24f, 116f);
+        var readoutSize = new Vector2(MiniMapSize + 24f, 150f);
         var next = UIFactory.CreatePanel(game, "NextTarget", Glass).rectTransform!;
         next.Place(new Vector2(1f, 0f), readoutPlace, readoutSize);
         var arrow = UIFactory.CreateImage(next, "Direction", Color.white, Sprite.FromAsset("gps_straight"));
-        arrow.rectTransform!.Place(new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(96f, 96f));
+        arrow.rectTransform!.Place(new Vector2(0f, 0f), new Vector2(12f, 10f), new Vector2(96f, 96f));
         arrow.preserveAspect = true;
         gps.direction = arrow;
         gps.txtNextTarget = Label(next, "ToNext", "", new Vector2(120f, 10f), new Vector2(250f, 50f), UITheme.HeadingSize, bold: true);
@@ -235,14 +238,18 @@ public static class TripHudBuilder
         var destText = Label(dest, "ToDestination", "", new Vector2(48f, 0f), new Vector2(200f, 44f), UITheme.BodySize);
         destText.color = UITheme.TextDim;
         gps.txtDestination = destText;
+        // Where the trip ends, under the distance to it: across the panel, beneath the arrow too.
+        var place = Label(next, "DestinationName", "", new Vector2(16f, 110f), new Vector2(MiniMapSize - 8f, 32f), UITheme.SmallSize);
+        place.color = UITheme.TextDim;
+        gps.txtDestinationName = place;
         gps.nextTarget = next.gameObject;
         next.gameObject.SetActive(false);
         gps.destination = dest.gameObject;
 
         var done = UIFactory.CreatePanel(game, "Completed", Glass).rectTransform!;
         done.Place(new Vector2(1f, 0f), readoutPlace, readoutSize);
-        Icon(done, "Flag", "gps_destination", new Vector2(16f, 10f), 96f);
-        Label(done, "Text", Localization.Current.Get("TripGpsArrived"), new Vector2(120f, 0f), new Vector2(250f, 116f), UITheme.HeadingSize, bold: true);
+        Icon(done, "Flag", "gps_destination", new Vector2(16f, 27f), 96f);
+        Label(done, "Text", Localization.Current.Get("TripGpsArrived"), new Vector2(120f, 0f), new Vector2(250f, 150f), UITheme.HeadingSize, bold: true);
         done.gameObject.SetActive(false);
         gps.completed = done.gameObject;
 
@@ -274,6 +281,12 @@ public static class TripHudBuilder
         camera.farClipPlane = MiniMapHeight + 60f;
         camera.backgroundColor = new Color(0.16f, 0.2f, 0.16f);
         camera.targetTexture = MiniMapTexture;
+        // A map reads the same in sun, rain, fog and at night: its own soft daylight from above,
+        // no fog, no wet or snowy ground, no lamp pools, and no rain or snow in the picture.
+        camera.ownLighting = MiniMapLight;
+        // The route lines are drawn flat; the roads under them must be too.
+        camera.worldBend = false;
+        camera.cullingMask = ~(1 << Layers.TransparentFX);
         cameraObject.AddComponent<MiniMapRefresh>();
         return Sprite.FromTexture("MiniMap", MiniMapTexture);
     }

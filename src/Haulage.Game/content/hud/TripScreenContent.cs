@@ -43,6 +43,7 @@ public static class TripScreenContent
         new GameObject("Roadside Stops").AddComponent<FacilityPlacer>();
         new GameObject("Toll Plazas").AddComponent<RoadsidePlacer>();
         new GameObject("Rig Setup").AddComponent<TripRigSetup>();
+        DriverRemarks();
         Tutorials.TutorialContent.Add(hud.transform);
         new GameObject("Road Tutorials").AddComponent<Tutorials.RoadTutorialPlaces>();
         if (AutopilotLaunch.enabled)
@@ -54,5 +55,26 @@ public static class TripScreenContent
             autopilot.gameObject.AddComponent<AutopilotTutorialReader>();
         }
         return hud;
+    }
+
+    /// <summary>Seconds of game time between the driver's chances to say something.</summary>
+    public const float RemarkSeconds = 75f;
+
+    /// <summary>
+    /// Now and then the driver says something in the player's language (a random remark, half
+    /// the times it is offered), never over the GPS voice.
+    /// </summary>
+    private static void DriverRemarks()
+    {
+        var cab = new GameObject("Driver Remarks");
+        var remarks = SoundTemplates.AddDriverRemarks(cab);
+        var every = cab.AddComponent<xLib.OnEvent.OnWait>();
+        every.isUnscaled = false;
+        every.updateMethod = true;
+        every.updateTime = RemarkSeconds;
+        every.sceneEvent.AddCall(() =>
+        {
+            if (Haulage.Game.World.Gps.MiniMap.ins?.source is not { isPlaying: true }) remarks.PlayRandomSound();
+        });
     }
 }

@@ -22,6 +22,8 @@ public static class SceneBootstrap
         control.missionManager = Slot<Haulage.Game.Trip.MissionManager>(ManagerTemplates.MissionManagerName);
         control.loadingScreen = Slot<LoadingScreen>(ManagerTemplates.LoadingScreenName);
         control.socialHelper = Slot<Haulage.Game.Menus.SocialHelper>(ManagerTemplates.SocialHelperName);
+        // Whatever the scene, the player hears of progress that does not reach the disk.
+        SaveStatusBanner.Ensure();
         return control;
     }
 

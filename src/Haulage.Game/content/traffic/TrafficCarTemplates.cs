@@ -86,6 +86,8 @@ public static class TrafficCarTemplates
         car.sideColliders.Add(new TrafficCar.SideCollider { direction = TrafficCar.Direction.Right, collider = right, colliderSize = sideSize });
         car.frontLight = Lamp(t, "FrontLight", meshes.head, P.HeadLight);
         car.lightGround = Lamp(t, "LightGround", meshes.pool, P.LightPool);
+        // The pool of light on the road is the driver's view's; the mini map leaves it out.
+        car.lightGround.layer = Layers.TransparentFX;
         car.backLight = Lamp(t, "BackLight", meshes.tail, P.TailLight);
         car.brakeLight = Lamp(t, "BrakeLight", meshes.brake, P.BrakeLight);
         car.signals = [Indicator(t, "SignalLeft", meshes.left), Indicator(t, "SignalRight", meshes.right)];

@@ -12,8 +12,9 @@ namespace Haulage.Game.Content.Traffic;
 /// end of the internal road and drive into the workshop opposite, where they leave the road (a
 /// destroyer zone inside). Trucks never drive that far into the yard, so yard cars and the
 /// player's rig do not block each other. A city spawner sends them out on a timer and places start
-/// cars along the path when the trip starts there or the truck arrives. Built in the map's frame
-/// (the gate on -x, the internal road along x).
+/// cars along the path when the truck arrives, or, on a trip starting there, once the rig pulls
+/// away from the bays (the yard is quiet while it couples). Built in the map's frame (the gate on
+/// -x, the internal road along x).
 /// </summary>
 public static class TrafficCityContent
 {
@@ -53,6 +54,10 @@ public static class TrafficCityContent
         selector.isHalfSpeed = true;
         selector.rotationMultiplier = 10;
 
+        // A car pulling out of the garage signals (it edges left across the yard road) until it is over.
+        Signal(holder, "Signal Out", new Vector3(114f, 1f, 9.5f), on: true);
+        Signal(holder, "Signal Off", new Vector3(116f, 1f, -12f), on: false);
+
         var sink = WorldShapes.TriggerBox(holder, "Workshop Inside", new Vector3(116f, 1.5f, -20f), new Vector3(6f, 3f, 3f));
         sink.layer = Layers.IgnoreRaycast;
         sink.AddComponent<CarDestroyer>();
@@ -64,6 +69,11 @@ public static class TrafficCityContent
         spawner.spawnMaxTime = 14f;
         spawner.spawnedCarRotationMultiplier = 10;
         spawner.speedMultiplier = 0.45f;
+        // The stretch outside the garage door: the next car waits in the garage while it is taken.
+        // On the sensor layer, so it counts cars and the rig, not the zones around it.
+        var wayOut = WorldShapes.TriggerBox(holder, "Garage Way Out", new Vector3(114f, 1.6f, 5.5f), new Vector3(3.4f, 2.4f, 3f));
+        wayOut.layer = TrafficCar.SensorLayer;
+        spawner.wayOut = wayOut.AddComponent<Haulage.Game.Facilities.ColliderCounter>();
         var starts = new Transform?[StartAt.Length];
         for (int i = 0; i < StartAt.Length; i++)
         {
@@ -75,8 +85,23 @@ public static class TrafficCityContent
         }
         spawner.spawnWaypoints = starts;
 
-        if (root.GetComponent<Map>()?.mapEnterTriger is { } entry) entry.randomSpawner = [.. entry.randomSpawner, spawner];
+        if (root.GetComponent<Map>() is { } map)
+        {
+            if (map.mapEnterTriger is { } entry) entry.randomSpawner = [.. entry.randomSpawner, spawner];
+            // The yard is quiet while a trip starting here couples; its traffic starts as the rig
+            // pulls away from the bays (the second entry gate).
+            map.disableTrafficOnStartMap = true;
+        }
         return spawner;
+    }
+
+    private static void Signal(Transform holder, string name, Vector3 at, bool on)
+    {
+        var zone = WorldShapes.Child(holder, name, at);
+        zone.layer = Layers.IgnoreRaycast;
+        var signal = zone.AddComponent<SignalChanger>();
+        signal.signal = TrafficCar.Signal.left;
+        signal.status = on;
     }
 
     /// <summary>A flat-roofed garage with a dark door on the side facing <paramref name="doorSide"/> (along z).</summary>

@@ -29,7 +29,24 @@ public static class TrafficRig
         spawner.leftSpawnPoints = [Point(rig.transform, "Left Lane 1", -slow, 1, TrafficSpawnPoint.LanePosition.Left), Point(rig.transform, "Left Lane 2", -fast, 2, TrafficSpawnPoint.LanePosition.Left)];
         spawner.frontDestroyer = Destroyer(rig.transform, "Front Destroyer");
         spawner.backDestroyer = Destroyer(rig.transform, "Back Destroyer");
+        Horns(rig, spawner);
         return spawner;
+    }
+
+    /// <summary>Seconds of game time between the sound manager's random horns while traffic is about.</summary>
+    public const float HornSeconds = 40f;
+
+    /// <summary>Now and then a horn from the traffic round the truck (the sound manager's random sounds), on the road only.</summary>
+    private static void Horns(GameObject rig, TrafficSpawner spawner)
+    {
+        var every = rig.AddComponent<xLib.OnEvent.OnWait>();
+        every.isUnscaled = false;
+        every.updateMethod = true;
+        every.updateTime = HornSeconds;
+        every.sceneEvent.AddCall(() =>
+        {
+            if (spawner.active && spawner.CarsOut() > 0) AudioManager.ins?.PlayRandomSound();
+        });
     }
 
     private static Template?[] Pool()

@@ -13,6 +13,9 @@ namespace Haulage.Game.Content.World;
 public static class MapBuilder
 {
     public const float YardStart = 20f;
+
+    /// <summary>Where the second entry gate stands on the yard road, and the second exit gate on the side road (beyond the connection point).</summary>
+    public const float SecondEntryX = 32f, SecondExitX = -22f;
     public const float YardEnd = 140f;
     public const float YardHalfWidth = 60f;
     public const float GateHalfWidth = 7f;
@@ -29,6 +32,7 @@ public static class MapBuilder
     {
         var root = new GameObject(name);
         var map = root.AddComponent<Map>();
+        map.titleKey = titleKey;
         var t = root.transform;
         var ground = WorldShapes.Ground(t, "Ground", -2f, YardEnd + 10f, -YardHalfWidth - 10f, YardHalfWidth + 10f);
         GroundKinds.Map(ground, yardGround);
@@ -52,6 +56,12 @@ public static class MapBuilder
         map.mapEnterTriger = gateEnter.AddComponent<MapEnterTriger>();
         var gateExit = WorldShapes.TriggerBox(t, "MapExitTrigger", new Vector3(12f, 2f, 0), new Vector3(2f, 4f, 12f));
         map.mapExitTriger = gateExit.AddComponent<MapExitTriger>();
+        // The second gates: across the yard road between the bays and the gate, where every rig
+        // leaving a bay passes, and out on the side road short of the main road.
+        var yardGate = WorldShapes.TriggerBox(t, "MapEnterTrigger2", new Vector3(SecondEntryX, 2f, 0), new Vector3(2f, 4f, 12f));
+        map.mapEnterTriger2 = yardGate.AddComponent<MapEnterTriger2>();
+        var roadGate = WorldShapes.TriggerBox(t, "MapExitTrigger2", new Vector3(SecondExitX, 2f, 0), new Vector3(2f, 4f, 12f));
+        map.mapExitTriger2 = roadGate.AddComponent<MapExitTriger2>();
 
         map.miniMapWPConnectionEnter = [WorldShapes.RouteLine(t, "Route Connection Enter", [new(0, RouteY, -3f), new(26f, RouteY, -3f)], (1, GpsCommand.Straight))];
         map.miniMapWPConnectionExit = [WorldShapes.RouteLine(t, "Route Connection Exit", [new(26f, RouteY, 3f), new(0, RouteY, 3f)])];

@@ -39,6 +39,8 @@ public static class MapMotion
         kit.Box(WorldPalette.Steel, new Vector3(0f, -4f, 0f), new Vector3(0.15f, 7f, 0.15f));
         kit.Box(WorldPalette.Warning, new Vector3(0f, -7.8f, 0f), new Vector3(2.6f, 0.6f, 6.2f));
         kit.Emit(trolley.transform, "Trolley", isStatic: false);
+        // A moving model is drawn on its own every frame: the low level leaves it out.
+        trolley.AddComponent<Quality.LowQualityDisabler>();
         var move = trolley.AddComponent<ObjectMovePingPong>();
         move.to = to;
         move.speed = speed;
@@ -64,6 +66,7 @@ public static class MapMotion
             blades.Box(WorldPalette.SignWhite, Vector3.Transform(new Vector3(0f, 0f, 1.6f), Rotation.Euler(0f, i * 30f, 0f)),
                 new Vector3(0.45f, 0.05f, 2.4f), i * 30f);
         blades.Emit(rotor.transform, "Rotor", isStatic: false);
+        rotor.AddComponent<Quality.LowQualityDisabler>();
         rotor.AddComponent<Rotator>().rotationSpeed = 70f;
         return root;
     }

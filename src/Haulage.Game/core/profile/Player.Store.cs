@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Haulage.Engine;
+using Haulage.Game.Services.Notices;
 
 public sealed partial class Player
 {
@@ -28,6 +29,19 @@ public sealed partial class Player
     /// <summary>The catalog had no truck to give: the step waits for the next start instead of trying on every look at the profile.</summary>
     private static bool _firstRunLeftForNextStart;
     private static int _deferSaves;
+    private static List<string> _repairs = new();
+
+    /// <summary>
+    /// The members of the stored profile that could not be read when it was loaded (each with its
+    /// path and why); they took their usual values and the rest was kept. Empty for a profile read whole.
+    /// </summary>
+    public static IReadOnlyList<string> Repairs => _repairs;
+
+    /// <summary>Where the text of a repaired profile was kept as it was (a file, or a preferences key when no file could be written); null when nothing was repaired.</summary>
+    public static string? RepairsKeptAs { get; private set; }
+
+    /// <summary>The profile of this game has been loaded (reading this loads nothing).</summary>
+    public static bool IsLoaded => EngineRuntime.HasCurrent && ReferenceEquals(EngineRuntime.Current, _playerRuntime) && _player is not null;
 
     /// <summary>The loaded profile: the first-run step, then the cached profile or the stored one (a new one when there is none).</summary>
     public static Player Instance
@@ -40,6 +54,7 @@ public sealed partial class Player
             {
                 _player = Load(out bool setAside);
                 if (setAside) StartAgainAfterBrokenProfile();
+                else if (_repairs.Count > 0) SaveRepaired();
             }
             return _player;
         }
@@ -161,8 +176,9 @@ public sealed partial class Player
 
     /// <summary>
     /// The stored profile, or a new one; <paramref name="setAside"/> when the new one must start as
-    /// a first run: a stored text could not be read (and was kept aside), or the profile is gone
-    /// although the first-run step was done (a store that lost its "Player" entry).
+    /// a first run: a stored text that is no profile at all (kept aside), or the profile is gone
+    /// although the first-run step was done (a store that lost its "Player" entry). A profile with
+    /// members that cannot be read is kept with those members repaired (see <see cref="Repairs"/>).
     /// </summary>
     private static Player Load(out bool setAside)
     {
@@ -174,17 +190,51 @@ public sealed partial class Player
             setAside = true;
             return CreateNew();
         }
+        var repairs = new List<string>();
         try
         {
-            var stored = PlayerDocument.Read(text);
-            if (stored is not null) return Upgrade(stored, PlayerPrefs.GetInt(FormKey));
+            var stored = PlayerDocument.ReadRepairing(text, WallClock.UtcNow, repairs);
+            if (stored is not null)
+            {
+                if (repairs.Count > 0)
+                {
+                    _repairs = repairs;
+                    RepairsKeptAs = KeepAside(text, out var where);
+                    Log.Error(LogArea, $"the stored profile had members that could not be read: {string.Join(", ", repairs)}; "
+                        + $"they take their usual values and the rest of the company is kept; the text as it was is kept {where}");
+                }
+                return Upgrade(stored, PlayerPrefs.GetInt(FormKey));
+            }
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
-            KeepAside(text, e.Message);
+            KeepAside(text, out var where);
+            Log.Error(LogArea, $"the stored profile could not be read ({e.Message}); it is kept {where} and a new profile starts");
             setAside = true;
         }
         return CreateNew();
+    }
+
+    /// <summary>
+    /// A profile that cannot be read is copied to a dated file in the data folder before anything
+    /// can overwrite it (under a dated preferences key when no file can be written): the file or
+    /// the key, and <paramref name="where"/> in words for the log.
+    /// </summary>
+    private static string KeepAside(string text, out string where)
+    {
+        try
+        {
+            var path = AsideFiles.WriteNew(Path.Combine(EngineRuntime.Current.DataDirectory, PrefsKey + ".broken"), ".json", text);
+            where = "as " + path;
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            var key = PrefsKey + ".broken-" + AsideFiles.Stamp();
+            PlayerPrefs.SetString(key, text);
+            where = "under the key " + key;
+            return key;
+        }
     }
 
     /// <summary>
@@ -216,20 +266,17 @@ public sealed partial class Player
         SavePlayer(_player!);
     }
 
-    /// <summary>A profile that cannot be read is copied to a dated file in the data folder before anything can overwrite it.</summary>
-    private static void KeepAside(string text, string reason)
+    /// <summary>
+    /// A repaired profile is written at once, so its original is kept aside only once; a company
+    /// whose trucks could not be read gets the first catalog truck again, as a first start would.
+    /// </summary>
+    private static void SaveRepaired()
     {
-        try
-        {
-            var path = AsideFiles.WriteNew(Path.Combine(EngineRuntime.Current.DataDirectory, PrefsKey + ".broken"), ".json", text);
-            Log.Error(LogArea, $"the stored profile could not be read ({reason}); kept it as {path} and started a new profile");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            var key = PrefsKey + ".broken-" + AsideFiles.Stamp();
-            PlayerPrefs.SetString(key, text);
-            Log.Error(LogArea, $"the stored profile could not be read ({reason}); kept it under the key {key} and started a new profile");
-        }
+        using var oneSave = Batch();
+        if (_player!.Trucks.Count == 0 && _repairs.Exists(static r => r.StartsWith("Trucks", StringComparison.Ordinal))
+            && RM.GetCarByIndex(0) is { } body)
+            AddTruck(body.id, (int)body.tier, 3, 0, 0);
+        SavePlayer(_player);
     }
 
     /// <summary>
@@ -278,5 +325,7 @@ public sealed partial class Player
         _firstRunRunning = false;
         _firstRunLeftForNextStart = false;
         _deferSaves = 0;
+        _repairs = new();
+        RepairsKeptAs = null;
     }
 }

@@ -33,12 +33,29 @@ public static class PlayerDocument
 
     public static string Write(Player player) => JsonSerializer.Serialize(player, Options);
 
-    /// <summary>The profile in <paramref name="text"/>; null for empty text. Throws <see cref="JsonException"/> when it is not a profile.</summary>
+    /// <summary>The profile in <paramref name="text"/>; null for empty text. Throws <see cref="JsonException"/> when any member is not what it should be.</summary>
     public static Player? Read(string text)
     {
         if (string.IsNullOrWhiteSpace(text)) return null;
         return JsonSerializer.Deserialize<Player>(text, Options)
             ?? throw new JsonException("the document is the JSON literal null");
+    }
+
+    /// <summary>Deeper than any profile we write, so that one member nested without end is that member's problem alone.</summary>
+    private const int MaxDepth = 1 << 20;
+
+    /// <summary>
+    /// The profile in <paramref name="text"/>, read member by member (see <see cref="PlayerReader"/>):
+    /// what cannot be read takes its usual value and is added to <paramref name="repairs"/>. Null
+    /// for empty text; throws <see cref="JsonException"/> only when the text is no JSON object at all.
+    /// </summary>
+    public static Player? ReadRepairing(string text, DateTime nowUtc, List<string> repairs)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MaxDepth });
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException($"the document holds {doc.RootElement.ValueKind}, not a profile");
+        return PlayerReader.Read(doc.RootElement, nowUtc, repairs);
     }
 
     /// <summary>

@@ -18,13 +18,9 @@ public sealed class DayNightObjects : Behaviour
     {
         if (!string.IsNullOrEmpty(enableAtDayObjectsTag)) enableAtDayObjects.AddRange(GameObject.FindGameObjectsWithTag(enableAtDayObjectsTag));
         if (!string.IsNullOrEmpty(enableAtNightObjectsTag)) enableAtNightObjects.AddRange(GameObject.FindGameObjectsWithTag(enableAtNightObjectsTag));
-        // On the desktop every night object's lamp shines as the phone's full-quality build would.
+        // On the desktop every night object's lamp shines, as bright as our shader bears.
         foreach (var go in enableAtNightObjects)
-            if (go?.GetComponentInChildren<Light>(includeInactive: true) is { } light)
-            {
-                light.intensity = 5f;
-                light.range = 40f;
-            }
+            if (go?.GetComponentInChildren<Light>(includeInactive: true) is { } light) NightLamps.Fit(light);
         _events = SkyEventManager.ins;
         if (_events == null) return;
         _events.onDay += OnDay;

@@ -3,9 +3,12 @@ namespace Haulage.Game.Menus.Rewards;
 /// <summary>The free gift's waiting period, on UTC instants so a zone or clock-change never moves it.</summary>
 public static class GiftTiming
 {
-    /// <summary>Seconds until the period that began at <paramref name="lastGift"/> ends (negative once it has).</summary>
+    /// <summary>
+    /// Seconds until the period that began at <paramref name="lastGift"/> ends (negative once it
+    /// has). Counted in seconds, so no date at either end of the calendar can throw.
+    /// </summary>
     public static double Remaining(DateTime lastGift, int waitHours, DateTime nowUtc)
-        => (ToUtc(lastGift).AddHours(waitHours) - ToUtc(nowUtc)).TotalSeconds;
+        => (ToUtc(lastGift) - ToUtc(nowUtc)).TotalSeconds + waitHours * 3600.0;
 
     /// <summary>Delay of the "gift ready" notice: the whole period and half a minute.</summary>
     public static double NoticeDelay(int waitHours) => waitHours * 3600.0 + 30.0;

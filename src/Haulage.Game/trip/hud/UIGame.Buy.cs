@@ -37,6 +37,7 @@ public sealed partial class UIGame
             car.KillEngine();
             _engineStoppedByPanel = true;
         }
+        Truck.Panel.Haptics.Warning();
         HudSound.Play("click");
         selectedStation = station;
         if (station == TriggerStation.Station.fuel) _fromStation = fromStation;

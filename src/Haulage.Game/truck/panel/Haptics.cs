@@ -12,6 +12,9 @@ public static class Haptics
     /// <summary>A knock against something.</summary>
     public static void Crash() => Pulse(0.8f, 0.3f);
 
+    /// <summary>A short nudge: something wants the driver's attention (a buy panel opening).</summary>
+    public static void Warning() => Pulse(0.55f, 0.15f);
+
     /// <summary>A light tick when goods are paid for.</summary>
     public static void Purchase() => Pulse(0.35f, 0.12f);
 

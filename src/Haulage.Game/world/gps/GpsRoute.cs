@@ -66,6 +66,19 @@ public sealed class GpsRoute
         return true;
     }
 
+    /// <summary>
+    /// The same distances in steps of 100 m (a tenth of a displayed "KM"), rounded halves to
+    /// even, the destination again built on the rounded figure to the target: the readouts of
+    /// the last kilometre.
+    /// </summary>
+    public (int nextTarget, int destination) ReadoutHundreds(Vector3 truck, int kmDivideAmount)
+    {
+        if (currentIndex < 0 || kmDivideAmount <= 0) return (0, 0);
+        float unitsPerStep = kmDivideAmount / 10f;
+        int toNext = Mathf.RoundToInt(Vector3.Distance(truck, _points[currentIndex]) / unitsPerStep);
+        return (toNext, Mathf.RoundToInt(toNext + tempDistance / unitsPerStep));
+    }
+
     /// <summary>Displayed distances: to the current target and to the destination, in "KM", rounded halves to even.</summary>
     public (int nextTarget, int destination) Readout(Vector3 truck, int kmDivideAmount)
     {

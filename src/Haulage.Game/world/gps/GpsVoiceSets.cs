@@ -29,6 +29,8 @@ public static class GpsVoiceSets
             clipStart2 = Clip("start2"),
             clipDestination = Clip("destination"),
             clipWarning = Clip("warning"),
+            clipIn500Metres = Clip("in_500m"),
+            clipDestinationAhead = Clip("destination_ahead"),
         };
     }
 }

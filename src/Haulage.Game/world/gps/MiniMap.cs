@@ -27,6 +27,9 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
     {
         public AudioClip? clipRight, clipLeft, clipStraight, clipExitRight, clipExitLeft,
             clipStart, clipStart2, clipDestination, clipWarning;
+
+        /// <summary>"In five hundred metres," before a manoeuvre, and "you reach your destination." before the end.</summary>
+        public AudioClip? clipIn500Metres, clipDestinationAhead;
     }
 
     public float audioVolume = 0.5f;
@@ -36,6 +39,10 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
     public Text? txtNextTarget;
     public GameObject? destination;
     public Text? txtDestination;
+
+    /// <summary>The place the trip ends at, named under the distance to it.</summary>
+    public Text? txtDestinationName;
+    public string destinationName { get; private set; } = "";
     public GameObject? completed;
     public Image? direction;
     public Sprite? spriteRight, spriteLeft, spriteExitRight, spriteExitLeft, spriteStraight, spriteStraightCircle;
@@ -69,6 +76,9 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
     /// <summary>Displayed values (whole "KM").</summary>
     public int remainDistanceToNextTarget { get; private set; }
     public int remainDistanceToDestination { get; private set; }
+
+    /// <summary>The distance to the next manoeuvre as the last kilometre reads it, in 100 m steps.</summary>
+    public int metresToNextTarget { get; private set; }
 
     /// <summary>Set when the route had no command points and the GPS guides straight to the parking area.</summary>
     public bool guidingToParkingArea { get; private set; }
@@ -144,8 +154,11 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         SetText(cockpitTxtNextTarget, "");
         SetText(txtDestination, searching);
         SetText(cockpitTxtDestination, searching);
+        SetText(txtDestinationName, "");
         yield return new WaitForSeconds(wait);
         if (player == null) player = GameManager.ins?.carObject?.transform;
+        destinationName = RoadManager.ins?.endMap is { titleKey.Length: > 0 } end ? Localization.Current.Get(end.titleKey) : "";
+        SetText(txtDestinationName, destinationName);
         CalculateDistances();
         state = State.Guiding;
         started = true;
@@ -186,6 +199,7 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         }
         int index = _route.currentIndex;
         _nextTarget = index < commands.Count ? commands[index] : null;
+        _announceArmed = false;
         ShowDirection(_nextTarget != null ? _nextTarget.command : GpsCommand.Straight);
     }
 
@@ -265,20 +279,78 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         if (PlayerPrefs.GetInt(GpsVoiceChoice.PreferenceKey, 1) != 1 || d > GpsCommand.StraightCircle) return;
         var clip = ClipFor(d);
         if (clip is null || source == null) return;
-        CancelInvoke(nameof(PlayStart2));
+        CancelInvoke(nameof(PlayQueued));
         source.clip = clip;
         source.Play();
         lastSpokenClip = clip;
         if (d == GpsCommand.Start && sound?.clipStart2 is not null)
-            Invoke(nameof(PlayStart2), clip.length + 0.5f);
+            Queue(sound.clipStart2, clip.length + 0.5f);
     }
 
-    private void PlayStart2()
+    /// <summary>Metres before a manoeuvre (or the end) at which the voice gives it in advance.</summary>
+    public const int AnnounceMetres = 500;
+
+    private bool _announceArmed;
+
+    /// <summary>
+    /// The readout of the last kilometre reached <paramref name="steps"/> hundred metres: the first
+    /// time it comes down to <see cref="AnnounceMetres"/>, on a leg that was longer than that, the
+    /// voice says what is coming ("In five hundred metres, turn left.").
+    /// </summary>
+    private void Announce(int steps)
     {
-        if (source == null || sound?.clipStart2 is null) return;
-        source.clip = sound.clipStart2;
-        source.Play();
+        if (steps * 100 > AnnounceMetres)
+        {
+            _announceArmed = true;
+            return;
+        }
+        if (!_announceArmed) return;
+        _announceArmed = false;
+        PlayAhead(_nextTarget != null ? _nextTarget.command : GpsCommand.Finish);
     }
+
+    /// <summary>The clip that follows "In five hundred metres," for a cue; none for a cue with nothing to prepare for.</summary>
+    public AudioClip? AheadClipFor(GpsCommand d) => d switch
+    {
+        GpsCommand.Finish => sound?.clipDestinationAhead,
+        GpsCommand.TurnRight or GpsCommand.TurnLeft or GpsCommand.ExitRight or GpsCommand.ExitLeft or GpsCommand.StraightCircle => ClipFor(d),
+        _ => null,
+    };
+
+    /// <summary>"In five hundred metres," then the cue, when the voice is on.</summary>
+    public void PlayAhead(GpsCommand d)
+    {
+        lastSpokenClip = null;
+        if (PlayerPrefs.GetInt(GpsVoiceChoice.PreferenceKey, 1) != 1 || source == null) return;
+        var then = AheadClipFor(d);
+        if (then is null || sound?.clipIn500Metres is not { } lead) return;
+        CancelInvoke(nameof(PlayQueued));
+        source.clip = lead;
+        source.Play();
+        lastSpokenClip = lead;
+        Queue(then, lead.length + 0.1f);
+    }
+
+    private AudioClip? _queued;
+
+    /// <summary>A second clip after the first (a new cue cancels it).</summary>
+    private void Queue(AudioClip clip, float delay)
+    {
+        _queued = clip;
+        Invoke(nameof(PlayQueued), delay);
+    }
+
+    private void PlayQueued()
+    {
+        if (source == null || _queued is null) return;
+        source.clip = _queued;
+        source.Play();
+        lastQueuedClip = _queued;
+        _queued = null;
+    }
+
+    /// <summary>The clip the last queued second phrase played.</summary>
+    public AudioClip? lastQueuedClip { get; private set; }
 
     public float GetTotalDistance() => _route.totalDistance;
 
@@ -302,19 +374,27 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
     private void UIShow(System.Numerics.Vector3 truck)
     {
         var (next, dest) = _route.Readout(truck, kmDivideAmount);
+        var (nextSteps, destSteps) = _route.ReadoutHundreds(truck, kmDivideAmount);
+        // With the next manoeuvre read in metres, a destination a kilometre or more away is read
+        // from its own distance: built on the rounded figure to the target it would jump ahead.
+        if (GpsReadoutTexts.InMetres(nextSteps)) dest = Mathf.RoundToInt(destSteps / 10f);
         remainDistanceToNextTarget = next;
         remainDistanceToDestination = dest;
-        if (next != _shownNext)
+        metresToNextTarget = nextSteps * 100;
+        int shownNext = GpsReadoutTexts.Shown(next, nextSteps);
+        if (shownNext != _shownNext)
         {
-            _shownNext = next;
-            var text = GpsReadoutTexts.ToNext(next);
+            _shownNext = shownNext;
+            var text = GpsReadoutTexts.ToNext(next, nextSteps);
             SetText(txtNextTarget, text);
             SetText(cockpitTxtNextTarget, text);
+            Announce(nextSteps);
         }
-        if (dest != _shownDestination)
+        int shownDestination = GpsReadoutTexts.Shown(dest, destSteps);
+        if (shownDestination != _shownDestination)
         {
-            _shownDestination = dest;
-            var text = GpsReadoutTexts.ToDestination(dest);
+            _shownDestination = shownDestination;
+            var text = GpsReadoutTexts.ToDestination(dest, destSteps);
             SetText(txtDestination, text);
             SetText(cockpitTxtDestination, text);
         }

@@ -72,7 +72,7 @@ internal sealed class TruckSoundRig : IDisposable
     public AudioSource Source(string clip) =>
         truck.GetComponentsInChildren<AudioSource>(includeInactive: true).First(s => s.clip?.name == clip);
 
-    /// <summary>Closes the recording and reads it back.</summary>
+    /// <summary>Closes the recording and reads it back (and copies it into $HAULAGE_KEEP_RECORDINGS when set, to listen to).</summary>
     public RecordedSound Heard()
     {
         if (!_closed) device.Dispose();
