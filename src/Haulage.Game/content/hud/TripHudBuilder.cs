@@ -54,6 +54,7 @@ public static class TripHudBuilder
         BuildLookButtons(hud, game);
         ControlPanelBuilder.Build(hud, game);
         RadioPanelBuilder.Build(game);
+        SubtitlesBuilder.Build(game);
 
         BuildBuy(hud, View(root, "Buy"), texts);
         BuildDelivery(View(root, "Delivery"), texts);
