@@ -1,12 +1,14 @@
 #!/usr/bin/env bash
 # make_voice.sh - speaks the GPS instructions and the driver's random remarks in English
-# and Turkish with espeak-ng, and writes assets/voice/README.md listing every clip.
+# and Turkish with espeak-ng, writes assets/voice/README.md listing every clip, and the
+# clips' subtitles as the text table assets/texts/voice.tsv.
 #
 # Usage:   bash tools/assets/make_voice.sh          (run from anywhere)
 # Needs:   espeak-ng and sox:  apt-get update && apt-get install -y espeak-ng sox
 # Writes:  assets/voice/LANG/gps/ID.wav      one clip per GPS voice cue (LANG = en, tr)
 #          assets/voice/LANG/random/ID.wav   driver remarks played at random during a trip
 #          assets/voice/README.md            the list of clips with their texts
+#          assets/texts/voice.tsv            each clip's subtitle, keyed voice/gps/ID, voice/random/ID
 # Format:  mono, 22050 Hz, 16-bit PCM; silence trimmed, 40 ms of lead-in, peak at -1 dBFS.
 #
 # GPS clip ids are the voice-set fields without their "clip" prefix, in snake case:
@@ -95,6 +97,8 @@ done
   echo "\`bash tools/assets/make_voice.sh\` to regenerate; this file is rewritten with the clips)."
   echo "All clips: WAV, mono, 22050 Hz, 16-bit, silence trimmed, peak -1 dBFS."
   echo "English uses espeak-ng's \`en-gb\` voice, Turkish its \`tr\` voice."
+  echo "Each clip's subtitle is a line of \`assets/texts/voice.tsv\`, written from the same texts:"
+  echo "the key is the clip's name without the language folder (\`voice/gps/right\`)."
   echo
   echo "## GPS voice (\`en/gps/\`, \`tr/gps/\`)"
   echo
@@ -120,4 +124,20 @@ done
     echo "| \`random/$id.wav\` | $en | $tr |"
   done
 } > "$OUT/README.md"
-echo "make_voice: done ($OUT/README.md)"
+
+# The subtitles come from the same tables as the speech, so what is shown is what is said.
+# Keys are the clip names without the language folder: voice/en/gps/right.wav -> voice/gps/right.
+{
+  printf 'key\ten\ttr\n'
+  printf '_name\tEnglish\tTürkçe\n'
+  echo "# Written by tools/assets/make_voice.sh with the clips: edit the lines there, not here."
+  for row in "${GPS_CUES[@]}"; do
+    IFS='|' read -r id field en tr <<<"$row"
+    printf 'voice/gps/%s\t%s\t%s\n' "$id" "$en" "$tr"
+  done
+  for row in "${RANDOM_LINES[@]}"; do
+    IFS='|' read -r id en tr <<<"$row"
+    printf 'voice/random/%s\t%s\t%s\n' "$id" "$en" "$tr"
+  done
+} > "$ROOT/assets/texts/voice.tsv"
+echo "make_voice: done ($OUT/README.md, assets/texts/voice.tsv)"

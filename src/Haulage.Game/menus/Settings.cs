@@ -6,7 +6,7 @@ namespace Haulage.Game.Menus;
 
 /// <summary>
 /// The settings screen: the volumes, music and sound effects, language, graphics quality, the trip's first
-/// camera, driver hands, GPS voice, vibration, and starting again (a fresh profile keeping the
+/// camera, driver hands, GPS voice, subtitles, vibration, and starting again (a fresh profile keeping the
 /// purchases, or deleting all data). Every change is stored at once. <see cref="Enable"/> reads
 /// the stored values into the controls each time the screen opens, without firing them.
 /// </summary>
@@ -26,6 +26,8 @@ public sealed partial class Settings : Singleton<Settings>
     public Dropdown? dropLayout;
     public Toggle? toggleDriverHand;
     public Toggle? toggleGpsSound;
+    /// <summary>Subtitles on the trip screen for the GPS voice, the driver and the radio (off until the player asks).</summary>
+    public Toggle? toggleSubtitles;
     public Toggle? toggleVibration;
 
     /// <summary>Text keys of the cameras, by the profile's camera number.</summary>
@@ -52,6 +54,7 @@ public sealed partial class Settings : Singleton<Settings>
         dropLayout?.SetValueWithoutNotify(p.SelectedLayout);
         toggleDriverHand?.SetIsOnWithoutNotify(SettingsKeys.IsOn(SettingsKeys.DriverHand));
         toggleGpsSound?.SetIsOnWithoutNotify(SettingsKeys.IsOn(SettingsKeys.GpsSound));
+        toggleSubtitles?.SetIsOnWithoutNotify(Trip.Captions.Subtitles.IsOn);
         toggleVibration?.SetIsOnWithoutNotify(SettingsKeys.IsOn(SettingsKeys.Vibration));
         EnableVolumes();
         EnableDesktop();
@@ -79,6 +82,7 @@ public sealed partial class Settings : Singleton<Settings>
 
     public void SetDriverHand() => Store(SettingsKeys.DriverHand, toggleDriverHand);
     public void SetGpsSound() => Store(SettingsKeys.GpsSound, toggleGpsSound);
+    public void SetSubtitles() => Store(SettingsKeys.Subtitles, toggleSubtitles);
 
     public void SetVibration()
     {
@@ -125,6 +129,7 @@ public sealed partial class Settings : Singleton<Settings>
         toggleFacebook?.onValueChanged.AddListener(_ => SetFacebook());
         toggleDriverHand?.onValueChanged.AddListener(_ => SetDriverHand());
         toggleGpsSound?.onValueChanged.AddListener(_ => SetGpsSound());
+        toggleSubtitles?.onValueChanged.AddListener(_ => SetSubtitles());
         toggleVibration?.onValueChanged.AddListener(_ => SetVibration());
         dropLanguages?.onValueChanged.AddListener(SelectLanguage);
         dropQuality?.onValueChanged.AddListener(i => Log.Info(LogArea, i + " quality selected"));

@@ -10,7 +10,7 @@ public sealed class HudLayoutTests
     [
         "Status", "Damage", "RemainingTime", "Charge", "Speed", "ReversingMeter", "MiniMap", "NextTarget",
         "PauseButton", "LookLeft", "LookRight", "Mirror", "Info", "ControlPanel", "DrivePanel", "CruisePanel", "CruiseRefusal",
-        "RadioDisplay", "RadioStations",
+        "RadioDisplay", "RadioStations", "Captions",
     ];
 
     [Fact]
@@ -31,8 +31,12 @@ public sealed class HudLayoutTests
         UISystem.Current.UpdateLayout();
         for (int i = 0; i < parts.Count; i++)
             for (int j = i + 1; j < parts.Count; j++)
-                Assert.False(parts[i].rect.screenRect.Overlaps(parts[j].rect.screenRect), $"{parts[i].name} covers {parts[j].name}");
+                if (!GivesWay(parts[i].name, parts[j].name))
+                    Assert.False(parts[i].rect.screenRect.Overlaps(parts[j].rect.screenRect), $"{parts[i].name} covers {parts[j].name}");
     }
+
+    /// <summary>The subtitles step aside while the radio's station list is open (their own tests show it).</summary>
+    private static bool GivesWay(string a, string b) => (a, b) is ("RadioStations", "Captions") or ("Captions", "RadioStations");
 }
 
 public sealed class TripScreenFadeTests

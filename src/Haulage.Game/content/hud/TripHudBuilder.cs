@@ -56,6 +56,7 @@ public static class TripHudBuilder
         BuildLookButtons(hud, game);
         ControlPanelBuilder.Build(hud, game);
         RadioPanelBuilder.Build(game);
+        SubtitlesBuilder.Build(game);
 
         BuildBuy(hud, View(root, "Buy"), texts);
         BuildDelivery(View(root, "Delivery"), texts);

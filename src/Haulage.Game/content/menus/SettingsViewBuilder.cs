@@ -7,7 +7,7 @@ namespace Haulage.Game.Content.Menus;
 
 /// <summary>
 /// The settings page ("Settings"): the volumes with the music and effects switches, language and
-/// the picture on the left; the trip's first camera, driver hands, GPS voice and vibration on the
+/// the picture on the left; the trip's first camera, driver hands, GPS voice, subtitles and vibration on the
 /// right; starting again along the bottom.
 /// </summary>
 public static class SettingsViewBuilder
@@ -51,6 +51,7 @@ public static class SettingsViewBuilder
         settings.dropCamera = DropdownRow(right, "Camera", "MenuCamera", Array.Empty<string>(), ref y);
         settings.toggleDriverHand = ToggleRow(right, "DriverHand", "MenuDriverHands", ref y);
         settings.toggleGpsSound = ToggleRow(right, "GpsSound", "MenuGpsVoice", ref y);
+        settings.toggleSubtitles = ToggleRow(right, "Subtitles", "MenuSubtitles", ref y);
         settings.toggleVibration = ToggleRow(right, "Vibration", "MenuVibration", ref y);
         // The screen column is full; the 3D view's resolution sits with the device settings.
         settings.dropRenderScale = DropdownRow(right, "RenderScale", "MenuRenderScale", Array.Empty<string>(), ref y);

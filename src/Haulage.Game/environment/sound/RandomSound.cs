@@ -40,6 +40,7 @@ public sealed class RandomSound : Behaviour
         if (clip is null) return;
         source.clip = clip;
         source.Play();
+        Haulage.Game.Trip.Captions.Subtitles.ins?.Voice(Haulage.Game.Trip.Captions.CaptionSpeaker.Driver, source);
     }
 
     private LanguageSound? CurrentSet()

@@ -26,7 +26,9 @@ public sealed partial class UIRadio
             txtRadioName.wrap = false;
             txtRadioName.alignment = TextAnchor.MiddleRight;
         }
-        radioName = station.name + (artist.Length > 0 ? " - " + artist + " - " + title : "") + Trailing;
+        string playing = station.name + (artist.Length > 0 ? " - " + artist + " - " + title : "");
+        radioName = playing + Trailing;
+        Captions.Subtitles.ins?.Note(Captions.CaptionSpeaker.Radio, playing, Captions.Subtitles.RadioSeconds);
         changeSource?.Stop();
         StopTicker();
         ClearDisplay();

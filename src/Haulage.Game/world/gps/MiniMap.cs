@@ -4,6 +4,7 @@ using Haulage.Engine.Audio;
 using Haulage.Engine.UI;
 using Haulage.Game.World;
 using Haulage.Game.Trip;
+using Haulage.Game.Trip.Captions;
 
 namespace Haulage.Game.World.Gps;
 
@@ -280,8 +281,7 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         var clip = ClipFor(d);
         if (clip is null || source == null) return;
         CancelInvoke(nameof(PlayQueued));
-        source.clip = clip;
-        source.Play();
+        Speak(clip);
         lastSpokenClip = clip;
         if (d == GpsCommand.Start && sound?.clipStart2 is not null)
             Queue(sound.clipStart2, clip.length + 0.5f);
@@ -325,13 +325,21 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
         var then = AheadClipFor(d);
         if (then is null || sound?.clipIn500Metres is not { } lead) return;
         CancelInvoke(nameof(PlayQueued));
-        source.clip = lead;
-        source.Play();
+        Speak(lead);
         lastSpokenClip = lead;
         Queue(then, lead.length + 0.1f);
     }
 
     private AudioClip? _queued;
+
+    /// <summary>Plays a clip on the voice source (replacing one still playing), with its subtitle.</summary>
+    private void Speak(AudioClip clip)
+    {
+        if (source == null) return;
+        source.clip = clip;
+        source.Play();
+        Subtitles.ins?.Voice(CaptionSpeaker.Gps, source);
+    }
 
     /// <summary>A second clip after the first (a new cue cancels it).</summary>
     private void Queue(AudioClip clip, float delay)
@@ -343,8 +351,7 @@ public sealed partial class MiniMap : Singleton<MiniMap>, IRouteGuide
     private void PlayQueued()
     {
         if (source == null || _queued is null) return;
-        source.clip = _queued;
-        source.Play();
+        Speak(_queued);
         lastQueuedClip = _queued;
         _queued = null;
     }
