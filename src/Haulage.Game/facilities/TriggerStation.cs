@@ -2,6 +2,7 @@ using System.Collections;
 using Haulage.Engine;
 using Haulage.Game.Trip.Hud;
 using Haulage.Game.Trip;
+using Haulage.Game.Trip.Economy;
 
 namespace Haulage.Game.Facilities;
 
@@ -35,9 +36,7 @@ public sealed partial class TriggerStation : Behaviour
         {
             if (station == Station.toll)
             {
-                int toll = GameManager.ins?.tollPrice ?? 0;
-                hud.ShowPrice(toll);
-                Toll.RoadsideLedger.Toll(toll);
+                GameManager.ins?.economy.Charge(TripItem.Toll);
             }
             else hud.BuyPanel(station, true);
         }

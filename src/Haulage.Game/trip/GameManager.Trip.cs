@@ -1,5 +1,6 @@
 using System.Collections;
 using Haulage.Engine;
+using Haulage.Game.Trip.Economy;
 using Haulage.Game.World;
 
 namespace Haulage.Game.Trip;
@@ -51,7 +52,7 @@ public sealed partial class GameManager
     {
         if (tripOver) return;
         (destination as ITripParkArea)?.SetFrontPark(front);
-        parkExtra = front ? frontParkExtra : backParkExtra;
+        parkExtra = economy.ParkBonus(front);
         hud?.HideView("Delivery");
         hud?.Resume();
     }
@@ -80,14 +81,14 @@ public sealed partial class GameManager
 
         int crashes = crashed, penalties = trafficPenalty;
         crashed += trafficPenalty;
-        var pay = TripPayment.Compute(MissionManager.ins?.deliveryCharge ?? 0, parkExtra, timer.GetRemainingTime(), crashes, penalties, wageCutByDamage, trafficPenaltyPrice);
         string timeText = timer.GetRemainingTimeToString();
 
         // Fuel, payment and the job counted reach the disk together, or not at all.
+        TripPayment pay;
         using (Player.Batch())
         {
             if (selectedTruck is not null) Player.UpdateTruck(selectedTruck);
-            Player.AddMoney(pay.payment);
+            pay = economy.Pay(MissionManager.ins?.deliveryCharge ?? 0, parkExtra, timer.GetRemainingTime(), crashes, penalties);
             float distance = TripWorldServices.routeGuide?.GetTotalDistance() ?? 0f;
             Player.SetGameSuccess((int)MathF.Round(distance, MidpointRounding.ToEven));
         }
@@ -96,12 +97,8 @@ public sealed partial class GameManager
         hud?.DisableCar();
         carController?.KillEngine();
         AudioManager.ins?.PlayBackgroundMusic();
-        lastPayment = pay;
         hud?.ShowSuccess(pay.deliveryCharge, pay.parkExtra, -pay.deduction, pay.remainingSeconds, pay.payment, crashed, timeText);
     }
-
-    /// <summary>The figures of the completed trip (none before completion).</summary>
-    public TripPayment? lastPayment { get; private set; }
 
     public void OnCrash()
     {
@@ -113,7 +110,7 @@ public sealed partial class GameManager
     public void OnTrafficPenalty()
     {
         if (tripOver) return;
-        hud?.ShowPrice(trafficPenaltyPrice);
+        economy.Charge(TripItem.RedLight);
         trafficPenalty++;
     }
 }

@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Game.Trip.Economy;
 using Haulage.Game.Truck;
 using Haulage.Game.World;
 using xLib.Asset;
@@ -18,16 +19,17 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int controllerType = 1;
     public Template? startAreaPrefab;
     public Template? parkAreaPrefab;
-    public int fuelPriceStation = 500;
-    public int fuelPriceRoad = 1500;
-    public int foodPrice = 50;
-    public int sleepPrice = 100;
-    public int tollPrice = 50;
-    public int policePrice = 500;
-    public int frontParkExtra = 1000;
-    public int backParkExtra = 2500;
-    public int wageCutByDamage = 100;
-    public int trafficPenaltyPrice = 50;
+    // The trip's prices as the scene sets them; the trip's economy reads them once, at set-up.
+    public int fuelPriceStation = TripPriceList.Default.fuelPriceStation;
+    public int fuelPriceRoad = TripPriceList.Default.fuelPriceRoad;
+    public int foodPrice = TripPriceList.Default.foodPrice;
+    public int sleepPrice = TripPriceList.Default.sleepPrice;
+    public int tollPrice = TripPriceList.Default.tollPrice;
+    public int policePrice = TripPriceList.Default.policePrice;
+    public int frontParkExtra = TripPriceList.Default.frontParkExtra;
+    public int backParkExtra = TripPriceList.Default.backParkExtra;
+    public int wageCutByDamage = TripPriceList.Default.wageCutByDamage;
+    public int trafficPenaltyPrice = TripPriceList.Default.trafficPenaltyPrice;
     public float fuelDecreaseTime = 15f;
     public float eatDecreaseTime = 5f;
     public float eatDecreaseAmount = 0.9f;
@@ -81,11 +83,52 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>The scene's trip screen, when it has one.</summary>
     public ITripHud? hud => _hud ??= SceneServices.Find<ITripHud>();
 
+    private TripEconomy? _economy;
+
+    /// <summary>The trip's money: every charge, purchase and the payment, at the prices set for this trip.</summary>
+    public TripEconomy economy => _economy ??= CreateEconomy();
+
     protected override void Awake()
     {
         base.Awake();
         if (ins != this) return;
+        _economy ??= CreateEconomy();
         TripSetup();
+    }
+
+    /// <summary>The price settings as they stand now, for the economy.</summary>
+    public TripPriceList PriceList() => new()
+    {
+        fuelPriceStation = fuelPriceStation,
+        fuelPriceRoad = fuelPriceRoad,
+        foodPrice = foodPrice,
+        sleepPrice = sleepPrice,
+        tollPrice = tollPrice,
+        policePrice = policePrice,
+        frontParkExtra = frontParkExtra,
+        backParkExtra = backParkExtra,
+        wageCutByDamage = wageCutByDamage,
+        trafficPenaltyPrice = trafficPenaltyPrice,
+    };
+
+    private TripEconomy CreateEconomy()
+    {
+        var e = new TripEconomy(PriceList(), ProfileAccount.Instance);
+        e.charged += ShowCharge;
+        e.refused += ShowRefusal;
+        return e;
+    }
+
+    /// <summary>The roadside's charges float up on the trip screen; purchases show on the buy panel itself.</summary>
+    private void ShowCharge(TripCharge charge)
+    {
+        if (charge.item.IsCharge()) hud?.ShowPrice(charge.price);
+    }
+
+    private void ShowRefusal(TripRefusal refusal)
+    {
+        var texts = Localization.Current;
+        hud?.ShowMessage(texts.Get(refusal.messageKey), texts.Get("NotEnoughCash"));
     }
 
     protected override void Start()

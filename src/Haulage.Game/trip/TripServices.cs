@@ -15,6 +15,7 @@ public interface ITripHud
 
     void MissionStart();
     void OnCrash(float value);
+    /// <summary>Shows a roadside charge the trip's economy has taken ("-" and the amount); it takes no money itself.</summary>
     void ShowPrice(int price);
     /// <summary>Asks for a pause; nothing changes when the game is paused already.</summary>
     void Pause();

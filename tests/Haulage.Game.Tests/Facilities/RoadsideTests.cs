@@ -3,6 +3,7 @@ using Haulage.Engine;
 using Haulage.Game.Content.Facilities;
 using Haulage.Game.Facilities.Toll;
 using Haulage.Game.Tests.Hud;
+using Haulage.Game.Trip.Economy;
 using Barrier = Haulage.Game.Facilities.Toll.Barrier;
 
 namespace Haulage.Game.Tests.Facilities;
@@ -44,8 +45,8 @@ public sealed class RoadsideTests
         truck.transform.position = new Vector3(6f, 1f, 292f);
         rig.host.RunSeconds(3f);
         Assert.Equal(after, Player.Instance.Money);
-        Assert.Equal(1, RoadsideLedger.ins!.tollsPaid);
-        Assert.Equal(50, rig.hud.spentOnRoad);
+        Assert.Equal(1, rig.gm.economy.CountOf(TripItem.Toll));
+        Assert.Equal(50, rig.gm.economy.spent);
     }
 
     [Fact]
@@ -132,7 +133,7 @@ public sealed class RoadsideTests
         rig.host.RunSeconds(1f);
 
         Assert.Equal(fined ? 500 : 1000, Player.Instance.Money);
-        Assert.Equal(fined ? 1 : 0, RoadsideLedger.ins?.fines ?? 0);
+        Assert.Equal(fined ? 1 : 0, rig.gm.economy.CountOf(TripItem.Fine));
         Assert.Equal(!fined, bridge.moved);
         if (!fined)
         {

@@ -1,4 +1,5 @@
 using Haulage.Game.Facilities;
+using Haulage.Game.Trip.Economy;
 using Haulage.Game.Trip.Hud;
 
 namespace Haulage.Game.Tests.Hud;

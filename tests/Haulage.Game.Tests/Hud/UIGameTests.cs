@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulage.Engine;
 using Haulage.Engine.UI;
 using Haulage.Game.Facilities;
+using Haulage.Game.Trip.Economy;
 using Haulage.Game.Trip.Hud;
 
 namespace Haulage.Game.Tests.Hud;
@@ -161,7 +162,7 @@ public sealed class UIGameTests
     {
         using var rig = new TripHudRig();
         rig.SetMoney(20);
-        rig.hud.ShowPrice(50);
+        rig.gm.economy.Charge(TripItem.Toll);
         Assert.Equal(-30, Player.Instance.Money);
         Assert.Equal("-50 $", rig.hud.txtMoney!.text);
         Assert.True(rig.hud.moneyObject!.activeSelf);

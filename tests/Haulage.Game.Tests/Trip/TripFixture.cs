@@ -21,11 +21,7 @@ internal sealed class HudRecorder : Behaviour, ITripHud
         calls.Add("OnCrash");
         if (GameManager.ins is { } gm) gm.damage += value;
     }
-    public void ShowPrice(int price)
-    {
-        calls.Add("ShowPrice " + price);
-        Player.AddMoney(-price);
-    }
+    public void ShowPrice(int price) => calls.Add("ShowPrice " + price);
     public void Pause() => calls.Add("Pause");
     public void Resume() => calls.Add("Resume");
     public void DisableCar() => calls.Add("DisableCar");

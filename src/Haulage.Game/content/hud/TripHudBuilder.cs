@@ -373,11 +373,11 @@ public static class TripHudBuilder
         Title(p, "Title", texts.Get("TripArrivedTitle"), 32f);
         var ask = UIFactory.CreateText(p, "Question", texts.Get("TripParkQuestion"), UITheme.BodySize, TextAnchor.MiddleCenter, UITheme.TextDim);
         ask.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(960f, 50f));
-        var gm = GameManager.ins;
+        var prices = GameManager.ins?.economy.prices ?? Trip.Economy.TripPriceList.Default;
         // Bonuses are written as the results screen will count them ("+2.500").
-        Choice(p, "FrontPark", texts.Get("TripParkFront"), TextFormat.Current.SignedMoney(gm?.frontParkExtra ?? 1000), -340f, ButtonStyle.Secondary,
+        Choice(p, "FrontPark", texts.Get("TripParkFront"), TextFormat.Current.SignedMoney(prices.ParkBonus(front: true)), -340f, ButtonStyle.Secondary,
             () => GameManager.ins?.SelectParkType(true));
-        Choice(p, "BackPark", texts.Get("TripParkBack"), TextFormat.Current.SignedMoney(gm?.backParkExtra ?? 2500), 0f, ButtonStyle.Primary,
+        Choice(p, "BackPark", texts.Get("TripParkBack"), TextFormat.Current.SignedMoney(prices.ParkBonus(front: false)), 0f, ButtonStyle.Primary,
             () => GameManager.ins?.SelectParkType(false));
         Choice(p, "AutoPark", texts.Get("TripParkAuto"), "+0", 340f, ButtonStyle.Secondary,
             () => GameManager.ins?.AutoPark());

@@ -1,6 +1,7 @@
 using System.Collections;
 using Haulage.Engine;
 using Haulage.Game.Trip;
+using Haulage.Game.Trip.Economy;
 using Haulage.Game.Trip.Hud;
 
 namespace Haulage.Game.Facilities.Toll;
@@ -50,10 +51,8 @@ public sealed class WeighBridge : Behaviour
         if (!triggered || triggeredExit) return;
         triggeredExit = true;
         CancelInvoke(nameof(Move));
-        int fine = GameManager.ins?.policePrice ?? 0;
-        Log.Info(LogArea, $"the truck left the weigh bridge before it was told to move on: fined {fine}");
-        UIGame.ins?.ShowPrice(fine);
-        RoadsideLedger.Fine(fine);
+        var fine = GameManager.ins?.economy.Charge(TripItem.Fine);
+        Log.Info(LogArea, $"the truck left the weigh bridge before it was told to move on: fined {fine?.price ?? 0}");
     }
 
     public const string LogArea = "Roadside";

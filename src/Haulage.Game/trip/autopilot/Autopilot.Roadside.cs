@@ -1,5 +1,6 @@
 using Haulage.Engine;
 using Haulage.Game.Facilities.Toll;
+using Haulage.Game.Trip.Economy;
 
 namespace Haulage.Game.Trip.Autopilot;
 
@@ -86,11 +87,13 @@ public sealed partial class Autopilot
             return;
         }
         report.endTime = time;
-        var ledger = RoadsideLedger.ins;
-        report.tollsPaid = ledger?.tollsPaid ?? 0;
-        report.tollMoney = ledger?.tollMoney ?? 0;
-        report.fines = ledger?.fines ?? 0;
-        report.fineMoney = ledger?.fineMoney ?? 0;
+        if (GameManager.ins is { economy: var money })
+        {
+            report.tollsPaid = money.CountOf(TripItem.Toll);
+            report.tollMoney = money.MoneyOf(TripItem.Toll);
+            report.fines = money.CountOf(TripItem.Fine);
+            report.fineMoney = money.MoneyOf(TripItem.Fine);
+        }
         var weather = WeatherManager.ins;
         report.weather = weather?.Describe() ?? "";
         report.startWeather = _startWeather;

@@ -132,7 +132,7 @@ public sealed partial class Autopilot : Behaviour
         {
             if (!hud.buying)
             {
-                if (Needs(gm, hud) && TripPrices.CanAfford(Player.Instance.Money, hud.CurrentPrice())) hud.Buy();
+                if (Needs(gm, hud) && gm.economy.CanAfford(hud.CurrentPrice())) hud.Buy();
                 else hud.BuyCancel();
             }
             return true;
@@ -360,7 +360,7 @@ public sealed partial class Autopilot : Behaviour
         report.outcome = outcome;
         report.moneyAfter = Player.Instance.Money;
         report.distance = Mathf.RoundToInt(MiniMap.ins?.GetTotalDistance() ?? 0f);
-        report.roadSpending = UIGame.ins?.spentOnRoad ?? 0;
+        report.roadSpending = GameManager.ins?.economy.spent ?? 0;
         report.gameSeconds = Time.time - _startTime;
         ReportTraffic();
         ReportRoadside(atEnd: true);

@@ -3,6 +3,7 @@ using Haulage.Engine;
 using Haulage.Engine.UI;
 using Haulage.Game.Facilities;
 using Haulage.Game.Trip;
+using Haulage.Game.Trip.Economy;
 
 namespace Haulage.Game.Trip.Hud;
 
@@ -68,7 +69,7 @@ public sealed partial class UIGame
                 break;
         }
         SetText(txtPrice, nothingToBuy ? "" : TextFormat.Current.Money(_buyPrice));
-        bool stranded = Stranded(_buyPrice);
+        bool stranded = Stranded();
         if (btnBuy != null)
         {
             btnBuy.gameObject.SetActive(!nothingToBuy && !stranded);
@@ -90,43 +91,46 @@ public sealed partial class UIGame
     /// A dry tank on the road and too little money for the delivery: the panel would only come
     /// back every few seconds, so it offers to give the job up instead (the pause menu is open too).
     /// </summary>
-    private bool Stranded(int price) =>
-        selectedStation == TriggerStation.Station.fuel && !_fromStation && (trip?.selectedTruck?.fuel ?? 1f) <= 0f
-        && !TripPrices.CanAfford(Player.Instance.Money, price);
+    private bool Stranded() =>
+        PurchaseItem() is { } item && trip?.economy is { } economy && economy.IsStranded(item, fuelNow);
 
     private void ShowStranded()
     {
         var texts = Localization.Current;
-        ShowMessage(texts.Get("TripStrandedText"), texts.Get("NotEnoughCash"));
+        ShowMessage(texts.Get(TripEconomy.StrandedKey), texts.Get("NotEnoughCash"));
     }
+
+    /// <summary>What the open panel sells: fuel from the station or brought out on the road, a meal, a night.</summary>
+    private TripItem? PurchaseItem() => TripPrices.ItemFor(selectedStation, _fromStation);
+
+    private float fuelNow => trip?.selectedTruck?.fuel ?? 1f;
 
     /// <summary>What the open panel costs now.</summary>
-    public int CurrentPrice()
-    {
-        var gm = trip;
-        if (gm is null) return 0;
-        float fuel = gm.selectedTruck?.fuel ?? 1f;
-        return TripPrices.For(selectedStation, fuel, _fromStation, gm.fuelPriceStation, gm.fuelPriceRoad, gm.foodPrice, gm.sleepPrice);
-    }
+    public int CurrentPrice() => PurchaseItem() is { } item && trip?.economy is { } economy ? economy.PriceOf(item, fuelNow) : 0;
 
     /// <summary>
-    /// The buy button. The money is taken when the goods are granted; the animation that follows
-    /// is only a display, and the button stays locked until it has played.
+    /// The buy button. The trip's economy applies the purchase rule and takes the money as the
+    /// goods are granted (a refusal comes back as its message); the animation that follows is
+    /// only a display, and the button stays locked until it has played.
     /// </summary>
     public void Buy()
     {
         if (buying || !BuyPanelOpen || gameOver || nothingToBuy) return;
-        int price = CurrentPrice();
-        if (!TripPrices.CanAfford(Player.Instance.Money, price))
-        {
-            Log.Info(LogArea, "Not Enough Cash For Fuel!");
-            if (Stranded(price)) { ShowStranded(); return; }
-            ShowMessage(Localization.Current.Get("NotEnoughCashForThis"), Localization.Current.Get("NotEnoughCash"));
-            return;
-        }
+        if (PurchaseItem() is not { } item || trip?.economy is not { } economy) return;
+        if (!economy.Buy(item, fuelNow, _grant ??= Grant)) return;
+        HudSound.Play("cash");
+        Truck.Panel.Haptics.Purchase();
+        buying = true;
+        if (btnBuy != null) btnBuy.interactable = false;
+        if (buyBar != null) _barRoutine = StartCoroutine(AnimateBar(buyBar, 1f, BuyAnimationSeconds));
+        Invoke(nameof(FinishBuyAnimation), BuyAnimationSeconds);
+    }
 
-        // The goods and their price are one change on disk.
-        using var oneSave = Player.Batch();
+    private Action? _grant;
+
+    /// <summary>Hands over what the open panel sells: a meal, a night (the clock moves on six hours) or a full tank.</summary>
+    private void Grant()
+    {
         switch (selectedStation)
         {
             case TriggerStation.Station.restaurant:
@@ -142,7 +146,7 @@ public sealed partial class UIGame
                 ShowNeed(txtSleep, _rest.value);
                 CancelInvoke(nameof(PlayYawn));
                 break;
-            case TriggerStation.Station.fuel:
+            default:
                 HudSound.Play("fuel");
                 var truck = trip?.selectedTruck;
                 if (truck is not null)
@@ -152,21 +156,7 @@ public sealed partial class UIGame
                 }
                 FuelControl();
                 break;
-            default:
-                return;
         }
-
-        if (price != 0)
-        {
-            Player.AddMoney(-price);
-            spentOnRoad += price;
-        }
-        HudSound.Play("cash");
-        Truck.Panel.Haptics.Purchase();
-        buying = true;
-        if (btnBuy != null) btnBuy.interactable = false;
-        if (buyBar != null) _barRoutine = StartCoroutine(AnimateBar(buyBar, 1f, BuyAnimationSeconds));
-        Invoke(nameof(FinishBuyAnimation), BuyAnimationSeconds);
     }
 
     private void FinishBuyAnimation()
@@ -215,14 +205,15 @@ public sealed partial class UIGame
         GameOver(texts.Get("TripStrandedTitle"), texts.Get("TripStrandedGameOver"));
     }
 
-    /// <summary>A one-off charge (toll, fine, red light): taken at once, even into debt, and shown as "-" and the amount.</summary>
+    /// <summary>
+    /// Shows a one-off charge (toll, fine, red light) the trip's economy has taken: "-" and the
+    /// amount floats up for a few seconds, with the till's sound.
+    /// </summary>
     public void ShowPrice(int price)
     {
         SetInfo("");
         SetText(txtMoney, TextFormat.Current.Money(-price));
         moneyObject?.SetActive(true);
-        Player.AddMoney(-price);
-        spentOnRoad += price;
         HudSound.Play("cash");
         CancelInvoke(nameof(HideCharge));
         Invoke(nameof(HideCharge), ChargeShownSeconds);

@@ -80,9 +80,6 @@ public sealed partial class UIGame : Singleton<UIGame>, ITripHud
     public bool gamePaused => _pause.gamePaused;
     public TripPause pause => _pause;
 
-    /// <summary>Money spent through this screen during the trip (goods and charges), for the trip report.</summary>
-    public int spentOnRoad { get; private set; }
-
     /// <summary>Raised after the results screen has been filled: fee, bonus, deduction, seconds, total, incidents.</summary>
     public event Action<TripResult>? resultsShown;
 

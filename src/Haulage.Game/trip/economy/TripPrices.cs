@@ -1,9 +1,9 @@
 using Haulage.Engine;
 using Haulage.Game.Facilities;
 
-namespace Haulage.Game.Trip.Hud;
+namespace Haulage.Game.Trip.Economy;
 
-/// <summary>The price of what the buy panel sells.</summary>
+/// <summary>The price of what the buy panel sells, and the one rule of purchases.</summary>
 public static class TripPrices
 {
     /// <summary>
@@ -21,4 +21,13 @@ public static class TripPrices
 
     /// <summary>The one rule of in-game purchases: equal money is enough.</summary>
     public static bool CanAfford(int money, int price) => money >= price;
+
+    /// <summary>What a stop sells: fuel (at the station's price, or brought out on the road), a meal or a night; a toll sells nothing.</summary>
+    public static TripItem? ItemFor(TriggerStation.Station station, bool fromStation) => station switch
+    {
+        TriggerStation.Station.fuel => fromStation ? TripItem.Fuel : TripItem.RoadFuel,
+        TriggerStation.Station.restaurant => TripItem.Food,
+        TriggerStation.Station.hotel => TripItem.Hotel,
+        _ => null,
+    };
 }
