@@ -341,6 +341,27 @@ def weather_foggy(c):
     c.rrect((20, 102, 92, 111), 4.5, fill=WHITE)
 
 
+# ------------------------------------------------------------------ time of day
+def time_day(c):
+    c.panel()
+    # A sun on the horizon, its rays above it.
+    for k in range(5):
+        a = math.radians(180 + 18 + k * 36)
+        c.line([(64 + 36 * math.cos(a), 80 + 36 * math.sin(a)), (64 + 48 * math.cos(a), 80 + 48 * math.sin(a))], 8, AMBER)
+    c.circle((64, 80), 26, fill=AMBER)
+    c.rect((14, 80, 114, 110), fill=SLATE)
+    c.rrect((18, 78, 110, 88), 5, fill=WHITE)
+
+
+def time_night(c):
+    c.panel()
+    # A crescent moon: a white disc with a slate one over it, and two amber stars.
+    c.circle((58, 66), 34, fill=WHITE)
+    c.circle((76, 52), 30, fill=SLATE)
+    c.poly(star((96, 84), 12, 5), AMBER)
+    c.poly(star((88, 30), 8, 3.5), AMBER)
+
+
 # ------------------------------------------------------------------ GPS arrows
 W = 13  # stroke of the path to take
 
@@ -969,6 +990,10 @@ ICON_TABLE = [
         ("weather_snowy", weather_snowy, "a white snowflake with an amber centre"),
         ("weather_rainy", weather_rainy, "a cloud with amber rain streaks"),
         ("weather_foggy", weather_foggy, "a cloud over three fog bands"),
+    ]),
+    ("Time of day (job cards: the hour a job starts)", [
+        ("time_day", time_day, "an amber sun on a white horizon: the job starts in daylight"),
+        ("time_night", time_night, "a white crescent moon with two amber stars: the job starts at night"),
     ]),
     ("GPS arrows (the mini map's manoeuvre arrow)", [
         ("gps_right", gps_right, "turn right (`spriteRight`, command TurnRight)"),

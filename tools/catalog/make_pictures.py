@@ -289,8 +289,7 @@ def draw_job(cargo, colour, kind, seed):
     d.rectangle([0, 200 * S, w * S, 256 * S], fill=rgb("#4A4E55"))
     for x in range(0, w, 48):
         d.rectangle([x * S, 226 * S, (x + 26) * S, 230 * S], fill=rgb("#F2F2F2"))
-    # sun and a cloud
-    d.ellipse([420 * S, 24 * S, 468 * S, 72 * S], fill=rgb("#FFD54F"))
+    # clouds, and no sun: the card shows the job's weather and hour itself
     for cx, cy in [(120, 50), (150, 42), (178, 52)]:
         d.ellipse([(cx - 26) * S, (cy - 16) * S, (cx + 26) * S, (cy + 16) * S], fill=(255, 255, 255, 230))
     # trailer + tractor, side on, facing right

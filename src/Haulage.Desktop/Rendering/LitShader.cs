@@ -6,7 +6,7 @@ using Material = Haulage.Engine.Material;
 namespace Haulage.Desktop.Rendering;
 
 /// <summary>How a draw takes the point and spot lights the camera chose.</summary>
-internal enum LightMode { None, PerPixel, PerVertex }
+internal enum LightMode { None, PerVertex, PerPixel }
 
 /// <summary>
 /// The one shader every 3D surface goes through: sun (Lambert with a soft wrap so shaded sides
@@ -61,6 +61,18 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Use() => Rlgl.EnableShader(_active.Shader.Id);
 
+    /// <summary>Whether any of the camera's point or spot lights reaches into the box (a surface no light reaches pays for none).</summary>
+    public bool LightsReach(Vector3 min, Vector3 max)
+    {
+        for (int i = 0; i < _localCount; i++)
+        {
+            var place = _places[i];
+            var centre = new Vector3(place.X, place.Y, place.Z);
+            if (Vector3.DistanceSquared(Vector3.Clamp(centre, min, max), centre) < place.W * place.W) return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// Picks the point and spot lights near this camera and keeps the camera's values for the
     /// variants. A camera with its own light takes no lights of the scene, and that light instead
@@ -109,8 +121,8 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Binds the variant for a material and sends the material's values. Lights apply only where
-    /// the camera has some; <paramref name="lights"/> says how this draw takes them.
+    /// Binds the variant for a material and sends the material's values. <paramref name="lights"/>
+    /// says how this draw takes the camera's local lights (none where none reaches it).
     /// </summary>
     public void SetMaterial(Material m, LightMode lights, bool instanced)
     {

@@ -252,7 +252,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Viewport(0, 0, _screenW, _screenH);
     }
 
-    /// <summary>Surfaces this near the eye take point and spot lights per pixel; farther ones per vertex.</summary>
+    /// <summary>Surfaces this near the eye take the point and spot lights that reach them per pixel; farther ones per vertex.</summary>
     private const float PixelLightDistance = 45f;
 
     private Material? _current;
@@ -291,9 +291,13 @@ public sealed class SceneRenderer : IDisposable
             var gpu = lead.mesh is { } mesh ? _meshes.Get(mesh) : null;
             if (gpu is not null)
             {
-                var lights = LightMode.PerVertex;
-                for (int k = run.Start; k < run.Start + run.Count && lights == LightMode.PerVertex; k++)
-                    if (Near(opaque[k].transform.position, opaque[k].mesh!)) lights = LightMode.PerPixel;
+                var lights = LightMode.None;
+                for (int k = run.Start; k < run.Start + run.Count && lights != LightMode.PerPixel; k++)
+                {
+                    var member = opaque[k];
+                    var mode = Lights(member.transform.localToWorldMatrix, member.mesh!);
+                    if (mode > lights) lights = mode;
+                }
                 Bind(lead.material ?? MaterialDefaults.Missing, lights, instanced: true);
                 if (run.Mirrored) Rlgl.SetCullFace(1);
                 gpu.DrawInstanced(_instances, first, run.Count);
@@ -306,19 +310,25 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private bool Near(Vector3 position, Engine.Mesh mesh)
+    /// <summary>How a surface takes the local lights: not at all where none reaches it, per pixel near the eye, per vertex farther off.</summary>
+    private LightMode Lights(Vector3 min, Vector3 max)
     {
-        float reach = (mesh.BoundsMax - mesh.BoundsMin).Length();
-        return Vector3.Distance(position, _visible.CameraPosition) < PixelLightDistance + reach;
+        if (_shader.LocalLightCount == 0 || !_shader.LightsReach(min, max)) return LightMode.None;
+        var eye = _visible.CameraPosition;
+        return Vector3.Distance(Vector3.Clamp(eye, min, max), eye) < PixelLightDistance ? LightMode.PerPixel : LightMode.PerVertex;
+    }
+
+    private LightMode Lights(in Matrix4x4 world, Engine.Mesh mesh)
+    {
+        Frustum.TransformBounds(mesh.BoundsMin, mesh.BoundsMax, world, out var min, out var max);
+        return Lights(min, max);
     }
 
     private void DrawBatch(StaticBatch batch)
     {
         var gpu = _meshes.Get(batch);
         if (gpu is null) return;
-        var eye = _visible.CameraPosition;
-        bool near = Vector3.Distance(Vector3.Clamp(eye, batch.BoundsMin, batch.BoundsMax), eye) < PixelLightDistance;
-        Bind(batch.Material, near ? LightMode.PerPixel : LightMode.PerVertex, instanced: false);
+        Bind(batch.Material, Lights(batch.BoundsMin, batch.BoundsMax), instanced: false);
         _shader.SetModel(Matrix4x4.Identity);
         gpu.Draw();
         Stats.DrawCalls++;
@@ -336,7 +346,7 @@ public sealed class SceneRenderer : IDisposable
         var gpu = _meshes.Get(mesh);
         if (gpu is null) return;
         var world = r.transform.localToWorldMatrix;
-        Bind(r.material ?? MaterialDefaults.Missing, Near(world.Translation, mesh) ? LightMode.PerPixel : LightMode.PerVertex, instanced: false);
+        Bind(r.material ?? MaterialDefaults.Missing, Lights(world, mesh), instanced: false);
         bool mirrored = world.GetDeterminant() < 0;
         if (mirrored) Rlgl.SetCullFace(1);
         _shader.SetModel(world);

@@ -68,7 +68,7 @@ public static class InputSystem
         if (backend is { } b) b.Poll(s.current);
         else s.current.Clear();
         bool shift = s.current.keys[(int)Key.LeftShift] || s.current.keys[(int)Key.RightShift];
-        for (int i = 0; i < s.actionValues.Length; i++) s.actionValues[i] = Evaluate(s.current, s.bindings.Raw((InputAction)i), shift);
+        for (int i = 0; i < s.actionValues.Length; i++) s.actionValues[i] = Evaluate(s.current, s.bindings.Raw((InputAction)i), shift, out s.actionAnalogue[i]);
     }
 
     /// <summary>Forgets all state, e.g. when the window loses focus.</summary>
@@ -76,12 +76,13 @@ public static class InputSystem
     {
         var s = State;
         s.current.Clear(); s.previous.Clear();
-        Array.Clear(s.actionValues); Array.Clear(s.previousActionValues);
+        Array.Clear(s.actionValues); Array.Clear(s.previousActionValues); Array.Clear(s.actionAnalogue);
     }
 
-    static float Evaluate(InputSnapshot now, InputBinding[] list, bool shift)
+    static float Evaluate(InputSnapshot now, InputBinding[] list, bool shift, out bool analogue)
     {
         float sum = 0f;
+        analogue = false;
         for (int i = 0; i < list.Length; i++)
         {
             ref readonly InputBinding b = ref list[i];
@@ -95,7 +96,7 @@ public static class InputSystem
                 case BindingSource.GamepadAxis:
                     if (!now.gamepadConnected) break;
                     float v = now.gamepadAxes[b.code] - b.rest;
-                    if (MathF.Abs(v) > b.deadZone) sum += v * b.scale;
+                    if (MathF.Abs(v) > b.deadZone) { sum += v * b.scale; analogue = true; }
                     break;
             }
         }
@@ -104,6 +105,12 @@ public static class InputSystem
 
     /// <summary>The action's value this frame, -1..1 (0..1 for one-sided actions such as Throttle).</summary>
     public static float GetAction(InputAction action) => State.actionValues[(int)action];
+
+    /// <summary>
+    /// True when an axis (a stick, a wheel, a pedal) moved the action this frame: its value is a
+    /// position to follow, not the all-or-nothing of a key or a button.
+    /// </summary>
+    public static bool IsActionAnalogue(InputAction action) => State.actionAnalogue[(int)action];
 
     /// <summary>True while the action is held (its value beyond <see cref="PressThreshold"/> either way).</summary>
     public static bool IsActionHeld(InputAction action) => MathF.Abs(State.actionValues[(int)action]) >= PressThreshold;
@@ -180,6 +187,7 @@ sealed class InputState
     public InputSnapshot previous = new();
     public readonly float[] actionValues = new float[ActionCount];
     public readonly float[] previousActionValues = new float[ActionCount];
+    public readonly bool[] actionAnalogue = new bool[ActionCount];
     public InputBindings bindings = InputBindings.CreateDefault();
     public int frame = -1;
 }

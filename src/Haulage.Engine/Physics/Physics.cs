@@ -27,6 +27,10 @@ public static class Physics
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
         => PhysicsWorld.Current.Raycast(origin, direction, out _, maxDistance, layerMask, null);
 
+    /// <summary>Whether a sphere overlaps a solid collider on a layer of <paramref name="layerMask"/> (triggers do not count).</summary>
+    public static bool CheckSphere(Vector3 center, float radius, int layerMask = DefaultRaycastLayers)
+        => PhysicsWorld.Current.CheckSphere(center, radius, layerMask, null, out _);
+
     /// <summary>Colliders on these two layers neither collide nor trigger each other.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsWorld.Current.SetLayerCollision(layer1, layer2, !ignore);
 

@@ -8,6 +8,7 @@ namespace Haulage.Engine;
 public sealed partial class PhysicsWorld
 {
     private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private int _rayMask;
     private JBody? _rayIgnore;
@@ -56,6 +57,25 @@ public sealed partial class PhysicsWorld
         hit.distance = lambda;
         hit.point = origin + dir * lambda;
         hit.normal = normal;
+        return true;
+    }
+
+    /// <summary>
+    /// Whether a sphere overlaps a solid collider on a layer of <paramref name="layerMask"/> (not
+    /// one of <paramref name="ignore"/>'s); <paramref name="collider"/> is one it overlaps.
+    /// </summary>
+    public bool CheckSphere(Vector3 center, float radius, int layerMask, Rigidbody? ignore, out Collider? collider)
+    {
+        collider = null;
+        if (_disposed || !(radius > 0f) || !float.IsFinite(center.X + center.Y + center.Z)) return false;
+        SyncForQuery();
+        _rayMask = layerMask;
+        _rayIgnore = ignore?.body;
+        // A sweep that starts overlapping reports its hit at once (lambda 0).
+        bool found = _world.DynamicTree.SweepCastSphere(radius, center, Vector3.UnitY, 1e-4f, _sweepPre, null, out var proxy, out _, out _, out _, out float lambda);
+        _rayIgnore = null;
+        if (!found || lambda > 0f || proxy is not ColliderShape shape) return false;
+        collider = shape.collider;
         return true;
     }
 

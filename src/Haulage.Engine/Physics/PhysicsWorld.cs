@@ -43,6 +43,7 @@ public sealed partial class PhysicsWorld : IPhysicsSimulation, IBroadPhaseFilter
         _onEndCollide = OnEndCollide;
         _world.PostSubStep += SumContactImpulses;
         _rayPre = RayPre;
+        _sweepPre = RayPre;
         _rayPost = static r => r.Lambda > 0f;
     }
 

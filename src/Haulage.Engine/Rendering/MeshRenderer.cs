@@ -3,7 +3,8 @@ namespace Haulage.Engine;
 /// <summary>
 /// Draws a mesh with a material at its object's transform. Renderers on objects flagged
 /// <see cref="GameObject.isStatic"/> are merged into the static batches (share Material
-/// instances between them so they merge); the rest are drawn one by one each frame.
+/// instances between them so they merge); the rest are drawn one by one each frame. A static
+/// renderer found moving with a body the physics drives is drawn as dynamic from then on.
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
@@ -11,6 +12,8 @@ public sealed class MeshRenderer : Behaviour
     public Material? material;
 
     internal bool batchedAsStatic;
+    /// <summary>Moves with a body the physics drives, so it is never batched, whatever its object's static flag says.</summary>
+    internal bool ridesBody;
     internal object? batchCell;
     private Mesh? _batchedMesh;
     private int _batchedMeshVersion;
@@ -29,6 +32,8 @@ public sealed class MeshRenderer : Behaviour
         _batchedTransformVersion = transform.Version;
         _batchedLayer = gameObject.layer;
     }
+
+    internal bool TransformChangedSinceSnapshot() => _batchedTransformVersion != transform.Version;
 
     /// <summary>Something that shapes the merged mesh changed since it was built.</summary>
     internal bool BatchSnapshotChanged() =>

@@ -37,7 +37,7 @@ public sealed class RenderWorld
 
     internal void Add(MeshRenderer renderer)
     {
-        renderer.batchedAsStatic = renderer.gameObject.isStatic;
+        renderer.batchedAsStatic = renderer.gameObject.isStatic && !renderer.ridesBody;
         if (renderer.batchedAsStatic) Static.Add(renderer);
         else DynamicRenderers.Add(renderer);
     }
@@ -58,7 +58,7 @@ public sealed class RenderWorld
         for (int i = DynamicRenderers.Count - 1; i >= 0; i--)
         {
             var r = DynamicRenderers[i];
-            if (r.gameObject.isStatic) { DynamicRenderers.Remove(r); r.batchedAsStatic = true; Static.Add(r); }
+            if (r.gameObject.isStatic && !r.ridesBody) { DynamicRenderers.Remove(r); r.batchedAsStatic = true; Static.Add(r); }
         }
         Static.Refresh(this);
     }

@@ -8,6 +8,7 @@ namespace Haulage.Engine;
 /// draw calls. Cells are square on the ground plane so each batch can be culled by its box.
 /// A cell is rebuilt only when one of its renderers appears, goes, moves or changes mesh or
 /// material; materials are shared by reference, so a material's colour can still change live.
+/// A renderer that moves because a dynamic rigid body carries it leaves the batches for good.
 /// </summary>
 public sealed class StaticBatcher
 {
@@ -64,6 +65,14 @@ public sealed class StaticBatcher
             // A renderer left out for want of a mesh is looked at again too: it joins once it has one.
             if ((r.batchCell is not null || r.mesh is not null) && r.BatchSnapshotChanged())
             {
+                // A loose prop flagged static would rebuild its whole cell every physics step.
+                if (r.TransformChangedSinceSnapshot() && r.GetComponentInParent<Rigidbody>() is { isKinematic: false })
+                {
+                    r.ridesBody = true;
+                    Remove(r);
+                    world.MoveToDynamic(r);
+                    continue;
+                }
                 Detach(r);
                 _pending.Add(r);
             }

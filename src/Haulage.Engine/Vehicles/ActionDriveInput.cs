@@ -17,6 +17,7 @@ public sealed class ActionDriveInput : IDriveInput
     public float throttle => MathF.Max(0f, InputSystem.GetAction(InputAction.Throttle));
     public float brake => MathF.Max(0f, InputSystem.GetAction(InputAction.Brake));
     public float steer => InputSystem.GetAction(InputAction.Steer);
+    public bool steerIsAnalogue => InputSystem.IsActionAnalogue(InputAction.Steer);
     public float handbrake => MathF.Max(0f, InputSystem.GetAction(InputAction.Handbrake));
     public bool hornHeld => InputSystem.IsActionHeld(InputAction.Horn);
     public bool lightsPressed => InputSystem.GetActionDown(InputAction.Lights);

@@ -13,6 +13,11 @@ public interface IDriveInput
     float brake { get; }
     /// <summary>-1 full left .. 1 full right.</summary>
     float steer { get; }
+    /// <summary>
+    /// The steering comes from an axis (a stick, a wheel), a position the wheels follow as it is;
+    /// false for keys and buttons, which the vehicle eases in and out.
+    /// </summary>
+    bool steerIsAnalogue { get; }
     float handbrake { get; }
     bool hornHeld { get; }
     bool lightsPressed { get; }

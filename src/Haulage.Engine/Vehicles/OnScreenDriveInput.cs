@@ -11,6 +11,8 @@ public sealed class OnScreenDriveInput : IDriveInput
     public float throttle { get; set; }
     public float brake { get; set; }
     public float steer { get; set; }
+    /// <summary>Scripted drives hold exact wheel positions; on-screen steering buttons set this false.</summary>
+    public bool steerIsAnalogue { get; set; } = true;
     public float handbrake { get; set; }
     public bool hornHeld { get; set; }
     public bool lightsPressed { get; set; }

@@ -43,6 +43,21 @@ public sealed class TruckController : Behaviour
     /// </summary>
     public float reverseSteeringSpeed = 1.1f;
     /// <summary>
+    /// Steering keys (all or nothing) are eased: while a key is held the wheels turn ever faster,
+    /// reaching <see cref="steeringSpeed"/> after this many seconds, so a tap gives a nudge.
+    /// </summary>
+    public float keySteerEaseIn = 0.4f;
+    /// <summary>Speed (km/h) at which a held steering key turns the wheels half as fast as at walking pace.</summary>
+    public float keySteerRateHalfSpeed = 15f;
+    /// <summary>
+    /// Speed (km/h) at which the keys' lock is half the speed-sensitive lock a wheel or stick
+    /// gets; above it the keys' lock keeps shrinking, so a key held at road speed changes lanes
+    /// rather than swinging the rig round.
+    /// </summary>
+    public float keySteerLockHalfSpeed = 30f;
+    /// <summary>Let go, the keys' steering eases back to straight with this time constant, seconds.</summary>
+    public float keySteerReturnTime = 0.2f;
+    /// <summary>
     /// How fast the reverse pace follows a pressed pedal, share of the range per second. A key
     /// jumps to a full pedal at once; eased like this, holding it backs up at walking pace first
     /// and reaches <see cref="maxReverseSpeed"/> only after a few seconds.
@@ -92,6 +107,8 @@ public sealed class TruckController : Behaviour
     public int currentGear => direction < 0 ? 0 : _gear + 1;
     /// <summary>The front wheel angle this step, degrees.</summary>
     public float currentSteerAngle { get; private set; }
+    /// <summary>The driver steers with keys or buttons (eased, with a lock that shrinks with speed) rather than an axis.</summary>
+    public bool steerFromKeys { get; private set; }
     public List<WheelCollider> wheels = new();
     public Rigidbody? rigid { get; private set; }
     public TruckTrailer? trailer { get; internal set; }
@@ -110,7 +127,7 @@ public sealed class TruckController : Behaviour
     public event Action? onEngineStarted, onEngineStopped;
 
     private int _gear;
-    private float _shiftTimer, _startTimer, _steer, _reversePace;
+    private float _shiftTimer, _startTimer, _steer, _reversePace, _keyHeld;
     private float _lastCrashTime = float.NegativeInfinity, _lastImpactStepTime = float.NegativeInfinity, _stepImpulse, _stepStrongest;
     private Collider? _stepStrongestCollider;
     private bool _sized;
@@ -200,6 +217,8 @@ public sealed class TruckController : Behaviour
         var device = ActionDriveInput.Current;
         var screen = screenInput;
         float throttle = screen.throttle, brake = screen.brake, steer = screen.steer, hand = screen.handbrake;
+        // Whoever steers this frame says how; with nobody steering, the last way holds (a key let go eases back).
+        if (screen.steer != 0f) steerFromKeys = !screen.steerIsAnalogue;
         bool horn = screen.hornHeld, lights = screen.lightsPressed, left = screen.indicatorLeftPressed,
             right = screen.indicatorRightPressed, hazard = screen.hazardPressed, engine = screen.engineStartStopPressed;
         if (device is not null)
@@ -207,6 +226,7 @@ public sealed class TruckController : Behaviour
             throttle = MathF.Max(throttle, device.throttle);
             brake = MathF.Max(brake, device.brake);
             steer += device.steer;
+            if (device.steer != 0f) steerFromKeys = !device.steerIsAnalogue && (screen.steer == 0f || !screen.steerIsAnalogue);
             hand = MathF.Max(hand, device.handbrake);
             horn |= device.hornHeld;
             lights |= device.lightsPressed;
@@ -298,7 +318,18 @@ public sealed class TruckController : Behaviour
 
         float maxAngle = Mathf.Lerp(steerAngle, highspeedsteerAngle, absSpeed / MathF.Max(1f, highspeedsteerAngleAtspeed));
         float steerTarget = canControl ? steerInput : 0f;
-        _steer = Mathf.MoveTowards(_steer, steerTarget, (direction < 0 ? reverseSteeringSpeed : steeringSpeed) * dt);
+        float steerRate = direction < 0 ? reverseSteeringSpeed : steeringSpeed;
+        if (steerFromKeys)
+        {
+            SteerByKeys(steerTarget, steerRate, absSpeed, dt);
+            float k = absSpeed / MathF.Max(1f, keySteerLockHalfSpeed);
+            maxAngle /= 1f + k * k;
+        }
+        else
+        {
+            _keyHeld = 0f;
+            _steer = Mathf.MoveTowards(_steer, steerTarget, steerRate * dt);
+        }
         currentSteerAngle = _steer * maxAngle;
 
         for (int i = 0; i < wheels.Count; i++)
@@ -317,6 +348,26 @@ public sealed class TruckController : Behaviour
         }
         rb.AddForce(-vel * vel.Length() * aerodynamicDrag);
         if (trailer is not null) trailer.brakeInput = hold ? 1f : MathF.Max(brakePedal, hand);
+    }
+
+    /// <summary>
+    /// A steering key held turns the wheels ever faster (up to its rate after
+    /// <see cref="keySteerEaseIn"/>), more slowly the faster the truck goes; let go, or turned the
+    /// other way, the wheels first ease back toward straight.
+    /// </summary>
+    private void SteerByKeys(float target, float rate, float absSpeed, float dt)
+    {
+        bool outward = target != 0f && (MathF.Sign(target) == MathF.Sign(_steer) || _steer == 0f);
+        if (outward)
+        {
+            _keyHeld += dt;
+            float rise = rate / (1f + absSpeed / MathF.Max(1f, keySteerRateHalfSpeed)) * Mathf.Clamp01(_keyHeld / MathF.Max(1e-3f, keySteerEaseIn));
+            _steer = Mathf.MoveTowards(_steer, target, rise * dt);
+            return;
+        }
+        _keyHeld = 0f;
+        float back = _steer * (1f - MathF.Exp(-dt / MathF.Max(1e-3f, keySteerReturnTime)));
+        _steer = Mathf.MoveTowards(_steer - back, 0f, 0.05f * dt);
     }
 
     protected internal override void LateUpdate()

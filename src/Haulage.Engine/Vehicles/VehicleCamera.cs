@@ -16,14 +16,19 @@ public enum CameraMode
 }
 
 /// <summary>
-/// Follows <see cref="playerCar"/> after everything has moved. In the chase view its
+/// Follows <see cref="playerCar"/> after everything has moved. The chase view hangs on a spring
+/// arm: its heading follows the rig through a critically damped spring (no overshoot), behind a
+/// coupled trailer rather than the tractor, so on a long bend it swings round behind the trailer
+/// instead of showing it side-on; it looks ahead of the tractor so the tractor stays in view. Its
 /// <see cref="distance"/> and <see cref="height"/> ease toward the vehicle's
 /// <see cref="VehicleCameraConfig"/>, so a coupled trailer moves the camera back smoothly. The
-/// camera key cycles the views; while reversing, the chase view looks back over the vehicle
-/// (<see cref="lookBackWhenReversing"/>); entering and leaving first-person view raise
-/// <see cref="onFirstPersonEnabled"/> and <see cref="onFirstPersonDisabled"/>.
+/// arm keeps the camera out of scenery and out of the rig itself (see the arm's half of this
+/// class), and fades a trailer it has to come close to. The camera key cycles the views; while
+/// reversing, the chase view looks back over the vehicle (<see cref="lookBackWhenReversing"/>);
+/// entering and leaving first-person view raise <see cref="onFirstPersonEnabled"/> and
+/// <see cref="onFirstPersonDisabled"/>.
 /// </summary>
-public sealed class VehicleCamera : Behaviour
+public sealed partial class VehicleCamera : Behaviour
 {
     public TruckController? playerCar;
     public CameraMode cameraMode = CameraMode.Chase;
@@ -31,9 +36,29 @@ public sealed class VehicleCamera : Behaviour
     public float distance = 11f, height = 3.5f;
     /// <summary>How quickly distance and height follow the config, per second.</summary>
     public float easeSpeed = 1.5f;
-    /// <summary>How quickly the chase view swings round behind the vehicle, per second.</summary>
+    /// <summary>
+    /// The chase view's heading follows the rig's through a critically damped spring with this
+    /// smoothing time, seconds: it never swings past the heading it is catching up with.
+    /// </summary>
+    public float headingSmoothTime = 0.45f;
+    /// <summary>
+    /// With a trailer coupled, the chase view heads along the trailer, turned this share of the
+    /// way toward the tractor's heading: behind the trailer on a bend, looking where the tractor goes.
+    /// </summary>
+    public float tractorHeadingShare = 0.3f;
+    /// <summary>How quickly the reversing view swings round and back, per second.</summary>
     public float followSpeed = 3f;
     public float topHeight = 38f;
+    /// <summary>The chase view looks at a point this far ahead of the tractor and this high, metres.</summary>
+    public float aimAhead = 4f, aimHeight = 1.5f;
+    /// <summary>
+    /// The third-person views turn toward the tractor's cab whenever it would lie more than this
+    /// many degrees off the middle of the picture (the picture is 60 degrees high), so the swing
+    /// over the cab into the reversing view and back never loses it.
+    /// </summary>
+    public float keepInViewDegrees = 21f;
+    /// <summary>The point of the tractor kept in the picture, in its own frame (its cab).</summary>
+    public Vector3 focusPoint = new(0f, 2f, 2f);
     /// <summary>Read the camera key from the device input.</summary>
     public bool useCameraKey = true;
     /// <summary>
@@ -52,28 +77,19 @@ public sealed class VehicleCamera : Behaviour
     /// <summary>Looking back, the view aims at the ground this share of the chase distance behind the vehicle (a coupled trailer's tail).</summary>
     public float lookBackAim = 0.6f;
 
-    /// <summary>
-    /// Layers of scenery the chase, top and front views keep out of: when something on them stands
-    /// between the vehicle and the camera, the camera comes in in front of it (the vehicle's own
-    /// layer and its coupled trailer are always left out).
-    /// </summary>
-    public int obstacleMask = Physics.DefaultRaycastLayers;
-    /// <summary>How far the camera stays in front of an obstacle, metres (more than the near clip).</summary>
-    public float obstacleMargin = 0.6f;
-    /// <summary>How quickly the camera moves back out once the obstacle has passed, metres per second.</summary>
-    public float clearSpeed = 6f;
-    /// <summary>The lowest the camera dips to pass under an obstacle, metres over the vehicle's origin (a little under a trailer's roof).</summary>
-    public float minClearHeight = 3.6f;
-
     public event Action? onFirstPersonEnabled, onFirstPersonDisabled;
 
-    private float _yaw, _back;
+    private float _yaw, _yawVelocity, _back;
     private bool _hasYaw;
     private bool _lookingBack;
     private Transform? _cockpit;
     private TruckController? _cockpitOf;
-    private float _reach = float.MaxValue;
-    private float _dip;
+
+    /// <summary>The heading (degrees) the chase view is catching up with this frame.</summary>
+    public float targetHeading { get; private set; }
+
+    /// <summary>The heading (degrees) the chase view looks along this frame.</summary>
+    public float heading => _yaw;
 
     /// <summary>The next view in order: chase, first person, top, front.</summary>
     public void ChangeCamera() => ChangeCamera((CameraMode)(((int)cameraMode + 1) % 4));
@@ -107,101 +123,84 @@ public sealed class VehicleCamera : Behaviour
             distance = Mathf.Lerp(distance, config.distance, k);
             height = Mathf.Lerp(height, config.height, k);
         }
+        MeasureRig(car);
         var fwd = target.forward;
-        float carYaw = MathF.Atan2(fwd.X, fwd.Z) * Mathf.Rad2Deg;
-        if (!_hasYaw) { _yaw = carYaw; _hasYaw = true; }
+        targetHeading = RigHeading(car);
+        if (!_hasYaw) { _yaw = targetHeading; _yawVelocity = 0f; _hasYaw = true; }
         // Hysteresis around standstill, so the view does not flip while the truck rocks at rest.
         if (!lookBackWhenReversing) _lookingBack = false;
         else if (car.speed < -lookBackSpeed) _lookingBack = true;
         else if (car.speed > lookBackSpeed) _lookingBack = false;
-        _yaw = Mathf.LerpAngle(_yaw, carYaw, Mathf.Clamp01(followSpeed * dt));
+        _yaw = SmoothDampAngle(_yaw, targetHeading, ref _yawVelocity, headingSmoothTime, dt);
         _back = Mathf.MoveTowards(_back, _lookingBack ? 1f : 0f, followSpeed * 0.5f * dt);
-        var pivot = target.position + Vector3.UnitY * 1.5f;
         var t = transform;
         switch (cameraMode)
         {
             case CameraMode.FirstPerson:
+                Fade(1f, dt);
                 // A customised truck may have rebuilt its cab, taking the old mount with it.
                 if (!ReferenceEquals(_cockpitOf, car) || _cockpit is { IsDestroyed: true }) { _cockpit = target.FindDeep("Cockpit Camera"); _cockpitOf = car; }
                 if (_cockpit is not null) t.SetPositionAndRotation(_cockpit.position, _cockpit.rotation);
                 else t.SetPositionAndRotation(target.TransformPoint(new Vector3(0, 2.5f, 2f)), target.rotation);
-                break;
+                return;
             case CameraMode.Top:
-                t.position = Unblocked(car, pivot, target.position + Vector3.UnitY * topHeight, dt);
-                t.LookAt(target.position, fwd);
+                t.position = Clear(car, target.position + Vector3.UnitY * topHeight, dt);
+                LookAtKeeping(target.position, fwd, target);
                 break;
             case CameraMode.Front:
-                t.position = Unblocked(car, pivot, target.position + fwd * (distance * 0.6f + 4f) + Vector3.UnitY * (height * 0.6f), dt);
-                t.LookAt(pivot);
+                t.position = Clear(car, target.position + fwd * (distance * 0.6f + 4f) + Vector3.UnitY * (height * 0.6f), dt);
+                LookAtKeeping(target.position + Vector3.UnitY * 1.5f, Vector3.UnitY, target);
                 break;
             default:
                 // Between the chase view and the raised view back over the cab; the swing rises
                 // over the vehicle (both ends are high), so it never cuts through the cab.
                 var frame = Rotation.Euler(0f, _yaw, 0f);
                 float s = _back * _back * (3f - 2f * _back);
-                var chasePos = pivot + Vector3.Transform(new Vector3(0f, height - 1.5f, -distance), frame);
-                var chaseAim = pivot + Vector3.Transform(Vector3.UnitZ * 4f, frame);
+                // Never lower than the arm's pivot, over the rig's roof: a camera easing back from a
+                // bobtail's place to a coupled rig's would otherwise start inside the trailer.
+                float rise = MathF.Max(height, _rigTop + rigClearance + cameraRadius);
+                var chasePos = target.position + Vector3.Transform(new Vector3(0f, rise, -distance), frame);
+                var chaseAim = target.position + Vector3.UnitY * aimHeight + fwd * aimAhead;
                 var backPos = target.position + Vector3.Transform(new Vector3(0f, height + lookBackRise, lookBackAhead), frame);
                 var backAim = target.position + Vector3.Transform(new Vector3(0f, 0f, -distance * lookBackAim), frame);
-                t.position = Unblocked(car, pivot, Vector3.Lerp(chasePos, backPos, s), dt);
-                t.LookAt(Vector3.Lerp(chaseAim, backAim, s));
+                t.position = Clear(car, Vector3.Lerp(chasePos, backPos, s), dt);
+                LookAtKeeping(Vector3.Lerp(chaseAim, backAim, s), Vector3.UnitY, target);
                 break;
         }
+        FadeWhatHidesTheTractor(car, dt);
     }
 
-    /// <summary>
-    /// The camera's place clear of scenery between it and the vehicle. First it dips under what
-    /// hangs across the line (a board over a gate, a sign beside the road), down to
-    /// <see cref="minClearHeight"/> over the vehicle, so the view keeps its distance and passes
-    /// beneath; what it cannot pass under, it comes in front of, along the line. Either change is
-    /// made at once (the camera must never stand inside scenery) and undone at
-    /// <see cref="clearSpeed"/>, so a passing post does not make it jump.
-    /// </summary>
-    private Vector3 Unblocked(TruckController car, Vector3 from, Vector3 wanted, float dt)
+    /// <summary>Looks at <paramref name="aim"/>, turned toward the tractor's cab as far as it takes to keep the cab within <see cref="keepInViewDegrees"/> of the middle.</summary>
+    private void LookAtKeeping(Vector3 aim, Vector3 up, Transform tractor)
     {
-        int mask = obstacleMask & ~(1 << car.gameObject.layer);
-        var trailerBody = car.trailer?.rigid;
-        if (mask == 0) return wanted;
-
-        float need = 0f;
-        float deepest = MathF.Max(0f, wanted.Y - (car.transform.position.Y + minClearHeight));
-        if (Blocked(from, wanted, mask, trailerBody, out _))
-        {
-            need = deepest;
-            for (float d = DipStep; d < deepest; d += DipStep)
-                if (!Blocked(from, wanted - Vector3.UnitY * d, mask, trailerBody, out _)) { need = d; break; }
-        }
-        _dip = need > _dip ? need : MathF.Max(need, _dip - clearSpeed * dt);
-        var low = wanted - Vector3.UnitY * MathF.Min(_dip, deepest);
-
-        var line = low - from;
-        float full = line.Length();
-        if (full < 1e-4f) return low;
-        var dir = line / full;
-        float allowed = Blocked(from, low, mask, trailerBody, out float hitDistance) ? MathF.Max(0.5f, hitDistance - obstacleMargin) : full;
-        _reach = allowed < _reach ? allowed : MathF.Min(allowed, _reach + clearSpeed * dt);
-        return _reach >= full ? low : from + dir * _reach;
+        var t = transform;
+        var from = t.position;
+        var look = aim - from;
+        var toFocus = tractor.TransformPoint(focusPoint) - from;
+        if (look.LengthSquared() < 1e-8f || toFocus.LengthSquared() < 1e-8f) { t.LookAt(aim, up); return; }
+        look = Vector3.Normalize(look);
+        toFocus = Vector3.Normalize(toFocus);
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(look, toFocus), -1f, 1f)) * Mathf.Rad2Deg;
+        var axis = Vector3.Cross(toFocus, look);
+        if (off > keepInViewDegrees && axis.LengthSquared() > 1e-10f)
+            look = Vector3.Transform(toFocus, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), keepInViewDegrees * Mathf.Deg2Rad));
+        t.LookAt(from + look, MathF.Abs(Vector3.Dot(look, up)) > 0.999f ? tractor.forward : up);
     }
 
-    private const float DipStep = 0.4f;
-
-    /// <summary>
-    /// Something solid stands on the line to <paramref name="to"/>, or on the same line raised by
-    /// twice the margin: an edge just over the line would fill the top of the view.
-    /// </summary>
-    private bool Blocked(Vector3 from, Vector3 to, int mask, Rigidbody? ignore, out float distance)
+    /// <summary>The heading the chase view settles behind: the tractor's, or a coupled trailer's turned a share toward it.</summary>
+    private float RigHeading(TruckController car)
     {
-        distance = 0f;
-        var world = PhysicsWorld.Current;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            var line = (pass == 0 ? to : to + Vector3.UnitY * (2f * obstacleMargin)) - from;
-            float length = line.Length();
-            if (length < 1e-4f) continue;
-            if (!world.Raycast(from, line / length, out var hit, length + obstacleMargin, mask, ignore)) continue;
-            distance = pass == 0 ? hit.distance : MathF.Min(hit.distance, (to - from).Length());
-            return true;
-        }
-        return false;
+        float tractor = Yaw(car.transform.forward);
+        if (car.trailer is not { isCoupled: true } trailer) return tractor;
+        float behind = Yaw(trailer.transform.forward);
+        return behind + Mathf.DeltaAngle(behind, tractor) * tractorHeadingShare;
+    }
+
+    private static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+
+    private static float SmoothDampAngle(float current, float target, ref float velocity, float smoothTime, float dt)
+    {
+        if (dt <= 0f) return current;
+        return Mathf.SmoothDamp(current, current + Mathf.DeltaAngle(current, target), ref velocity, smoothTime, dt);
     }
 }

@@ -8,13 +8,16 @@ namespace Haulage.Game.Menus;
 /// The driving controls page: each control's key and gamepad control, and rebinding them.
 /// Choosing a key button waits for the next key (Escape cancels); choosing a gamepad button
 /// waits for a button or for any axis to move well away from where it was (a stick, a wheel, a
-/// pedal). A key or gamepad control taken by another driving control is moved, not shared.
+/// pedal). A key or gamepad control taken by another driving control is never shared: the page
+/// asks first, and yes swaps the two (the other control gets this one's old binding, or none).
 /// </summary>
 public sealed class ControlsPage : Behaviour, ICancelHandler
 {
     public Text[] keyTexts = Array.Empty<Text>();
     public Text[] padTexts = Array.Empty<Text>();
     public Text? txtHint;
+    /// <summary>Text keys of the controls' names, in <see cref="DrivingBindings.Control"/> order (for the swap question).</summary>
+    public string[] controlKeys = Array.Empty<string>();
 
     private static readonly Key[] Keys = Enum.GetValues<Key>().Where(static k => k is not (Key.None or Key.Escape)).ToArray();
     private DrivingBindings.Binding[] _bindings = DrivingBindings.Defaults();
@@ -112,27 +115,73 @@ public sealed class ControlsPage : Behaviour, ICancelHandler
 
     private void AssignKey(Key key)
     {
-        for (int i = 0; i < _bindings.Length; i++)
-            if (i != _capturing && _bindings[i].key == key) _bindings[i].key = Key.None;
-        _bindings[_capturing].key = key;
-        Store();
+        int control = _capturing;
+        int other = Array.FindIndex(_bindings, b => b.key == key);
+        if (other >= 0 && other != control)
+        {
+            var old = _bindings[control].key;
+            AskSwap(control, other, Trip.Hud.KeyNames.Of(key), old == Key.None ? null : Trip.Hud.KeyNames.Of(old), () =>
+            {
+                _bindings[other].key = old;
+                _bindings[control].key = key;
+            });
+            return;
+        }
+        _bindings[control].key = key;
+        Store(control);
     }
 
     private void AssignPad(DrivingBindings.Binding pad)
     {
-        for (int i = 0; i < _bindings.Length; i++)
-            if (i != _capturing && SamePad(_bindings[i], pad) && !SteeringPair(i, _capturing)) _bindings[i].pad = DrivingBindings.PadKind.None;
-        var b = _bindings[_capturing];
-        b.pad = pad.pad;
-        b.padCode = pad.padCode;
-        b.padRest = pad.padRest;
-        b.padScale = pad.padScale;
-        Store();
+        int control = _capturing;
+        int other = -1;
+        for (int i = 0; i < _bindings.Length && other < 0; i++)
+            if (i != control && SamePad(_bindings[i], pad) && !SteeringPair(i, control)) other = i;
+        if (other >= 0)
+        {
+            var old = _bindings[control].Copy();
+            AskSwap(control, other, DrivingBindings.PadName(pad), old.pad == DrivingBindings.PadKind.None ? null : DrivingBindings.PadName(old), () =>
+            {
+                SetPad(_bindings[other], old);
+                SetPad(_bindings[control], pad);
+            });
+            return;
+        }
+        SetPad(_bindings[control], pad);
+        Store(control);
     }
 
-    private void Store()
+    private static void SetPad(DrivingBindings.Binding to, DrivingBindings.Binding from)
     {
-        Log.Info("Settings", $"{(DrivingBindings.Control)_capturing} bound to {_bindings[_capturing].key} / {DrivingBindings.PadName(_bindings[_capturing])}");
+        to.pad = from.pad;
+        to.padCode = from.padCode;
+        to.padRest = from.padRest;
+        to.padScale = from.padScale;
+    }
+
+    /// <summary>
+    /// <paramref name="taken"/> already drives control <paramref name="other"/>: asks whether the
+    /// two swap (the other gets <paramref name="given"/>, this control's old binding, or none);
+    /// no leaves both as they were.
+    /// </summary>
+    private void AskSwap(int control, int other, string taken, string? given, Action swap)
+    {
+        StopCapture();
+        Refresh();
+        var texts = Localization.Current;
+        string otherName = other < controlKeys.Length ? texts.Get(controlKeys[other]) : ((DrivingBindings.Control)other).ToString();
+        void Yes()
+        {
+            swap();
+            Store(control);
+        }
+        if (given is null) MenuMessages.ConfirmUnder("MenuControls", "MenuBindingMove", Yes, taken, otherName);
+        else MenuMessages.ConfirmUnder("MenuControls", "MenuBindingSwap", Yes, taken, otherName, given);
+    }
+
+    private void Store(int control)
+    {
+        Log.Info("Settings", $"{(DrivingBindings.Control)control} bound to {_bindings[control].key} / {DrivingBindings.PadName(_bindings[control])}");
         DrivingBindings.Save(_bindings);
         StopCapture();
         Refresh();

@@ -6,14 +6,17 @@ namespace Haulage.Game.Menus;
 
 /// <summary>
 /// The leaderboard and achievements kept on this computer, in place of an online game service:
-/// the best money reported on each of the ten best days, and the achievements "achievement_1" to
-/// "achievement_5" with the time each was earned (UTC). Stored in the preferences, so deleting
-/// all data clears them too. A stored list that cannot be read starts empty (logged).
+/// the best money reported on each of the ten best days, the company's takings on its ten best
+/// days (every income of a day added up, by the player's local date), and the achievements
+/// "achievement_1" to "achievement_5" with the time each was earned (UTC). Stored in the
+/// preferences, so deleting all data clears them too. A stored list that cannot be read starts
+/// empty (logged).
 /// </summary>
 public static class LocalGameServices
 {
     public const string ScoresKey = "LocalScores";
     public const string AchievementsKey = "LocalAchievements";
+    public const string TakingsKey = "DailyTakings";
     public const int MaxScores = 10;
     public const int AchievementCount = 5;
     private const string LogArea = "Scores";
@@ -52,6 +55,26 @@ public static class LocalGameServices
         rows.Sort(static (a, b) => b.score.CompareTo(a.score));
         if (rows.Count > MaxScores) rows.RemoveRange(MaxScores, rows.Count - MaxScores);
         Write(ScoresKey, rows);
+    }
+
+    /// <summary>The stored days, best takings first (today's row is kept while it runs, even below the ten best).</summary>
+    public static List<Score> BestDays() => Read<Score>(TakingsKey);
+
+    /// <summary>Adds an income of <paramref name="amount"/> (above 0) to the takings of the player's day at <paramref name="utcNow"/>.</summary>
+    public static void AddTakings(int amount, DateTime utcNow)
+    {
+        if (amount <= 0) return;
+        var rows = BestDays();
+        var today = utcNow.ToLocalTime().Date;
+        var row = rows.Find(r => r.utc.ToLocalTime().Date == today);
+        if (row is null) rows.Add(row = new Score());
+        row.score = (int)Math.Min((long)row.score + amount, int.MaxValue);
+        row.utc = utcNow;
+        rows.Sort(static (a, b) => b.score.CompareTo(a.score));
+        // The ten best days stay, and today's, which may still climb among them.
+        for (int i = rows.Count - 1; i >= MaxScores; i--)
+            if (!ReferenceEquals(rows[i], row)) rows.RemoveAt(i);
+        Write(TakingsKey, rows);
     }
 
     /// <summary>The place <paramref name="score"/> takes on the local board, from 1.</summary>

@@ -115,6 +115,14 @@ public sealed class MenuNavigation : Singleton<MenuNavigation>
         onBackFromHub?.Invoke();
     }
 
+    /// <summary>True when a box other than <paramref name="viewName"/> is open (the new one then opens over it).</summary>
+    public bool IsAnotherBoxOpen(string viewName)
+    {
+        foreach (var e in _entries)
+            if (e.box && e.view != null && e.view.isVisible && e.view.viewName != viewName) return true;
+        return false;
+    }
+
     /// <summary>The name of the page open now, or null.</summary>
     public string? currentPage
     {

@@ -5,7 +5,7 @@ using Haulage.Engine.UI;
 namespace Haulage.Game.Menus;
 
 /// <summary>
-/// The scores page: the local leaderboard (the best money of the ten best days) and the five
+/// The scores page: the company's ten best days by what it took in that day, and the five
 /// level achievements, each earned or still to earn. Read from <see cref="LocalGameServices"/>
 /// whenever the page opens.
 /// </summary>
@@ -23,7 +23,7 @@ public sealed class ScoresView : Behaviour
         var texts = Localization.Current;
         var c = CultureInfo.InvariantCulture;
         SocialHelper.ins?.ReportLevelsReached(Player.Instance.CompanyLevel);
-        var rows = LocalGameServices.Scores();
+        var rows = LocalGameServices.BestDays();
         for (int i = 0; i < scoreTexts.Length; i++)
         {
             bool has = i < rows.Count;

@@ -19,7 +19,23 @@ public sealed class SocialHelper : Singleton<SocialHelper>
     /// <summary>The social sign-in (name and photo from a social account) exists only where its service does.</summary>
     public static bool socialSignInAvailable => false;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        if (isDuplicate) return;
+        Player.incomeAdded += CountTakings;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!isDuplicate) Player.incomeAdded -= CountTakings;
+        base.OnDestroy();
+    }
+
     protected override void Start() => leaderBoardId = "local-" + leaderBoardKey;
+
+    /// <summary>Every income joins the day's takings, which the scores page ranks the best days by.</summary>
+    private static void CountTakings(int amount) => LocalGameServices.AddTakings(amount, Services.Notices.WallClock.UtcNow);
 
     /// <summary>Starts the sign-in services: on the desktop it says, once per run, that the social sign-in is not there.</summary>
     public void Init()

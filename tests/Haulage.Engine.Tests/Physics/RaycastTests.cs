@@ -12,6 +12,20 @@ public sealed class RaycastTests
         return go;
     }
 
+    [Theory]
+    // A unit box at x = 5: a ball overlaps it when it reaches past its face at x = 4.5.
+    [InlineData(4.0f, 0.4f, false)]
+    [InlineData(4.0f, 0.6f, true)]
+    [InlineData(5.0f, 0.1f, true)]
+    [InlineData(6.2f, 0.6f, false)]
+    public void A_ball_overlaps_a_solid_it_reaches_into_and_never_a_trigger(float x, float radius, bool overlaps)
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        Box("box", new Vector3(5, 0, 0));
+        Box("trigger", new Vector3(x, 0, 0), trigger: true);
+        Assert.Equal(overlaps, Engine.Physics.CheckSphere(new Vector3(x, 0, 0), radius));
+    }
+
     [Fact]
     public void Hits_the_nearest_solid_with_point_normal_and_distance()
     {

@@ -132,4 +132,47 @@ public sealed class StaticBatcherTests
         foreach (var b in world.Static.Batches) total += b.RendererCount;
         Assert.Equal(30, total);
     }
+
+    private sealed class StayCount : Behaviour
+    {
+        public int stays;
+        protected internal override void OnCollisionStay(Collision collision) => stays++;
+    }
+
+    [Fact]
+    public void A_loose_body_flagged_static_is_drawn_as_dynamic_and_resting_frames_allocate_nothing()
+    {
+        using var host = new HeadlessHost(frameStep: 0.02f);
+        var ground = new GameObject("ground") { isStatic = true };
+        ground.transform.position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().size = new Vector3(60, 1, 60);
+        var neighbour = Piece(Mesh.Box(), Grey, new Vector3(4, 0.5f, 0));
+        // A prop built like the yard's: a loose body whose look is flagged static.
+        var prop = new GameObject("prop");
+        prop.transform.position = new Vector3(0, 0.6f, 0);
+        prop.AddComponent<BoxCollider>();
+        prop.AddComponent<Rigidbody>().mass = 90f;
+        var stays = prop.AddComponent<StayCount>();
+        var look = Piece(Mesh.Box(), Grey, Vector3.Zero);
+        look.transform.SetParent(prop.transform, worldPositionStays: false);
+        var world = RenderWorld.Current;
+        for (int i = 0; i < 100; i++) { host.Step(); world.Refresh(); }
+
+        Assert.True(world.DynamicRenderers.Contains(look));
+        var batch = Assert.Single(world.Static.Batches);
+        Assert.Equal(1, batch.RendererCount);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) { host.Step(); world.Refresh(); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(batch, Assert.Single(world.Static.Batches));
+        Assert.True(stays.stays >= 140, $"{stays.stays} stays: the prop never rested on the ground");
+        Assert.InRange(prop.transform.position.Y, 0.45f, 0.55f);
+
+        // Switched off and on again, it stays out of the batches.
+        look.enabled = false;
+        look.enabled = true;
+        world.Refresh();
+        Assert.True(world.DynamicRenderers.Contains(look));
+        Assert.True(neighbour.batchedAsStatic);
+    }
 }

@@ -57,7 +57,35 @@ public sealed class AutopilotTripTests : IDisposable
         Assert.True(Get("dashboardKmhLow") >= 25, "the cab stretch was driven at road speed");
         Assert.Equal(2, Get("mirrorsShowing"));
         Assert.Equal("", r.GetProperty("radio").GetString());
+        AssertTheViewStayedClear(r);
         Assert.Equal((0, ""), (Get("saveFailures"), r.GetProperty("saveProblem").GetString()));
+    }
+
+    [Theory]
+    // A job on each of the other road sets (road set 1 is the job above).
+    [InlineData(3, 2)]
+    [InlineData(6, 3)]
+    [InlineData(12, 4)]
+    public void On_every_road_set_the_chase_view_never_enters_anything_nor_loses_the_tractor(int job, int roadSet)
+    {
+        var options = new Dictionary<string, string?> { ["job"] = job.ToString(System.Globalization.CultureInfo.InvariantCulture), ["autopilot"] = null, ["report"] = _report };
+        GameSetup.Register(options);
+        SceneManager.LoadScene("Game");
+        Assert.True(_host.RunUntil(() => _host.Runtime.QuitRequested, maxFrames: 60 * 60 * 10), "the trip did not end within ten minutes");
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(_report));
+        var r = doc.RootElement;
+        Assert.Equal("success", r.GetProperty("outcome").GetString());
+        Assert.Equal(roadSet, r.GetProperty("roadSet").GetInt32());
+        AssertTheViewStayedClear(r);
+    }
+
+    /// <summary>Every frame drawn from outside the cab showed no inside of anything and had the tractor in the picture.</summary>
+    private static void AssertTheViewStayedClear(JsonElement r)
+    {
+        Assert.True(r.GetProperty("thirdPersonFrames").GetInt32() > 3000, "the drive was hardly seen from outside the cab");
+        Assert.Equal(0, r.GetProperty("cameraInsideFrames").GetInt32());
+        Assert.Equal(0, r.GetProperty("tractorOutOfViewFrames").GetInt32());
     }
 
     [Fact]

@@ -6,14 +6,6 @@ namespace Haulage.Game.Tests.Hud;
 
 public sealed class ArrivalAndPauseKeyTests
 {
-    private static void Tap(TripHudRig rig, ScriptedInputBackend input, Key key)
-    {
-        input.Press(key);
-        rig.host.Step();
-        input.Release(key);
-        rig.host.RunSeconds(0.5f);
-    }
-
     [Fact]
     public void Arriving_while_the_player_has_paused_keeps_the_pause_and_asks_once_the_menu_closes()
     {
@@ -65,11 +57,11 @@ public sealed class ArrivalAndPauseKeyTests
         rig.host.Runtime.SetService<IInputBackend>(input);
         rig.host.RunSeconds(0.2f);
 
-        Tap(rig, input, Key.P);
+        rig.Tap(input, Key.P);
         Assert.True(rig.hud.IsViewShown("Pause"));
         Assert.Equal(TripPause.PausedTimeScale, Time.timeScale);
 
-        Tap(rig, input, Key.P);
+        rig.Tap(input, Key.P);
         Assert.False(rig.hud.IsViewShown("Pause"));
         Assert.Equal(1f, Time.timeScale);
     }

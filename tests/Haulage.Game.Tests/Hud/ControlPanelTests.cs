@@ -92,10 +92,11 @@ public sealed class ControlPanelTests
         var cruise = rig.hud.cruiseControl!;
         for (int i = 0; i < 6; i++) cruise.BtnAddSpeed(-5);
         Assert.Equal(30f, cruise.currentSpeed);
-        rig.Drive(0f);
+        rig.Cruise(35f, 10f);
         Tap(rig, input, Key.K);
         Assert.True(cruise.isOn);
         Assert.True(cruise.imgOn!.activeSelf);
+        Assert.False(cruise.refusal!.activeSelf);
 
         rig.host.RunSeconds(20f);
         Assert.InRange(rig.truck.speed, 25f, 33f);
@@ -146,6 +147,28 @@ public sealed class ControlPanelTests
         Assert.Equal(Haulage.Game.Menus.DrivingBindings.PadKind.None, loaded[(int)Haulage.Game.Menus.DrivingBindings.Control.Wipers].pad);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(12f, false)]
+    [InlineData(25f, true)]
+    public void Cruise_comes_on_only_while_rolling_forwards_at_20_or_more_and_says_why_it_will_not(float kmh, bool comesOn)
+    {
+        using var rig = new TripHudRig();
+        var input = Keys(rig);
+        var cruise = rig.hud.cruiseControl!;
+        if (kmh > 0f) rig.Cruise(kmh, 10f);
+        Tap(rig, input, Key.K);
+        Assert.Equal(comesOn, cruise.isOn);
+        Assert.Equal(!comesOn, cruise.refusal!.activeSelf);
+        if (comesOn) return;
+        Assert.Equal("Cruise control comes on while driving forwards at 20 km/h or more", cruise.txtRefusal!.text);
+        // Left alone, the truck does not set off (or speed up) by itself, and the note goes.
+        rig.host.RunSeconds(10f);
+        Assert.True(rig.truck.speed <= kmh + 0.5f, $"the truck drove on at {rig.truck.speed:F1} km/h");
+        Assert.False(cruise.isOn);
+        Assert.False(cruise.refusal.activeSelf);
+    }
+
     [Fact]
     public void Reversing_cannot_switch_cruise_on()
     {
@@ -156,6 +179,7 @@ public sealed class ControlPanelTests
         Assert.True(rig.truck.direction < 0);
         cruise.OnClickCruiseOnOff();
         Assert.False(cruise.isOn);
+        Assert.True(cruise.refusal!.activeSelf);
     }
 
     [Fact]
@@ -164,6 +188,7 @@ public sealed class ControlPanelTests
         using var rig = new TripHudRig();
         var cruise = rig.hud.cruiseControl!;
         cruise.BtnAddSpeed(-10);
+        rig.Cruise(30f, 8f);
         cruise.OnClickCruiseOnOff();
         Assert.True(cruise.isOn);
         rig.hud.BuyPanel(Haulage.Game.Facilities.TriggerStation.Station.restaurant, true);

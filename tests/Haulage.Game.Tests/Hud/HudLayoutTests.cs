@@ -9,7 +9,7 @@ public sealed class HudLayoutTests
     private static readonly string[] DrivingHud =
     [
         "Status", "Damage", "RemainingTime", "Charge", "Speed", "ReversingMeter", "MiniMap", "NextTarget",
-        "PauseButton", "LookLeft", "LookRight", "Mirror", "Info", "ControlPanel", "DrivePanel", "CruisePanel",
+        "PauseButton", "LookLeft", "LookRight", "Mirror", "Info", "ControlPanel", "DrivePanel", "CruisePanel", "CruiseRefusal",
         "RadioDisplay", "RadioStations",
     ];
 

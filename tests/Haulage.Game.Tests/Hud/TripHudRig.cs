@@ -44,6 +44,15 @@ internal sealed class TripHudRig : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>Presses a key for one frame on <paramref name="input"/>, lets it go, and lets the screens settle.</summary>
+    public void Tap(Haulage.Engine.Input.ScriptedInputBackend input, Haulage.Engine.Input.Key key)
+    {
+        input.Press(key);
+        host.Step();
+        input.Release(key);
+        host.RunSeconds(0.5f);
+    }
+
     public void SetMoney(int money) => Player.AddMoney(money - Player.Instance.Money);
 
     public void Drive(float throttle, float brake = 0f)

@@ -31,30 +31,29 @@ public class CompanyFormTests
 
             Choose(m, 2, AvatarManager.PicturesPerGender);
             Assert.Equal(1, CompanyAvatars.ins!.selectedGender);
+            // The field stops at the limit: a 26th character does not go in.
             form.companyName.text = new string('N', 26);
-            m.Press(CompanyInformation.View, "Create");
-            Assert.Equal("The company name can be at most 25 characters long.", m.messages.Last());
+            Assert.Equal(new string('N', 25), form.companyName.text);
             form.companyName.text = "   ";
             m.Press(CompanyInformation.View, "Create");
             Assert.Contains("Choose a logo", m.messages.Last());
             Assert.True(string.IsNullOrEmpty(Player.Instance.CompanyName));
 
-            form.companyName.text = "  " + new string('N', 25) + "  ";
+            form.companyName.text = "  North   Haul ";
             m.Press(CompanyInformation.View, "Create");
             var p = Player.Instance;
-            Assert.Equal((new string('N', 25), 2, "Deniz", AvatarManager.PicturesPerGender, 1), (p.CompanyName, p.CompanyLogo, p.Name, p.Avatar, p.AvatarGender));
+            Assert.Equal(("North Haul", 2, "Deniz", AvatarManager.PicturesPerGender, 1), (p.CompanyName, p.CompanyLogo, p.Name, p.Avatar, p.AvatarGender));
             Assert.True(MenuHost.Visible(CompanySuccess.View));
             Assert.EndsWith("Level 1", CompanySuccess.ins!.txtCompanyName!.text);
             Assert.Equal(CompanyModels1, CompanySuccess.ins.pivot3d!.GetChild(0).gameObject.name.Replace("(Clone)", "").Trim());
 
-            // Editing keeps the same rule: one limit, the limit filled in, no empty names.
+            // Editing keeps the same rule: one limit, no empty names.
             m.EnterMenu();
             Assert.False(MenuHost.Visible(CompanyInformation.View));
             CompanyInformation.ins!.SetEdit();
             m.Show(CompanyInformation.View);
             CompanyInformation.ins.driverName!.text = new string('D', 26);
-            m.Press(CompanyInformation.View, "Save");
-            Assert.Equal("Your name can be at most 25 characters long.", m.messages.Last());
+            Assert.Equal(25, CompanyInformation.ins.driverName.text.Length);
             CompanyInformation.ins.driverName.text = "\t";
             m.Press(CompanyInformation.View, "Save");
             Assert.Equal("Deniz", Player.Instance.Name);

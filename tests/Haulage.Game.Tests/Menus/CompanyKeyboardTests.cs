@@ -34,6 +34,19 @@ public class CompanyKeyboardTests
         Assert.Equal(new[] { MenuViews.MainMenu }, player.OpenViews);
     }
 
+    [Fact]
+    public void A_name_field_stops_taking_characters_at_the_limit_while_typing_and_counts_them()
+    {
+        using var player = new MenuPlayer(founded: false);
+        player.TabTo("CompanyName");
+        player.input.Type(new string('a', 20) + "bcdefghij");
+        player.Frames(2);
+        Assert.Equal(new string('a', 20) + "bcdef", MenuPlayer.Find<Haulage.Engine.UI.InputField>("CompanyName").text);
+        Assert.Equal("25 / 25", MenuPlayer.Find<Haulage.Engine.UI.Text>("CompanyNameCount").text);
+        player.Press(Key.Backspace);
+        Assert.Equal("24 / 25", MenuPlayer.Find<Haulage.Engine.UI.Text>("CompanyNameCount").text);
+    }
+
     [Theory]
     [InlineData("JobsButton", "Job", "Works-SelectDriver")]
     [InlineData("DriversButton", "Hire", "Drivers-Info")]

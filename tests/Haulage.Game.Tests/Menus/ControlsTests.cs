@@ -26,6 +26,8 @@ public sealed class ControlsTests
             {
                 player.Choose("Key0");
                 player.Press(Key.T);
+                // T is the radio's: swapped on yes, so W goes to the radio.
+                player.Choose("YesButton");
                 Assert.Equal("T", MenuPlayer.Find<Haulage.Engine.UI.Button>("Key0").label is Haulage.Engine.UI.Text t ? t.text : null);
                 player.input.Press(Key.T); player.Frame();
                 Assert.Equal(1f, InputSystem.GetAction(InputAction.Throttle));
@@ -42,15 +44,30 @@ public sealed class ControlsTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    private static string KeyShown(int control) => MenuPlayer.Find<Haulage.Engine.UI.Button>("Key" + control).label is Haulage.Engine.UI.Text t ? t.text : "";
+
     [Fact]
-    public void A_key_taken_by_another_control_moves_to_the_new_one()
+    public void A_key_taken_by_another_control_asks_first_and_yes_swaps_the_two()
     {
         using var player = OpenControls();
-        player.Choose("Key5"); // horn
-        player.Press(Key.L);   // the lights' key
-        player.input.Press(Key.L); player.Frame();
+        player.Choose("Key5"); // horn, H
+        player.Press(Key.W);   // accelerating's key
+        Assert.True(player.IsOpen(MenuViews.DialogBox));
+        Assert.Contains(Localization.Current.Get("MenuControlThrottle"), MenuMessages.lastText);
+        // No: nothing moves.
+        player.Press(Key.Escape);
+        Assert.False(player.IsOpen(MenuViews.DialogBox));
+        Assert.Equal(("W", "H"), (KeyShown(0), KeyShown(5)));
+
+        player.Choose("Key5");
+        player.Press(Key.W);
+        player.Choose("YesButton");
+        Assert.Equal(("H", "W"), (KeyShown(0), KeyShown(5)));
+        player.input.Press(Key.W); player.Frame();
         Assert.True(InputSystem.IsActionHeld(InputAction.Horn));
-        Assert.False(InputSystem.IsActionHeld(InputAction.Lights));
+        Assert.Equal(0f, InputSystem.GetAction(InputAction.Throttle));
+        player.input.Release(Key.W); player.input.Press(Key.H); player.Frame();
+        Assert.Equal(1f, InputSystem.GetAction(InputAction.Throttle));
     }
 
     [Fact]
@@ -111,6 +128,7 @@ public sealed class ControlsTests
         using var player = OpenControls();
         player.Choose("Key0");
         player.Press(Key.T);
+        player.Choose("YesButton");
         player.Choose("ResetControls");
         Assert.False(PlayerPrefs.HasKey(DrivingBindings.Key));
         player.input.Press(Key.W); player.Frame();

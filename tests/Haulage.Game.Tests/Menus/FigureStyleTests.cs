@@ -39,7 +39,7 @@ public sealed class FigureStyleTests
             Player.SetCompanyLevel(5);
             Player.SetGameSuccess(137_000);
             Player.AddDriver(1);
-            LocalGameServices.ReportScore(14_200, Today.AddDays(-3));
+            LocalGameServices.AddTakings(14_200, Today.AddDays(-3));
             LocalGameServices.Unlock(LocalGameServices.AchievementId(1), Today);
         });
         var style = TextFormat.For(language);

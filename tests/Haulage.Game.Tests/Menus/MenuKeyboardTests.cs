@@ -103,11 +103,11 @@ public sealed class MenuKeyboardTests
     }
 
     [Fact]
-    public void The_scores_page_shows_the_company_levels_reached_as_achievements_and_the_best_money()
+    public void The_scores_page_shows_the_company_levels_reached_as_achievements_and_the_best_day()
     {
         using var player = new MenuPlayer();
         Player.SetCompanyLevel(2);
-        SocialHelper.ins!.ReportScore(7300);
+        Player.AddMoney(7300);
         player.Choose("ScoresButton");
         var page = EngineObject.FindObjectOfType<ScoresView>()!;
         Assert.Equal("7.300 $", page.scoreTexts[0].text);

@@ -1,4 +1,5 @@
 using Haulage.Engine;
+using Haulage.Engine.UI;
 using Haulage.Game.Core.SceneFlow;
 
 namespace Haulage.Game.Tests.SceneFlow;
@@ -6,28 +7,66 @@ namespace Haulage.Game.Tests.SceneFlow;
 public sealed class SceneFlowTests
 {
     [Fact]
-    public void Boot_goes_through_the_loading_scene_into_the_menu_behind_a_black_cover()
+    public void Boot_goes_through_the_loading_scene_into_the_menu_under_the_loading_view()
     {
         using var game = new GameHost();
-        float coverAlphaAtSwitch = -1f, progressAtSwitch = -1f;
-        bool loadingViewGoneAtSwitch = false;
+        float progressAtSwitch = -1f;
+        bool viewOverTheSwitch = false;
         SceneManager.sceneLoaded += s =>
         {
             if (s.name != SceneNames.Menu || ScreenManager.Instance == null) return;
-            coverAlphaAtSwitch = ScreenManager.Instance.m_blackScreenCover!.color.a;
             progressAtSwitch = ScreenManager.Instance.loadProgress;
-            loadingViewGoneAtSwitch = GameHost.Count<LoadingProgressView>() == 0;
+            viewOverTheSwitch = GameHost.Count<LoadingProgressView>() == 1;
         };
         game.Boot();
 
         Assert.Equal(new[] { SceneNames.LoadingScreen, SceneNames.Menu }, game.loaded);
-        Assert.Equal(1f, coverAlphaAtSwitch);
-        Assert.Equal(1f, progressAtSwitch);
-        Assert.True(loadingViewGoneAtSwitch);
+        Assert.True(viewOverTheSwitch);
+        Assert.Equal(ScreenManager.ReadyShare, progressAtSwitch);
+        Assert.Equal(0, GameHost.Count<LoadingProgressView>());
         Assert.Equal(1, GameHost.Count<LoadingScreen>());
         Assert.Equal(0, GameHost.Count<ScreenManager>());
         Assert.Equal(0, GameHost.Count<LoadingSceneManager>());
         Assert.Equal(-1, LoadingScreen.ins!.gameObject.Scene!.buildIndex); // kept across loads
+    }
+
+    /// <summary>
+    /// Frame by frame through a load: the bar only climbs, passes through the middle and ends full,
+    /// and no frame in between is black (the black cover, the screen fade, or the loading scene
+    /// without its view).
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_loading_bar_climbs_through_the_load_to_full_and_no_frame_between_is_black(bool boot)
+    {
+        using var game = new GameHost();
+        if (boot) SceneManager.LoadScene(GameSetup.BootScene);
+        else
+        {
+            game.Boot();
+            game.loaded.Clear();
+            LoadingScreen.ins!.LoadScene(SceneNames.Game);
+        }
+        string target = boot ? SceneNames.Menu : SceneNames.Game;
+        var bar = new List<float>();
+        var black = new List<int>();
+        bool done = game.host.RunUntil(() =>
+        {
+            var view = EngineObject.FindObjectOfType<LoadingProgressView>();
+            if (view != null) bar.Add(view.progressBar!.value);
+            var cover = ScreenManager.Instance?.m_blackScreenCover;
+            bool inTarget = game.ActiveScene == target && (!boot || game.loaded.Contains(target));
+            if (UISystem.Current.fade.color.a >= 0.99f || (cover != null && cover.color.a >= 0.99f) || (view == null && game.ActiveScene == SceneNames.LoadingScreen))
+                black.Add(Time.frameCount);
+            return inTarget && ScreenManager.Instance == null;
+        }, maxFrames: 2000);
+
+        Assert.True(done, "the load did not settle");
+        Assert.Empty(black);
+        Assert.Equal(1f, bar[^1]);
+        Assert.Contains(bar, v => v > 0f && v < 1f);
+        for (int i = 1; i < bar.Count; i++) Assert.True(bar[i] >= bar[i - 1], $"the bar went back from {bar[i - 1]} to {bar[i]}");
     }
 
     [Theory]

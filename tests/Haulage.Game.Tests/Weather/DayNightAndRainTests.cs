@@ -45,6 +45,8 @@ public sealed class DayNightAndRainTests
             Assert.True(toRoof > l.spotAngle * 0.5f, $"the roof lies {toRoof:0} degrees off the lamp's aim, inside its {l.spotAngle:0} degree cone");
             Assert.Equal(lamp.intensity, l.intensity);
         });
+        Assert.Equal(lamp.intensity, floodlight.GetComponent<Light>()!.intensity);
+        Assert.Equal(lamp.range, floodlight.GetComponent<Light>()!.range);
 
         rig.sky.AdvanceClock(14f);
         rig.host.RunSeconds(0.3f);

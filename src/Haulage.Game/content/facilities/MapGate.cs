@@ -74,6 +74,8 @@ public static class MapGate
                 var light = lamp.AddComponent<Light>();
                 light.type = LightType.Point;
                 light.color = new Color(1f, 0.88f, 0.66f);
+                // Fitted here: the switcher woke before its list was filled, so it never saw this lamp.
+                NightLamps.Fit(light);
                 switcher.enableAtNightObjects.Add(lamp);
                 lamp.SetActive(false);
             }

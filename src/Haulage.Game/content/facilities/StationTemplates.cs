@@ -75,8 +75,13 @@ public static class StationTemplates
         var kit = new MeshKit();
         kit.Box(FacilityPalette.Pad, new Vector3(10.5f, 0.15f, 0f), new Vector3(2.4f, 0.3f, 9f));
         foreach (float z in stackalloc float[] { -4f, 4f })
+        {
             kit.Column(FacilityPalette.Post, new Vector3(10.5f, 0f, z), 0.25f, 5.2f);
+            WorldShapes.SolidBox(root.transform, "Canopy Post", new Vector3(10.5f, 2.6f, z), new Vector3(0.5f, 5.2f, 0.5f));
+        }
         kit.Box(FacilityPalette.Canopy, new Vector3(9f, 5.4f, 0f), new Vector3(7f, 0.4f, 10f));
+        // Solid like its posts: the chase camera keeps out of the canopy too.
+        WorldShapes.SolidBox(root.transform, "Canopy", new Vector3(9f, 5.4f, 0f), new Vector3(7.1f, 0.4f, 10.1f));
         kit.Box(FacilityPalette.CanopyBand, new Vector3(9f, 5.4f, 0f), new Vector3(7.1f, 0.25f, 10.1f));
         kit.Emit(root.transform, "Mesh");
         var pumps = WorldShapes.Child(root.transform, "Pumps", Vector3.Zero);
@@ -111,8 +116,12 @@ public static class StationTemplates
         // Canopy on four posts over two islands.
         foreach (float x in CanopyPostX)
             foreach (float z in CanopyPostZ)
+            {
                 kit.Column(FacilityPalette.Post, new Vector3(x, 0f, z), 0.35f, 6f);
+                WorldShapes.SolidBox(root, "Canopy Post", new Vector3(x, 3f, z), new Vector3(0.7f, 6f, 0.7f));
+            }
         kit.Box(FacilityPalette.Canopy, new Vector3(PadX + 12f, 6.3f, 0f), new Vector3(20f, 0.6f, 20f));
+        WorldShapes.SolidBox(root, "Canopy", new Vector3(PadX + 12f, 6.3f, 0f), new Vector3(20.2f, 0.6f, 20.2f));
         kit.Box(FacilityPalette.CanopyBand, new Vector3(PadX + 12f, 6.3f, 0f), new Vector3(20.2f, 0.35f, 20.2f));
         foreach (float x in IslandX)
             kit.Box(FacilityPalette.Pad, new Vector3(x, 0.15f, 0f), new Vector3(1.6f, 0.3f, 10f));

@@ -35,7 +35,12 @@ public static class TollPlaza
         kit.Emit(root.transform, "Canopy Roof");
         kit.Box(RoadsidePalette.CanopyBand, new Vector3(0f, 6.6f, -4f), new Vector3(21.2f, 0.3f, 10.2f));
         foreach (float x in new[] { -10f, -4f, 0f, 4f, 10f })
+        {
             kit.Column(WorldPalette.DarkSteel, new Vector3(x, 0f, -4f), 0.18f, 6.4f);
+            WorldShapes.SolidBox(root.transform, "Canopy Post", new Vector3(x, 3.2f, -4f), new Vector3(0.36f, 6.4f, 0.36f));
+        }
+        // The roof is solid too, so the chase camera passes under it rather than through it.
+        WorldShapes.SolidBox(root.transform, "Canopy", new Vector3(0f, 6.6f, -4f), new Vector3(21.2f, 0.5f, 10.2f));
         // A sign board on the roof over each direction's lanes.
         foreach (float x in new[] { 4f, -4f })
             kit.Box(RoadsidePalette.CanopyBand, new Vector3(x, 7.55f, -4f), new Vector3(5f, 1.4f, 0.3f));

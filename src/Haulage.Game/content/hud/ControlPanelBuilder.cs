@@ -67,6 +67,7 @@ public static class ControlPanelBuilder
         panel.btnStartStop = engineButton.gameObject;
         BuildGear(right);
         BuildCruisePanel(game, cruise, texts);
+        BuildCruiseRefusal(game, cruise);
         hud.cruiseControl = cruise;
         hud.btnStartStop = engine;
     }
@@ -126,6 +127,22 @@ public static class ControlPanelBuilder
         var onOff = PanelButton(box, 3, "CruiseOnOff", "ctrl_cruise", "", cruise.OnClickCruiseOnOff);
         onOff.rectTransform!.anchoredPosition += new Vector2(40f, 0f);
         cruise.btnOn = HudKit.Lamp(onOff, UITheme.Accent).gameObject;
+    }
+
+    /// <summary>The note over the drive buttons that says why cruise did not come on (hidden until then).</summary>
+    private static void BuildCruiseRefusal(Transform game, UICruiseControl cruise)
+    {
+        // Over the drive buttons, clear of the reversing meter over the speed and of the radio.
+        const float left = 175f, width = 360f;
+        var note = UIFactory.CreatePanel(game, "CruiseRefusal", HudKit.Glass).rectTransform!;
+        note.Place(new Vector2(0.5f, 1f), new Vector2(left + width / 2f, -Margin - Height - 12f), new Vector2(width, 64f));
+        var text = UIFactory.CreateText(note, "Text", "", UITheme.BodySize, TextAnchor.MiddleCenter, bold: true);
+        text.rectTransform!.Stretch(16f, 0f, 16f, 0f);
+        text.wrap = true;
+        text.autoShrink = true;
+        cruise.refusal = note.gameObject;
+        cruise.txtRefusal = text;
+        note.gameObject.SetActive(false);
     }
 
     /// <summary>One press of the cruise panel's arrows, in km/h.</summary>

@@ -12,11 +12,13 @@ namespace Haulage.Game.Content.Hud;
 /// <summary>
 /// Builds the trip screen on a 1920x1080 canvas: the driving HUD ("Game": needs, damage,
 /// countdown, charges, speed, the GPS mini map and its readouts, pause button) and the
-/// "GamePlay" panels "Buy", "Message", "Delivery", "GameOver", "GameSuccess" and "Pause".
+/// "GamePlay" panels "Buy", "Message", "Delivery", "GameOver", "GameSuccess", and the pause menu
+/// of <see cref="PauseMenuBuilder"/>.
 /// </summary>
 public static class TripHudBuilder
 {
-    private static readonly Color Backdrop = new(0.02f, 0.04f, 0.07f, 0.62f);
+    /// <summary>The trip's panels dim the road only a little and are of glass, as the menu's boxes: the truck stays in sight under them.</summary>
+    private static readonly Color Backdrop = Menus.MenuKit.BoxBackdrop;
     private static readonly Vector2 BuyPanelSize = new(760f, 500f);
     private static readonly Color Glass = HudKit.Glass;
     private const float Margin = 24f;
@@ -59,7 +61,7 @@ public static class TripHudBuilder
         BuildDelivery(View(root, "Delivery"), texts);
         BuildGameOver(hud, View(root, "GameOver"), texts);
         BuildSuccess(hud, View(root, "GameSuccess"), texts);
-        BuildPause(hud, View(root, "Pause"), texts);
+        PauseMenuBuilder.Build(hud, root, texts);
         BuildMessage(hud, View(root, "Message"), texts);
 
         // The information line sits above every panel so parking hints stay readable; it has a
@@ -455,21 +457,9 @@ public static class TripHudBuilder
         return v;
     }
 
-    private static void BuildPause(UIGame hud, Transform view, Localization texts)
-    {
-        var p = Dialog(view, "PausePanel", new Vector2(560f, 400f));
-        Title(p, "Title", texts.Get("TripPaused"), 36f);
-        var resume = UIFactory.CreateButton(p, "ResumeButton", texts.Get("TripResume"), ButtonStyle.Primary);
-        resume.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(400f, 80f));
-        resume.onClick.AddListener(hud.ClosePauseMenu);
-        var menu = UIFactory.CreateButton(p, "MenuButton", texts.Get("TripMainMenu"));
-        menu.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(400f, 80f));
-        menu.onClick.AddListener(() => hud.ResumeLoadScene("Menu"));
-    }
-
     // --- small pieces ---------------------------------------------------------------------------
 
-    private static Transform View(Transform root, string name, bool dim = true)
+    internal static Transform View(Transform root, string name, bool dim = true)
     {
         var go = GameObject.CreateUI(name, root);
         ((RectTransform)go.transform).Stretch();
@@ -489,14 +479,15 @@ public static class TripHudBuilder
         return go.transform;
     }
 
-    private static Transform Dialog(Transform view, string name, Vector2 size)
+    /// <summary>A panel in the middle of a view: glass over the road, or solid (<paramref name="overAnother"/>) where it opens over another panel, which would show through glass.</summary>
+    internal static Transform Dialog(Transform view, string name, Vector2 size, bool overAnother = false)
     {
-        var panel = UIFactory.CreatePanel(view, name);
+        var panel = overAnother ? UIFactory.CreatePanel(view, name) : UIFactory.CreatePanel(view, name, Menus.MenuKit.BoxGlass, shadow: false);
         panel.rectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         return panel.transform;
     }
 
-    private static Text Title(Transform p, string name, string text, float top)
+    internal static Text Title(Transform p, string name, string text, float top)
     {
         var t = UIFactory.CreateText(p, name, text, UITheme.TitleSize, TextAnchor.MiddleCenter, bold: true);
         t.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(900f, 60f));

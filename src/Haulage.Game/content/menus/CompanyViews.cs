@@ -106,13 +106,22 @@ public static class CompanyViews
         return pic;
     }
 
+    /// <summary>A name field that stops at the name rule's limit while typing, with the count of characters used beside its caption.</summary>
     private static InputField NameField(Transform parent, string name, string captionKey, float y)
     {
         Label(parent, name + "Caption", captionKey, UITheme.BodySize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
-            .Place(new Vector2(0.5f, 0f), new Vector2(0f, y), new Vector2(620f, 40f));
-        // Longer than the name rule allows, so an over-long name is answered with the limit instead of cut silently.
-        var field = UIFactory.CreateInputField(parent, name, "", characterLimit: 60);
+            .Place(new Vector2(0.5f, 0f), new Vector2(-60f, y), new Vector2(500f, 40f));
+        var count = Value(parent, name + "Count", UITheme.SmallSize, TextAnchor.MiddleRight, UITheme.TextDim);
+        count.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(250f, y), new Vector2(120f, 40f));
+        var field = UIFactory.CreateInputField(parent, name, "", characterLimit: CompanyNames.MaxLength);
         field.rectTransform().Place(new Vector2(0.5f, 0f), new Vector2(0f, y + 48f), new Vector2(620f, 72f));
+        void Count(string text)
+        {
+            count.text = text.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " / " + CompanyNames.MaxLength.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            count.color = text.Length >= CompanyNames.MaxLength ? UITheme.Accent : UITheme.TextDim;
+        }
+        field.onValueChanged.AddListener(Count);
+        Count("");
         return field;
     }
 
@@ -172,8 +181,11 @@ public static class CompanyViews
         success.imgCompanyLogo = Framed(panel, "Logo", new Vector2(-470f, 758f), 110f);
         success.txtCompanyName = Value(panel, "Name", UITheme.HeadingSize, TextAnchor.MiddleLeft, bold: true);
         success.txtCompanyName.rectTransform!.Place(Vector2.Zero, new Vector2(340f, 762f), new Vector2(900f, 52f));
+        // The figure says what it is: the company's value, the money it holds.
+        Label(panel, "ValueCaption", "CompanyValue", UITheme.BodySize, TextAnchor.MiddleLeft, UITheme.TextDim).rectTransform!
+            .Place(Vector2.Zero, new Vector2(340f, 818f), new Vector2(300f, 48f));
         success.txtCompanyValue = Value(panel, "Value", UITheme.HeadingSize, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);
-        success.txtCompanyValue.rectTransform!.Place(Vector2.Zero, new Vector2(340f, 818f), new Vector2(900f, 48f));
+        success.txtCompanyValue.rectTransform!.Place(Vector2.Zero, new Vector2(650f, 818f), new Vector2(590f, 48f));
         TextButton(panel, "Continue", "Continue", ButtonStyle.Primary, new Vector2(1f, 1f), new Vector2(-40f, -36f), new Vector2(320f, 72f))
             .onClick.AddListener(() => CompanySuccess.ins?.Close());
         success.pivot3d = BuildStage(out var stageCamera);

@@ -29,6 +29,7 @@ public static class ControlsViewBuilder
     {
         var view = menu.Page(ViewName, "MenuControls", out var body, parent: MenuViews.Settings);
         var page = view.gameObject.AddComponent<ControlsPage>();
+        page.controlKeys = ControlKeys;
         var keys = new Text[DrivingBindings.Count];
         var pads = new Text[DrivingBindings.Count];
         int perColumn = (DrivingBindings.Count + 1) / 2;

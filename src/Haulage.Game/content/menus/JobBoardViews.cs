@@ -56,6 +56,8 @@ public static class JobBoardViews
         select.onClick.AddListener(card.OnClickSelect);
         card.btnSelect = select;
 
+        // The picture on top, alone: the class badge sits by the name, and a locked job's lock
+        // covers only the picture, so the name, weather, hour and fee stay readable.
         var frame = UIFactory.CreateImage(root.transform, "PictureFrame", UITheme.Track, UISprites.RoundedSmall);
         frame.raycastTarget = false;
         frame.rectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0f, 12f), new Vector2(376f, 168f));
@@ -63,7 +65,6 @@ public static class JobBoardViews
         card.image.raycastTarget = false;
         card.image.preserveAspect = true;
         card.image.rectTransform!.Stretch(2f);
-        card.imgTier = Icon(root.transform, "Tier", "tier_C", new Vector2(1f, 0f), new Vector2(-18f, 18f), 64f);
 
         var badge = UIFactory.CreateImage(root.transform, "New", UITheme.Accent, UISprites.RoundedSmall);
         badge.raycastTarget = false;
@@ -72,26 +73,31 @@ public static class JobBoardViews
         card.isNew = badge.gameObject;
 
         card.txtName = Value(root.transform, "Name", 30f, TextAnchor.MiddleLeft, bold: true);
-        card.txtName.rectTransform!.Place(Vector2.Zero, new Vector2(18f, 188f), new Vector2(364f, 42f));
+        card.txtName.rectTransform!.Place(Vector2.Zero, new Vector2(18f, 188f), new Vector2(306f, 42f));
+        card.imgTier = Icon(root.transform, "Tier", "tier_C", new Vector2(1f, 0f), new Vector2(-18f, 186f), 46f);
+
         card.imgJobType = Icon(root.transform, "Cargo", "cargo_package", Vector2.Zero, new Vector2(18f, 236f), 42f);
-        card.imgWeather = Icon(root.transform, "Weather", "weather_sunny", Vector2.Zero, new Vector2(72f, 236f), 42f);
+        card.imgWeather = Icon(root.transform, "Weather", "weather_sunny", Vector2.Zero, new Vector2(70f, 236f), 42f);
         card.txtWeather = Value(root.transform, "WeatherText", UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.TextDim);
-        card.txtWeather.rectTransform!.Place(Vector2.Zero, new Vector2(124f, 236f), new Vector2(126f, 42f));
-        Icon(root.transform, "Clock", "hud_clock", Vector2.Zero, new Vector2(254f, 241f), 32f, UITheme.TextDim);
-        card.txtTime = Value(root.transform, "Time", UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.TextDim);
-        card.txtTime.rectTransform!.Place(Vector2.Zero, new Vector2(290f, 236f), new Vector2(100f, 42f));
+        card.txtWeather.rectTransform!.Place(Vector2.Zero, new Vector2(118f, 236f), new Vector2(118f, 42f));
+        card.imgHour = Icon(root.transform, "Hour", "time_day", Vector2.Zero, new Vector2(244f, 240f), 34f);
+        card.txtHour = Value(root.transform, "HourText", UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.TextDim);
+        card.txtHour.rectTransform!.Place(Vector2.Zero, new Vector2(284f, 236f), new Vector2(98f, 42f));
 
         Icon(root.transform, "Money", "hud_money", Vector2.Zero, new Vector2(18f, 292f), 46f, UITheme.Accent);
         card.txtPrice = Value(root.transform, "Fee", 40f, TextAnchor.MiddleLeft, UITheme.Accent, bold: true);
-        card.txtPrice.rectTransform!.Place(Vector2.Zero, new Vector2(76f, 288f), new Vector2(300f, 54f));
+        card.txtPrice.rectTransform!.Place(Vector2.Zero, new Vector2(76f, 288f), new Vector2(190f, 54f));
+        Icon(root.transform, "Clock", "hud_clock", Vector2.Zero, new Vector2(272f, 299f), 32f, UITheme.TextDim);
+        card.txtTime = Value(root.transform, "Time", UITheme.SmallSize, TextAnchor.MiddleLeft, UITheme.TextDim);
+        card.txtTime.rectTransform!.Place(Vector2.Zero, new Vector2(310f, 288f), new Vector2(76f, 54f));
 
-        var locked = UIFactory.CreateImage(root.transform, "Locked", new Color(0.05f, 0.07f, 0.1f, 0.72f), UISprites.Rounded);
+        var locked = UIFactory.CreateImage(frame.transform, "Locked", new Color(0.05f, 0.07f, 0.1f, 0.72f), UISprites.RoundedSmall);
         locked.type = ImageType.Sliced;
         locked.raycastTarget = false;
         locked.rectTransform!.Stretch();
-        Icon(locked.transform, "Lock", "menu_lock", new Vector2(0.5f, 0.5f), new Vector2(0f, -70f), 96f);
+        Icon(locked.transform, "Lock", "menu_lock", new Vector2(0.5f, 0.5f), new Vector2(0f, -36f), 72f);
         card.lockedIcon = locked.gameObject;
-        var open = TextButton(locked.transform, "Open", "WatchVideo", ButtonStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(300f, 64f));
+        var open = TextButton(locked.transform, "Open", "WatchVideo", ButtonStyle.Primary, new Vector2(0.5f, 0.5f), new Vector2(0f, 44f), new Vector2(260f, 56f));
         open.onClick.AddListener(card.OnClickOpen);
         card.btnOpen = open;
         return card;

@@ -16,6 +16,12 @@ public static class MenuKit
     public static readonly Color Glass = new(0.118f, 0.165f, 0.22f, 0.88f);
     /// <summary>The dimming behind a page or a box, so the yard behind reads as background.</summary>
     public static readonly Color Backdrop = new(0.02f, 0.04f, 0.07f, 0.62f);
+    /// <summary>
+    /// A box over the screens (a question, a message, a picker) dims less and is of glass: the 3D
+    /// scene under it (the truck in the yard, in the garage, at the end of a trip) stays in sight.
+    /// </summary>
+    public static readonly Color BoxBackdrop = new(0.02f, 0.04f, 0.07f, 0.38f);
+    public static readonly Color BoxGlass = new(0.118f, 0.165f, 0.22f, 0.8f);
     public const float Margin = 32f;
     public const float TopBarHeight = 104f;
 

@@ -25,6 +25,8 @@ public sealed class MenuScreen
     public readonly Localization texts;
     private readonly HashSet<string> _built = new();
     private readonly Dictionary<string, RectTransform> _hubSlots = new();
+    /// <summary>The pages that leave the 3D scene in sight (the hub, the garage): a box over them is of glass.</summary>
+    private readonly HashSet<string> _sceneInSight = new() { MenuViews.MainMenu };
 
     public MenuScreen(Transform pages, Transform boxes, Transform top, MenuNavigation navigation)
     {
@@ -63,14 +65,31 @@ public sealed class MenuScreen
     /// <summary>The size a page's body has to fill.</summary>
     public static Vector2 BodySize => new(PageSize.X - 2 * MenuKit.Margin, PageSize.Y - PageHeader - MenuKit.Margin);
 
+    /// <summary>The largest box that leaves the hub's columns in view, and so may be of glass over the scene.</summary>
+    public static readonly Vector2 GlassBoxMax = new(900f, 640f);
+
     /// <summary>A box of <paramref name="size"/> in the middle of the screen over a dimmed backdrop; back closes it.</summary>
     public UIView Box(string viewName, Vector2 size, out RectTransform panel, Action? onBack = null)
     {
-        var view = NewView(boxes, viewName, modal: true, dim: true);
-        var face = UIFactory.CreatePanel(view.transform, "Panel");
+        var view = NewView(boxes, viewName, modal: true, dim: true, backdrop: MenuKit.BoxBackdrop);
+        // No drop shadow: under glass it would darken the scene the box lets through.
+        var face = UIFactory.CreatePanel(view.transform, "Panel", MenuKit.BoxGlass, shadow: false);
         face.rectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         panel = face.rectTransform;
         navigation.AddBox(view, onBack);
+        // Glass only straight over the 3D scene, and only a box that fits between the hub's
+        // columns: over a page, another box or the hub's own panels it would show their content
+        // through it, so there the box is solid over the usual dim.
+        var nav = navigation;
+        var inSight = _sceneInSight;
+        var dim = view.GetComponent<Image>();
+        bool fits = size.X <= GlassBoxMax.X && size.Y <= GlassBoxMax.Y;
+        view.onShow.AddListener(() =>
+        {
+            bool overScene = fits && !nav.IsAnotherBoxOpen(viewName) && (nav.currentPage is not { } page || inSight.Contains(page));
+            face.color = overScene ? MenuKit.BoxGlass : UITheme.Panel;
+            if (dim is not null) dim.color = overScene ? MenuKit.BoxBackdrop : MenuKit.Backdrop;
+        });
         return view;
     }
 
@@ -82,6 +101,7 @@ public sealed class MenuScreen
     {
         var view = NewView(pages, viewName, modal: true, dim: false);
         navigation.AddPage(view, parent, onBack);
+        _sceneInSight.Add(viewName);
         return view;
     }
 
@@ -102,11 +122,11 @@ public sealed class MenuScreen
 
     internal void AddHubSlot(string slotName, RectTransform slot) => _hubSlots[slotName] = slot;
 
-    private UIView NewView(Transform parent, string viewName, bool modal, bool dim, bool startVisible = false)
+    private UIView NewView(Transform parent, string viewName, bool modal, bool dim, bool startVisible = false, Color? backdrop = null)
     {
         var go = GameObject.CreateUI(viewName, parent);
         ((RectTransform)go.transform).Stretch();
-        if (dim) go.AddComponent<Image>().color = MenuKit.Backdrop;
+        if (dim) go.AddComponent<Image>().color = backdrop ?? MenuKit.Backdrop;
         // The view decides in its Awake whether it starts shown, so it wakes after its settings.
         go.SetActive(false);
         var view = go.AddComponent<UIView>();

@@ -84,7 +84,7 @@ public static class SettingsViewBuilder
         return column;
     }
 
-    private static void Heading(Transform column, string name, string key, ref float y)
+    internal static void Heading(Transform column, string name, string key, ref float y)
     {
         MenuKit.Label(column, name, key, new Vector2(0f, y), new Vector2(ColumnWidth, 44f), UITheme.HeadingSize, UITheme.Accent, bold: true);
         y += 52f;
@@ -93,7 +93,7 @@ public static class SettingsViewBuilder
     internal static Toggle ToggleRow(Transform column, string name, string key, ref float y) => ToggleRow(column, name, key, ref y, out _, ColumnWidth);
 
     /// <summary>A switch row whose switch takes the label's width only, leaving the right side for a slider (<see cref="RowSlider"/>).</summary>
-    private static Toggle ToggleRow(Transform column, string name, string key, ref float y, out RectTransform row) => ToggleRow(column, name, key, ref y, out row, LabelWidth);
+    internal static Toggle ToggleRow(Transform column, string name, string key, ref float y, out RectTransform row) => ToggleRow(column, name, key, ref y, out row, LabelWidth);
 
     private static Toggle ToggleRow(Transform column, string name, string key, ref float y, out RectTransform row, float width)
     {
@@ -105,7 +105,7 @@ public static class SettingsViewBuilder
     }
 
     /// <summary>A labelled volume slider row.</summary>
-    private static Slider SliderRow(Transform column, string name, string key, ref float y)
+    internal static Slider SliderRow(Transform column, string name, string key, ref float y)
     {
         var row = RowBack(column, name, ref y);
         MenuKit.Label(row, name + "Label", key, new Vector2(20f, 0f), new Vector2(LabelWidth - 20f, RowHeight));
@@ -113,7 +113,7 @@ public static class SettingsViewBuilder
     }
 
     /// <summary>A volume slider on the right of a row, its percentage after it.</summary>
-    private static Slider RowSlider(RectTransform row, string name)
+    internal static Slider RowSlider(RectTransform row, string name)
     {
         var slider = UIFactory.CreateSlider(row, name + "Slider", 0f, 1f, 1f);
         slider.keyboardStep = 0.05f;

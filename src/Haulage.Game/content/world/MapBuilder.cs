@@ -113,7 +113,7 @@ public static class MapBuilder
         var kit = new MeshKit();
         for (int i = 0; i < 3; i++)
             kit.Box(WorldPalette.Wood, new Vector3(0, 0.4f + i * 0.8f, side * i * 0.3f), new Vector3(1.2f, 0.8f, 1.2f));
-        kit.Emit(stack.transform, "Crates");
+        kit.Emit(stack.transform, "Crates", isStatic: false);
         var centre = new Vector3(0, 1.2f, side * 0.3f);
         var box = stack.AddComponent<BoxCollider>();
         box.center = centre;

@@ -51,7 +51,7 @@ public static class PropTemplates
         var root = new GameObject(name);
         var kit = new MeshKit();
         shape(kit);
-        kit.Emit(root.transform, name);
+        kit.Emit(root.transform, name, isStatic: false);
         WorldShapes.SolidBox(root.transform, "Collider", new Vector3(0, size.Y * 0.5f, 0), size).isStatic = false;
         Loose(root, mass, new Vector3(0, size.Y * 0.5f, 0));
         return root;

@@ -138,6 +138,7 @@ public static class RoadPieceBuilder
             float side = (n & 1) == 0 ? 1f : -1f;
             float x = side * (RailX + 0.8f);
             kit.Column(WorldPalette.DarkSteel, new Vector3(x, 0, z), 0.14f, 9f, 6);
+            WorldShapes.SolidBox(m, "Lamp Post", new Vector3(x, 4.5f, z), new Vector3(0.3f, 9f, 0.3f));
             kit.Box(WorldPalette.DarkSteel, new Vector3(x - side * 1.6f, 8.9f, z), new Vector3(3.2f, 0.15f, 0.15f));
             kit.Box(WorldPalette.LampGlow, new Vector3(x - side * 3f, 8.75f, z), new Vector3(0.9f, 0.18f, 0.45f));
             var lamp = WorldShapes.Child(holder.transform, "Lamp", new Vector3(x - side * 3f, 8.5f, z));

@@ -10,6 +10,9 @@ public sealed partial class Player
         SavePlayer(p);
     }
 
+    /// <summary>Raised with every income (an amount above 0), whichever operation brought it in: the day's takings are counted from it.</summary>
+    public static event Action<int>? incomeAdded;
+
     /// <summary>
     /// The money rule of <see cref="AddMoney"/> without its save, for operations that save once at
     /// their end. Totals stop at the ends of the int range instead of wrapping round to the other sign.
@@ -19,6 +22,7 @@ public sealed partial class Player
         p.Money = Saturated(p.Money, money);
         if (money > 0) p.MoneyIncoming = Saturated(p.MoneyIncoming, money);
         else p.MoneyExpense = Saturated(p.MoneyExpense, money);
+        if (money > 0) incomeAdded?.Invoke(money);
     }
 
     private static int Saturated(int total, int amount) => (int)Math.Clamp((long)total + amount, int.MinValue, int.MaxValue);

@@ -76,8 +76,16 @@ public sealed class LoadingScreen : Singleton<LoadingScreen>
         return s;
     }
 
-    /// <summary>Fades the camera in from opaque black over 2 s (a new menu or HUD appears).</summary>
-    public void FadeOut() => fade?.FadeFromTo(Color.black, Color.black.WithAlpha(0f), FadeSeconds);
+    /// <summary>
+    /// Fades the camera in from opaque black over 2 s (a new menu or HUD appears). A screen that
+    /// comes up under the loading view needs none: the view is lifted off it instead, and a fade
+    /// from black there would be a black frame between the two.
+    /// </summary>
+    public void FadeOut()
+    {
+        if (ScreenManager.Instance is { isShowing: true }) return;
+        fade?.FadeFromTo(Color.black, Color.black.WithAlpha(0f), FadeSeconds);
+    }
 
     /// <summary>Fades the camera to opaque black over 2 s.</summary>
     public void FadeIn() => fade?.FadeTo(Color.black, FadeSeconds);

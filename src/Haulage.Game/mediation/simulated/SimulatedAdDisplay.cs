@@ -132,6 +132,9 @@ public sealed class SimulatedAdDisplay : Behaviour
         var display = canvas.gameObject.AddComponent<SimulatedAdDisplay>();
         var texts = Localization.Current;
 
+        // The banners first: a full-screen card is drawn over a banner, never under it.
+        (display.bannerTop, display.txtBannerTop) = Strip(canvas.transform, "Banner Top", top: true, texts);
+        (display.bannerBottom, display.txtBannerBottom) = Strip(canvas.transform, "Banner Bottom", top: false, texts);
         var card = UIFactory.CreateImage(canvas.transform, "Card", Backdrop);
         card.rectTransform!.Stretch(0f);
         display.card = card.gameObject;
@@ -165,8 +168,6 @@ public sealed class SimulatedAdDisplay : Behaviour
         display.txtClose = close.GetComponentInChildren<Text>();
         card.gameObject.SetActive(false);
 
-        (display.bannerTop, display.txtBannerTop) = Strip(canvas.transform, "Banner Top", top: true, texts);
-        (display.bannerBottom, display.txtBannerBottom) = Strip(canvas.transform, "Banner Bottom", top: false, texts);
         return display;
     }
 

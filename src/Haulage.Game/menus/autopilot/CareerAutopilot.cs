@@ -354,6 +354,8 @@ public sealed class CareerAutopilot : Behaviour
             UIGame.ins?.OpenPauseMenu();
             yield return new WaitForSecondsRealtime(1f);
             Press(null, "MenuButton");
+            yield return Pause();
+            Press(null, "LeaveButton");
         }
     }
 

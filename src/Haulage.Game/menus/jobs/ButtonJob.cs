@@ -4,13 +4,16 @@ using xLib.Asset;
 
 namespace Haulage.Game.Menus;
 
-/// <summary>One job card: picture, name, fee, class, cargo, weather, duration, badges; chooses the job or unlocks it by a video.</summary>
+/// <summary>One job card: picture, name, fee, class, cargo, weather, the hour it starts (a night job marked so), duration, badges; chooses the job or unlocks it by a video.</summary>
 public sealed class ButtonJob : Behaviour
 {
+    /// <summary>The picture of a job that starts at night is dimmed to the night's blue.</summary>
+    public static readonly Color NightTint = new(0.42f, 0.48f, 0.72f);
+
     public int index;
     public Image? image;
-    public Text? txtName, txtPrice, txtWeather, txtTime;
-    public Image? imgBackground, imgTier, imgJobType, imgWeather;
+    public Text? txtName, txtPrice, txtWeather, txtTime, txtHour;
+    public Image? imgBackground, imgTier, imgJobType, imgWeather, imgHour;
     public GameObject? lockedIcon, isNew;
     public Button? btnSelect, btnOpen;
     public AssetMission? asset;
@@ -32,6 +35,10 @@ public sealed class ButtonJob : Behaviour
         if (imgWeather != null && weather?.sprite is { } ws) imgWeather.sprite = Sprite.FromAsset(ws);
         if (txtWeather != null) txtWeather.text = Localization.Current.Get(asset.weatherType.ToString());
         if (image != null) image.sprite = Jobs.Picture(asset.sprite);
+        bool night = !Sky.SunPath.IsDay(asset.startHour);
+        if (image != null) image.color = night ? NightTint : Color.white;
+        if (imgHour != null) imgHour.spriteName = night ? "time_night" : "time_day";
+        if (txtHour != null) txtHour.text = JobRules.HourText(asset.startHour);
         if (txtName != null) txtName.text = asset.displayName;
         if (txtPrice != null) txtPrice.text = TextFormat.Current.Money(asset.price);
         if (txtTime != null) txtTime.text = JobRules.DurationText(asset.time);

@@ -81,6 +81,10 @@ public static class JobRules
             : m.ToString("00", c) + ":" + s.ToString("00", c);
     }
 
+    /// <summary>The hour a job starts on the clock: "22:00", "06:00" (both languages write the time of day so).</summary>
+    public static string HourText(int hour)
+        => ((hour % 24 + 24) % 24).ToString("00", CultureInfo.InvariantCulture) + ":00";
+
     /// <summary>Remaining seconds as a countdown reads them: rounded half to even, never below 0.</summary>
     public static int RemainingSeconds(double secondsUntil) => (int)Math.Max(0, Math.Round(Math.Min(secondsUntil, int.MaxValue), MidpointRounding.ToEven));
 

@@ -186,7 +186,7 @@ public sealed partial class Jobs : Singleton<Jobs>
         if (truck is not null && JobRules.IsLastFreeTruck(Player.Instance.Trucks, truck))
         {
             int driverId = _selectedDriverId;
-            MenuMessages.Confirm("SendLastTruckQuestion", TruckName(truck.id), () => SendDriver(driverId, job));
+            MenuMessages.ConfirmUnder("SendADriver", "SendLastTruckQuestion", () => SendDriver(driverId, job), TruckName(truck.id));
             return;
         }
         SendDriver(_selectedDriverId, job);

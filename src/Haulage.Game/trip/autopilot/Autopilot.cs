@@ -86,6 +86,7 @@ public sealed partial class Autopilot : Behaviour
             Finish("aborted");
             return;
         }
+        if (phase != Phase.Setup) WatchCamera(gm, car);
         if (AnswerPanels(gm, hud)) return;
         // A stop at a station switches the engine off; a driver starts it again.
         if (phase != Phase.Setup && !car.engineRunning && !car.engineStarting) car.StartEngine();

@@ -52,6 +52,10 @@ public sealed class TripReport
     public int dashboardKmhHigh { get; set; }
     public int mirrorsShowing { get; set; }
     public string radio { get; set; } = "";
+    /// <summary>Frames drawn from a view outside the cab; of them, frames whose picture reached into something solid, and frames without the tractor in the picture.</summary>
+    public int thirdPersonFrames { get; set; }
+    public int cameraInsideFrames { get; set; }
+    public int tractorOutOfViewFrames { get; set; }
     /// <summary>The trip's clock when the drive began and when it ended ("17:00").</summary>
     public string startTime { get; set; } = "";
     public string endTime { get; set; } = "";

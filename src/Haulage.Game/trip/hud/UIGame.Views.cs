@@ -8,6 +8,9 @@ public sealed partial class UIGame
 {
     public const string DeliveryView = "Delivery";
     public const string PauseView = "Pause";
+    /// <summary>Over the pause menu: the question before leaving the job, and the settings.</summary>
+    public const string LeaveView = "LeaveTrip";
+    public const string SettingsView = "TripSettings";
 
     /// <summary>The arrival question came while the player's pause menu was up; it shows when the menu closes.</summary>
     private bool _deliveryWaiting;
@@ -63,7 +66,9 @@ public sealed partial class UIGame
     /// </summary>
     private void OnCancelPressed()
     {
-        if (IsViewShown("Message")) HideMessage();
+        if (IsViewShown(LeaveView)) StayInTrip();
+        else if (IsViewShown(SettingsView)) CloseSettings();
+        else if (IsViewShown("Message")) HideMessage();
         else if (IsViewShown(PauseView)) ClosePauseMenu();
         else if (BuyPanelOpen) { if (!buying) BuyCancel(); }
         else OpenPauseMenu();
@@ -75,11 +80,23 @@ public sealed partial class UIGame
         if (gameOver || tripFinished || deliveryAsked) return;
         Pause();
         ShowView(PauseView);
+        FocusFirst(PauseView);
+    }
+
+    /// <summary>Someone on the keyboard or a gamepad gets the focus on the panel just opened (a mouse user sees no focus ring).</summary>
+    private static void FocusFirst(string viewName)
+    {
+        var ui = UISystem.Current;
+        if (!ui.focusVisible && ui.selected is not null) return;
+        var first = UIViews.Find(Category, viewName)?.GetComponentInChildren<Selectable>();
+        if (first is not null && first.navigable) ui.SetSelected(first);
     }
 
     /// <summary>The pause menu's resume button; an arrival question that came meanwhile is asked now, still paused.</summary>
     public void ClosePauseMenu()
     {
+        HideView(LeaveView);
+        HideView(SettingsView);
         HideView(PauseView);
         if (_deliveryWaiting && !gameOver && !tripFinished)
         {
@@ -88,5 +105,42 @@ public sealed partial class UIGame
             return;
         }
         Resume();
+    }
+
+    /// <summary>The pause menu's main-menu button: leaving abandons the job unpaid, so it asks first.</summary>
+    public void AskLeaveTrip()
+    {
+        if (!IsViewShown(PauseView)) return;
+        ShowView(LeaveView);
+        FocusFirst(LeaveView);
+    }
+
+    /// <summary>No to the question: back to the pause menu, still paused.</summary>
+    public void StayInTrip()
+    {
+        HideView(LeaveView);
+        FocusFirst(PauseView);
+    }
+
+    /// <summary>Yes to the question: the job is left and the menu loads.</summary>
+    public void LeaveTrip()
+    {
+        if (!IsViewShown(LeaveView)) return;
+        HideView(LeaveView);
+        ResumeLoadScene(Core.SceneFlow.SceneNames.Menu);
+    }
+
+    /// <summary>The pause menu's settings button; back closes them onto the pause menu.</summary>
+    public void OpenSettings()
+    {
+        if (!IsViewShown(PauseView)) return;
+        ShowView(SettingsView);
+        FocusFirst(SettingsView);
+    }
+
+    public void CloseSettings()
+    {
+        HideView(SettingsView);
+        FocusFirst(PauseView);
     }
 }
