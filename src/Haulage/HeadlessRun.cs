@@ -21,6 +21,8 @@ internal static class HeadlessRun
         int limit = options.Frames ?? (options.Bench ? DefaultBenchFrames : int.MaxValue);
         if (options.Frames is null && !options.Bench)
             Log.Info("Haulage", "headless run without --frames: runs until the game quits (Ctrl+C to stop)");
+        // "--bench-warmup N" times a later stretch here as in a window.
+        int warmup = options.Extra.TryGetValue("bench-warmup", out var asked) ? int.Parse(asked!, NumberStyles.None, CultureInfo.InvariantCulture) : WarmupFrames;
         var perStep = options.Bench ? new List<double>(limit) : null;
         var perFrame = options.Bench ? new List<double>(limit) : null;
         int steps = 0;
@@ -37,7 +39,7 @@ internal static class HeadlessRun
             runtime.Tick(FrameStep);
             double ms = watch.Elapsed.TotalMilliseconds;
             int ran = (int)Math.Round((Time.fixedTime - fixedBefore) / Time.fixedDeltaTime);
-            if (frame < WarmupFrames) continue;
+            if (frame < warmup) continue;
             perFrame!.Add(ms);
             if (ran <= 0) continue;
             steps += ran;

@@ -39,6 +39,7 @@ internal static class Program
         // Before anything can play: the stored volumes and switches are applied to this output.
         using var audio = OpenAudio(runtime, options);
         if (audio is null) return 1;
+        if (LanguageProblem(runtime, options) is { } language) return UsageError(language);
         ChooseLanguage(runtime, options);
         if (options.Extra.TryGetValue("seed", out var seed))
             RandomSource.Seed(int.Parse(seed!, System.Globalization.CultureInfo.InvariantCulture));
@@ -47,18 +48,21 @@ internal static class Program
         // "--bench --scene Game --job N" times a trip; "--bench" alone the stress scene.
         var first = options.Bench ? options.Scene ?? Game.Content.Scenes.BenchScene.Name : options.Scene ?? Game.GameSetup.BootScene;
         if (!SceneManager.Exists(first)) return UsageError($"there is no scene '{first}'");
-        if (options.Extra.TryGetValue("job", out var job) && !Game.Trip.TripLaunch.HasJob(int.Parse(job!, System.Globalization.CultureInfo.InvariantCulture)))
-            return UsageError($"there is no job {job}");
+        if (options.Extra.TryGetValue("job", out var job)
+            && Game.Trip.TripLaunch.Refusal(int.Parse(job!, System.Globalization.CultureInfo.InvariantCulture), drives: first == Game.Core.SceneFlow.SceneNames.Game) is { } refused)
+            return UsageError(refused);
         SceneManager.LoadScene(first);
 
         int result = options.Headless
             ? HeadlessRun.Run(runtime, options)
             : WindowRun.Run(runtime, options);
+        // An option the game itself could only check once it was up (a menu screen it does not have).
+        if (runtime.ExitCode == Game.ExitStatus.Usage) Console.Error.WriteLine(CommandLine.Usage);
         return SavedStatus(runtime, runtime.ExitCode != 0 ? runtime.ExitCode : result);
     }
 
     /// <summary>Exit status of a run whose progress could not all be saved (a full disk, a read-only folder, a newer game's store).</summary>
-    public const int SavesFailedStatus = 5;
+    public const int SavesFailedStatus = Game.ExitStatus.SavesFailed;
 
     /// <summary>
     /// The last save (with one more try of a failed one) reaches the disk before the run ends; a
@@ -79,11 +83,11 @@ internal static class Program
     }
 
     /// <summary>Options that make no sense: what is wrong, the usage, and status 2.</summary>
-    private static int UsageError(string? error)
+    internal static int UsageError(string? error)
     {
         Console.Error.WriteLine("Haulage: " + error);
         Console.Error.WriteLine(CommandLine.Usage);
-        return 2;
+        return Game.ExitStatus.Usage;
     }
 
     /// <summary>
@@ -108,7 +112,7 @@ internal static class Program
     }
 
     /// <summary>Exit status when another game holds the data folder.</summary>
-    public const int FolderInUseStatus = 3;
+    public const int FolderInUseStatus = Game.ExitStatus.FolderInUse;
 
     /// <summary>
     /// The game's runtime on its data folder, or null (with the status to exit with) when the
@@ -240,6 +244,16 @@ internal static class Program
         {
             try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>"--language CODE" for a language the game has no texts in.</summary>
+    private static string? LanguageProblem(EngineRuntime runtime, CommandLine options)
+    {
+        if (!options.Extra.TryGetValue("language", out var asked) || asked is null) return null;
+        var languages = runtime.Texts.Languages;
+        for (int i = 0; i < languages.Count; i++)
+            if (languages[i] == asked) return null;
+        return $"there are no texts in language '{asked}' (the game has {string.Join(", ", languages)})";
     }
 
     /// <summary>

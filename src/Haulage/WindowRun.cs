@@ -26,6 +26,7 @@ internal static class WindowRun
         {
             Width = width,
             Height = height,
+            SizeAsked = options.WindowSize is not null,
             Frames = frames,
             ScreenshotPath = options.Screenshot,
             Benchmark = benchmark,
@@ -35,6 +36,7 @@ internal static class WindowRun
         });
         if (!host.Open())
         {
+            if (host.SizeRefusal is { } tooLarge) return Program.UsageError(tooLarge);
             Console.Error.WriteLine("Haulage: no window could be opened; use --headless to run without a display");
             return 1;
         }
@@ -42,6 +44,11 @@ internal static class WindowRun
         FastForward(runtime, options);
         int result = host.Run();
         if (benchmark) Console.WriteLine(BenchLine(host));
+        if (host.ScreenshotProblem is { } problem)
+        {
+            Console.Error.WriteLine("Haulage: " + problem);
+            return result != 0 ? result : Game.ExitStatus.OutputNotWritten;
+        }
         return result;
     }
 

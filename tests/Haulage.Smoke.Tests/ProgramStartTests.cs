@@ -17,6 +17,17 @@ public sealed class ProgramStartTests : IDisposable
     [InlineData("--frames needs a positive whole number", "--frames", "ten")]
     [InlineData("there is no scene 'Nowhere'", "--headless", "--scene", "Nowhere")]
     [InlineData("--window needs WIDTHxHEIGHT", "--window", "big")]
+    [InlineData("--window needs WIDTHxHEIGHT from 320x240 to 7680x4320", "--window", "16384x16384")]
+    [InlineData("there are no texts in language 'xx' (the game has en, tr)", "--headless", "--language", "xx")]
+    [InlineData("there is no menu screen 'Nowhere'", "--headless", "--menu", "Nowhere")]
+    [InlineData("--menu works in the menu, but this run starts in scene 'Game'", "--headless", "--job", "1", "--menu", "Jobs")]
+    [InlineData("--bench-warmup needs --bench", "--headless", "--bench-warmup", "10")]
+    [InlineData("--bench-warmup 300 leaves none of the 200 frames to time", "--headless", "--bench", "--frames", "200", "--bench-warmup", "300")]
+    [InlineData("--garage goes through the garage; it needs --menu Garage", "--headless", "--garage", "paint")]
+    [InlineData("--garage has no step 'colour'", "--headless", "--menu", "Garage", "--garage", "paint,colour")]
+    [InlineData("--overdraw shows the window's 3D view", "--headless", "--overdraw")]
+    [InlineData("--report needs a file, but '.' is a folder", "--headless", "--autopilot", "--report", ".")]
+    [InlineData("--screenshot writes a PNG picture", "--screenshot", "shot.jpg")]
     public void Options_that_make_no_sense_print_the_usage_and_exit_with_status_2(string says, params string[] args)
     {
         var (code, output) = _run.Run(args);
@@ -37,6 +48,31 @@ public sealed class ProgramStartTests : IDisposable
 
         Assert.True(code == 0, output);
         Assert.Contains("in scene 'Game'", output);
+    }
+
+    [Theory]
+    [InlineData("away with a driver", "but it is away with ")]
+    [InlineData("no truck", "and the company owns no truck")]
+    public void A_job_is_refused_when_the_company_has_no_truck_at_the_yard_to_drive_it(string fleet, string says)
+    {
+        // A company whose only truck a hired driver took an hour ago, or that owns none.
+        var back = DateTime.UtcNow.AddHours(1).ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+        string trucks = fleet == "no truck" ? "[]" : "[{\"id\":1,\"tier\":1,\"isWorking\":true,\"selected\":true}]";
+        string drivers = fleet == "no truck" ? "[]" : $"[{{\"id\":1,\"isWorking\":true,\"workID\":3,\"truckId\":1,\"returnTime\":\"{back}\"}}]";
+        var player = $"{{\"CompanyName\":\"Yard Haulage\",\"Money\":5000,\"Trucks\":{trucks},\"Drivers\":{drivers}}}";
+        Directory.CreateDirectory(_run.DataFolder);
+        File.WriteAllText(Path.Combine(_run.DataFolder, "prefs.json"),
+            "{\"version\":1,\"entries\":{\"startup\":{\"int\":1},\"Player\":{\"string\":" + System.Text.Json.JsonSerializer.Serialize(player) + "}}}");
+        var before = Listing();
+
+        var (code, output) = _run.Run("--headless", "--job", "1", "--autopilot", "--report", Path.Combine(_run.Folder, "trip.json"));
+
+        Assert.True(code == 2, $"exit {code}:\n{output}");
+        Assert.Contains(says, output);
+        Assert.Contains("Usage:", output);
+        // Nothing was driven, so nothing was paid.
+        Assert.Equal(before, Listing());
+        Assert.False(File.Exists(Path.Combine(_run.Folder, "trip.json")));
     }
 
     public static TheoryData<string> UnusableFolders => new() { "file in its place", "dangling link", "read-only parent", "empty name" };
@@ -115,6 +151,18 @@ public sealed class ProgramStartTests : IDisposable
         Assert.True(code == 0, output);
         var shot = PngImage.Load(file);
         Assert.Equal((960, 540), (shot.Width, shot.Height));
+    }
+
+    [DisplayTheory]
+    [InlineData(2, "a 7680x4320 window is larger than the display", "--window", "7680x4320", "--frames", "10")]
+    [InlineData(6, "screenshot could not be written to /proc/haulage-shot.png", "--frames", "5", "--screenshot", "/proc/haulage-shot.png")]
+    public void A_window_run_that_cannot_do_what_was_asked_exits_with_the_reason(int status, string says, params string[] args)
+    {
+        var (code, output) = _run.Run(args);
+
+        Assert.True(code == status, $"exit {code}:\n{output}");
+        Assert.Contains(says, output);
+        Assert.Equal(status == 2, output.Contains("Usage:", StringComparison.Ordinal));
     }
 
     private string[] Listing() => Directory.GetFiles(_run.DataFolder, "*", SearchOption.AllDirectories)

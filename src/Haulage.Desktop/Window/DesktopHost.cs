@@ -85,30 +85,67 @@ public sealed class DesktopHost : IDisposable
             Log.Error("Window", $"cannot open a window: {problem}");
             return false;
         }
+        var (width, height) = (_options.Width, _options.Height);
+        if (probe.ScreenSize is { } screen && !FitsDisplay(ref width, ref height, screen)) return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Benchmark && WindowSettings.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        Raylib.InitWindow(width, height, _options.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("Window", "could not open a window (is a display available?)");
             return false;
         }
         _open = true;
+        // Where the display could not be asked beforehand, the monitor the window opened on is.
+        if (probe.ScreenSize is null)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            var opened = (width, height);
+            if (!FitsDisplay(ref width, ref height, (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor))))
+            {
+                Raylib.CloseWindow();
+                _open = false;
+                return false;
+            }
+            if ((width, height) != opened) Raylib.SetWindowSize(width, height);
+        }
         Raylib.SetWindowMinSize(640, 360);
         // Escape belongs to the game's menus, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         _vsync = !_options.Benchmark && WindowSettings.VSync;
         ApplyFrameSettings();
-        _windowedWidth = _options.Width;
-        _windowedHeight = _options.Height;
+        _windowedWidth = width;
+        _windowedHeight = height;
         _appliedSizePreference = DisplayPreferences.WindowSize;
-        _sizeSet = (_options.Width, _options.Height);
-        Log.Info("Window", $"opened {_options.Width}x{_options.Height}, OpenGL {Rlgl.GetVersion()}");
+        _sizeSet = (width, height);
+        Log.Info("Window", $"opened {width}x{height}, OpenGL {Rlgl.GetVersion()}");
         GraphicsFacts.Read();
         _renderer = new SceneRenderer { ShowOverdraw = _options.Overdraw };
         if (WindowSettings.Fullscreen && !_options.Benchmark) ToggleFullscreen();
+        return true;
+    }
+
+    /// <summary>Why the size asked for was refused (larger than the display), or null; <see cref="Open"/> then returned false.</summary>
+    public string? SizeRefusal { get; private set; }
+
+    /// <summary>
+    /// A window larger than the display is never seen whole and costs memory for nothing: a size
+    /// the player asked for outright (<see cref="HostOptions.SizeAsked"/>) is refused, a stored one
+    /// is brought within the display (a smaller monitor than when it was chosen).
+    /// </summary>
+    private bool FitsDisplay(ref int width, ref int height, (int width, int height) display)
+    {
+        if (display.width <= 0 || display.height <= 0 || (width <= display.width && height <= display.height)) return true;
+        if (_options.SizeAsked)
+        {
+            SizeRefusal = $"a {width}x{height} window is larger than the display ({display.width}x{display.height})";
+            Log.Error("Window", SizeRefusal);
+            return false;
+        }
+        Log.Info("Window", $"the {width}x{height} window is brought within the {display.width}x{display.height} display");
+        (width, height) = (Math.Min(width, display.width), Math.Min(height, display.height));
         return true;
     }
 
@@ -309,16 +346,22 @@ public sealed class DesktopHost : IDisposable
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Error("Window", $"minimise handler failed: {e.Message}"); }
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Why the screenshot asked for was not written (null: written, or none asked for); the program's run has then failed.</summary>
+    public string? ScreenshotProblem { get; private set; }
+
+    private void SaveScreenshot(string path)
+    {
+        ScreenshotProblem = TrySaveScreenshot(path);
+        if (ScreenshotProblem is { } problem) Log.Error("Window", problem);
+    }
+
+    private static string? TrySaveScreenshot(string path)
     {
         try
         {
             var full = Path.GetFullPath(path);
-            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            {
-                Log.Error("Window", $"screenshot '{path}' must be a .png file; not saved");
-                return;
-            }
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"screenshot '{path}' must be a .png file; not saved";
+            if (Directory.Exists(full)) return $"screenshot '{path}' is a folder; not saved";
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             // Read the back buffer before the swap, so the file is exactly this frame.
@@ -326,12 +369,13 @@ public sealed class DesktopHost : IDisposable
             var image = Raylib.LoadImageFromScreen();
             bool ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
-            if (ok) Log.Info("Window", $"screenshot saved to {full}");
-            else Log.Error("Window", $"screenshot could not be written to {full}");
+            if (!ok) return $"screenshot could not be written to {full}";
+            Log.Info("Window", $"screenshot saved to {full}");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error("Window", $"screenshot '{path}' failed: {e.Message}");
+            return $"screenshot '{path}' failed: {e.Message}";
         }
     }
 
@@ -346,6 +390,8 @@ public sealed class DesktopHost : IDisposable
         }
 
         public string? Problem { get; }
+
+        public (int width, int height)? ScreenSize => _probe.ScreenSize;
 
         public void Dispose() => _probe.Dispose();
     }

@@ -32,7 +32,23 @@ internal sealed unsafe class DisplayProbe : IDisposable
             return "libX11 lacks XOpenDisplay";
         probe._close = (delegate* unmanaged<IntPtr, int>)close;
         probe._display = ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
-        return probe._display == IntPtr.Zero ? $"display '{display}' cannot be opened" : null;
+        if (probe._display == IntPtr.Zero) return $"display '{display}' cannot be opened";
+        probe.ScreenSize = probe.ReadScreenSize();
+        return null;
+    }
+
+    /// <summary>The size of the X screen the window opens on (every monitor of it together); null when it cannot be read.</summary>
+    public (int width, int height)? ScreenSize { get; private set; }
+
+    private (int width, int height)? ReadScreenSize()
+    {
+        if (!NativeLibrary.TryGetExport(_library, "XDefaultScreen", out var screen) ||
+            !NativeLibrary.TryGetExport(_library, "XDisplayWidth", out var width) ||
+            !NativeLibrary.TryGetExport(_library, "XDisplayHeight", out var height)) return null;
+        int number = ((delegate* unmanaged<IntPtr, int>)screen)(_display);
+        int w = ((delegate* unmanaged<IntPtr, int, int>)width)(_display, number);
+        int h = ((delegate* unmanaged<IntPtr, int, int>)height)(_display, number);
+        return w > 0 && h > 0 ? (w, h) : null;
     }
 
     public void Dispose()

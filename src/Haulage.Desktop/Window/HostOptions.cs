@@ -7,6 +7,9 @@ public sealed class HostOptions
     public int Height { get; init; } = 720;
     public string Title { get; init; } = "Haulage";
 
+    /// <summary>The size was asked for outright (the command line): refused rather than shrunk when the display is smaller.</summary>
+    public bool SizeAsked { get; init; }
+
     /// <summary>Ends the run after this many frames (null: until the window closes or the game quits).</summary>
     public int? Frames { get; init; }
 

@@ -38,8 +38,16 @@ public static class AdOrderXml
         doc.GetElementsByTagName(name).Count > 0 ? doc.GetElementsByTagName(name)[0] as XmlElement : null;
 
     /// <summary>
+    /// The most networks an order may list. Each entry is a network to try in turn, and a show
+    /// that finds none ready loads the next one, so an order of thousands would start thousands
+    /// of loads; a real order names each of the few networks once or twice.
+    /// </summary>
+    public const int MaxEntries = 32;
+
+    /// <summary>
     /// The networks of an order element in document order; false when a <c>v</c> text is not a
-    /// network number, so a bad answer never half-changes the order.
+    /// network number or there are more than <see cref="MaxEntries"/>, so a bad answer never
+    /// half-changes the order.
     /// </summary>
     public static bool TryRead(XmlElement order, List<SDKs> into)
     {
@@ -47,7 +55,7 @@ public static class AdOrderXml
         foreach (XmlNode child in order.ChildNodes)
         {
             if (child is not XmlElement { Name: "v" } v) continue;
-            if (!SdkText.TryParseNumber(v.InnerText, out var sdk))
+            if (into.Count == MaxEntries || !SdkText.TryParseNumber(v.InnerText, out var sdk))
             {
                 into.Clear();
                 return false;

@@ -25,6 +25,13 @@ public static class MenuLaunch
             navigation.gameObject.AddComponent<MenuTour>().Begin(navigation.screens);
             return;
         }
+        if (!navigation.Has(name))
+        {
+            // The screens exist only once the menu is built, so this is where a mistyped name shows.
+            Log.Error("Menu", $"there is no menu screen '{name}' (the menu has {string.Join(", ", navigation.screens)}, or {MenuTour.OptionValue})");
+            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Quit(ExitStatus.Usage);
+            return;
+        }
         Log.Info("Menu", $"opening '{name}' as asked on the command line");
         navigation.Open(name);
     }

@@ -87,9 +87,30 @@ internal sealed class CommandLine
             return "--fast-forward skips the drawing of a window; a headless run draws nothing anyway";
         if (WindowSize is not null && Headless)
             return "--window sizes the window; leave out --headless";
+        if (Extra.ContainsKey("overdraw") && Headless)
+            return "--overdraw shows the window's 3D view; leave out --headless";
+        if (Extra.TryGetValue("bench-warmup", out var warmup))
+        {
+            if (!Bench) return "--bench-warmup needs --bench: it says which frames the benchmark leaves out";
+            if (Frames is { } frames && int.Parse(warmup!, NumberStyles.None, CultureInfo.InvariantCulture) >= frames)
+                return $"--bench-warmup {warmup} leaves none of the {frames} frames to time; give more --frames";
+        }
         // A job, or the autopilot on its own, is a trip: start it rather than the menu.
         if (Scene is null && (job || (autopilot && !Bench && !Extra.ContainsKey("trips"))))
             Scene = SceneNames.Game;
+        return MenuCombinations();
+    }
+
+    /// <summary>The options that work the menu need the menu, and the screen they work on.</summary>
+    private string? MenuCombinations()
+    {
+        Extra.TryGetValue("menu", out var menu);
+        if (Extra.ContainsKey("garage") && menu != "Garage") return "--garage goes through the garage; it needs --menu Garage";
+        if (Extra.ContainsKey("store") && menu != "Store") return "--store buys in the store; it needs --menu Store";
+        bool startsInMenu = Scene is null ? !Bench : Scene is SceneNames.Menu or SceneNames.LoadingScreen;
+        foreach (var option in (ReadOnlySpan<string>)["menu", "advert"])
+            if (Extra.ContainsKey(option) && !startsInMenu)
+                return $"--{option} works in the menu, but this run starts in {(Scene is null ? "the benchmark's own scene (add --scene Menu)" : $"scene '{Scene}'")}";
         return null;
     }
 }

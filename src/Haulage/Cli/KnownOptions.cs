@@ -23,13 +23,13 @@ internal static class KnownOptions
         new("--data-dir", OptionValue.Required, "DIR", "keep the player's data in DIR (default: $HAULAGE_DATA_DIR or\n$XDG_DATA_HOME/haulage, i.e. ~/.local/share/haulage)", NotEmpty),
         new("--scene", OptionValue.Required, "NAME", "start in scene NAME instead of the boot scene"),
         new("--headless", OptionValue.None, "", "run without a window at a fixed frame step"),
-        new("--window", OptionValue.Required, "WxH", "open the window at that size, e.g. 1920x1080", v => WindowSize.TryParse(v, out _) ? null : $"--window needs WIDTHxHEIGHT (e.g. 1280x720), not '{v}'"),
+        new("--window", OptionValue.Required, "WxH", "open the window at that size, e.g. 1920x1080 (at most the display's size)", WindowSize.Check),
         new("--frames", OptionValue.Required, "N", "exit after N frames", v => PositiveWhole("--frames", v)),
-        new("--screenshot", OptionValue.Required, "FILE", "save the last frame as PNG (window only)"),
+        new("--screenshot", OptionValue.Required, "FILE", "save the last frame as PNG (window only)", v => OutputFile.Check("--screenshot", v, ".png")),
         new("--fast-forward", OptionValue.Required, "SECONDS", "window only: run the first SECONDS (frames of 1/60 s) without drawing,\nthen show the game (to look at a later moment of a scripted run)", v => PositiveWhole("--fast-forward", v)),
         new("--bench", OptionValue.None, "", "run the benchmark scene (or --scene NAME) and print one JSON line;\nwith --headless, the cost per fixed step"),
         new("--menu", OptionValue.Required, "NAME", "with the menu: open screen NAME at start (Jobs, Garage, Gifts, Settings,\nStore, Scores, ...)"),
-        new("--garage", OptionValue.Required, "STEPS", "with --menu Garage: go through steps joined by commas: a chooser (paint,\ndecals, wheels, parts, plate), an item tapped (paint1, decals3, wheels5),\nbuy (the purchase question), a marker (parts1 .. parts5) or a stand (stand0 ..)"),
+        new("--garage", OptionValue.Required, "STEPS", "with --menu Garage: go through steps joined by commas: a chooser (paint,\ndecals, wheels, parts, plate), an item tapped (paint1, decals3, wheels5),\nbuy (the purchase question), a marker (parts1 .. parts5) or a stand (stand0 ..)", GarageSteps),
         new("--store", OptionValue.Required, "STEP", "with --menu Store: buy the medium money pack: ask (the test store's\ndialog), done (bought: the message) or failed (failed on purpose: the message)", v => v is "ask" or "done" or "failed" ? null : $"--store needs ask, done or failed, not '{v}'"),
         new("--advert", OptionValue.Required, "KIND", "with the menu: show a rewarded or an interstitial advert once one has loaded", v => v is "rewarded" or "interstitial" ? null : $"--advert needs rewarded or interstitial, not '{v}'"),
         new("--language", OptionValue.Required, "CODE", "texts in that language (\"en\", \"tr\"); default: the system's"),
@@ -37,7 +37,7 @@ internal static class KnownOptions
         new("--autopilot", OptionValue.None, "", "the trip drives itself: couple, follow the GPS, park"),
         new("--trips", OptionValue.Required, "N", "with --autopilot: drive N trips", v => PositiveWhole("--trips", v)),
         new("--seed", OptionValue.Required, "N", "seed the game's random numbers with N (scripted checks, reproducing\na fault)", v => Whole("--seed", v)),
-        new("--report", OptionValue.Required, "FILE", "with --autopilot: write the trip's summary to FILE as JSON when it\nends, then exit"),
+        new("--report", OptionValue.Required, "FILE", "with --autopilot: write the trip's summary to FILE as JSON when it\nends, then exit", v => OutputFile.Check("--report", v, null)),
         new("--bench-save", OptionValue.Optional, "[N]", "time N saves of a large profile (in --data-dir or a temporary folder)", v => PositiveWhole("--bench-save", v)),
         new("--bench-ads", OptionValue.Optional, "[N]", "time N load-show-close rounds of each advert kind (main-thread cost per frame), one JSON line", v => PositiveWhole("--bench-ads", v)),
         new("--bench-physics", OptionValue.Optional, "[N]", "time N physics steps of a busy road and print one JSON line", v => PositiveWhole("--bench-physics", v)),
@@ -85,6 +85,21 @@ internal static class KnownOptions
     private static string? Whole(string option, string v)
         => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out _) ? null : $"{option} needs a whole number, not '{v}'";
 
+    /// <summary>The garage's steps by their form; whether an item of that id exists is the garage's to say when it opens.</summary>
+    private static string? GarageSteps(string v)
+    {
+        foreach (var step in v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var s = step.ToLowerInvariant();
+            if (s is "paint" or "decals" or "wheels" or "parts" or "plate" or "buy" or "tour") continue;
+            int digits = s.Length;
+            while (digits > 0 && char.IsAsciiDigit(s[digits - 1])) digits--;
+            if (digits < s.Length && s[..digits] is "paint" or "decals" or "wheels" or "parts" or "stand") continue;
+            return $"--garage has no step '{step}' (paint, decals, wheels, parts, plate, buy, tour, paintN, decalsN, wheelsN, partsN, standN)";
+        }
+        return null;
+    }
+
     /// <summary>Catalog ids are 0 to 254 (255 asks a lookup for the last record); anything else is no job at all.</summary>
     private static string? JobNumber(string v)
     {
@@ -97,6 +112,13 @@ internal static class KnownOptions
 /// <summary>A window size given as "WIDTHxHEIGHT".</summary>
 internal static class WindowSize
 {
+    /// <summary>Beyond any display made (8K): a bigger window would only be memory the GPU never shows.</summary>
+    public const int MaxWidth = 7680, MaxHeight = 4320;
+    public const int MinWidth = 320, MinHeight = 240;
+
+    public static string? Check(string v) => TryParse(v, out _) ? null
+        : $"--window needs WIDTHxHEIGHT from {MinWidth}x{MinHeight} to {MaxWidth}x{MaxHeight} (e.g. 1280x720), not '{v}'";
+
     public static bool TryParse(string text, out (int width, int height) size)
     {
         size = default;
@@ -104,7 +126,7 @@ internal static class WindowSize
         if (parts.Length != 2) return false;
         if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
-        if (w is < 320 or > 16384 || h is < 240 or > 16384) return false;
+        if (w is < MinWidth or > MaxWidth || h is < MinHeight or > MaxHeight) return false;
         size = (w, h);
         return true;
     }

@@ -4,7 +4,7 @@ using Haulage.Game.Trip.Autopilot;
 
 namespace Haulage.Game.Tests.Autopilot;
 
-/// <summary>A scripted run whose trip cannot be set up ends at once with a report that says why.</summary>
+/// <summary>A scripted run whose trip cannot be set up ends at once with a report that says why; one whose report cannot be written ends with a failure.</summary>
 public sealed class AutopilotNotAvailableTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
@@ -30,5 +30,23 @@ public sealed class AutopilotNotAvailableTests : IDisposable
         using var doc = JsonDocument.Parse(File.ReadAllText(_report));
         Assert.Equal("not available", doc.RootElement.GetProperty("outcome").GetString());
         Assert.Contains("trailer", doc.RootElement.GetProperty("reason").GetString());
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, ExitStatus.OutputNotWritten)]
+    public void A_trip_whose_report_cannot_be_written_ends_the_run_with_a_failure(bool writable, int status)
+    {
+        var report = writable ? _report : "/proc/haulage-trip.json";
+        GameSetup.Register(new Dictionary<string, string?> { ["job"] = "1", ["autopilot"] = null, ["report"] = report });
+        SceneManager.LoadScene("Game");
+        Assert.True(_host.RunUntil(() => EngineObject.FindObjectOfType<Haulage.Game.Trip.Autopilot.Autopilot>() is not null, maxFrames: 600), "no autopilot drove");
+        // The quickest end of a trip: the autopilot's own limit, after which it reports the trip as aborted.
+        EngineObject.FindObjectOfType<Haulage.Game.Trip.Autopilot.Autopilot>()!.giveUpSeconds = 1f;
+
+        Assert.True(_host.RunUntil(() => _host.Runtime.QuitRequested, maxFrames: 60 * 30), "the run did not end");
+
+        Assert.Equal(status, _host.Runtime.ExitCode);
+        Assert.Equal(writable, File.Exists(_report));
     }
 }

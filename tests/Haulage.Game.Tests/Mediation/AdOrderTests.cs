@@ -99,6 +99,21 @@ public sealed class AdOrderTests
     }
 
     [Fact]
+    public void An_order_of_thousands_of_networks_is_refused_though_it_fits_the_size_limit()
+    {
+        // Each entry is one more network a show tries in turn when none is ready.
+        var thousands = "<order><DEFAULT>" + string.Concat(Enumerable.Repeat("<v>1</v>", 8000)) + "</DEFAULT></order>";
+        using var server = new OrderServer((_, _) => new Answer(200, thousands));
+        var (rig, loader) = Fetch(server);
+        using (rig)
+        {
+            Assert.Equal(Local, loader.advertOrder);
+            Assert.Contains("--> Mediation: Bad Request from Web Api", rig.log);
+            Assert.Contains("--> Mediation: XML Load Failed, Using Local Order For Interstitial", rig.log);
+        }
+    }
+
+    [Fact]
     public void An_answer_with_an_external_entity_is_refused_and_nothing_is_fetched_for_it()
     {
         OrderServer? server = null;

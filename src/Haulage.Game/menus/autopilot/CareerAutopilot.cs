@@ -276,7 +276,11 @@ public sealed class CareerAutopilot : Behaviour
         return job is null ? -1 : JobRules.FreeTruckFor(Player.Instance.Trucks, Player.GetSelectedTruck(), job.tier)?.id ?? -1;
     }
 
-    /// <summary>The best-paying job on the board that a free truck of the company (not <paramref name="exceptTruck"/>) can take; video-locked jobs are left alone.</summary>
+    /// <summary>
+    /// The best-paying job on the board that a free truck of the company (not <paramref name="exceptTruck"/>)
+    /// can take; video-locked jobs are left alone, and so are jobs a hired driver is out on: the
+    /// board answers those with the driver's card, not with a way to drive or send.
+    /// </summary>
     private static AssetMission? BestJob(bool needFreeTruck, int exceptTruck)
     {
         var trucks = Player.Instance.Trucks;
@@ -284,7 +288,7 @@ public sealed class CareerAutopilot : Behaviour
         foreach (var card in Jobs.ins?.buttons ?? Array.Empty<ButtonJob>())
         {
             var job = card.asset;
-            if (job is null || card.videoLocked || !JobRules.HasTruckOfClass(trucks, job.tier)) continue;
+            if (job is null || card.videoLocked || !JobRules.HasTruckOfClass(trucks, job.tier) || HeldByADriver(job.id)) continue;
             if (needFreeTruck)
             {
                 bool free = false;
@@ -294,6 +298,13 @@ public sealed class CareerAutopilot : Behaviour
             if (best is null || job.price > best.price) best = job;
         }
         return best;
+    }
+
+    private static bool HeldByADriver(int jobId)
+    {
+        foreach (var d in Player.Instance.Drivers)
+            if (d.isWorking && d.workID == jobId) return true;
+        return false;
     }
 
     private IEnumerator OpenJob(AssetMission job)
@@ -375,11 +386,16 @@ public sealed class CareerAutopilot : Behaviour
         var saves = SaveHealth.Now(TimeSpan.FromSeconds(10));
         (report.saveFailures, report.saveProblem) = (saves.failures, saves.problem);
         if (!saves.ok) Log.Error(LogArea, $"career {outcome}, but {saves.failures} saves failed{(saves.problem.Length > 0 ? "; not on disk: " + saves.problem : "")}");
+        bool stuck = outcome.StartsWith(StuckOutcome, StringComparison.Ordinal);
+        if (stuck) Log.Error(LogArea, $"career {outcome} after {report.tripsDriven} trips");
         Log.Info(LogArea, $"career {outcome}: {report.tripsDriven} trips, money {report.moneyStart} -> {report.money}, level {report.level}");
-        if (!string.IsNullOrEmpty(reportPath))
-        {
-            report.WriteTo(reportPath);
-            if (EngineRuntime.HasCurrent) EngineRuntime.Current.Quit();
-        }
+        bool written = string.IsNullOrEmpty(reportPath) || report.WriteTo(reportPath);
+        // A run asked for a number of trips or a report is a scripted one: it ends here, and a
+        // script tells from the status whether it did what was asked.
+        if ((tripsToDrive is null && string.IsNullOrEmpty(reportPath)) || !EngineRuntime.HasCurrent) return;
+        EngineRuntime.Current.Quit(!written ? ExitStatus.OutputNotWritten : stuck ? ExitStatus.CareerStuck : 0);
     }
+
+    /// <summary>How the outcome of a career that could not go on begins ("stuck: the menu did not come up").</summary>
+    public const string StuckOutcome = "stuck";
 }

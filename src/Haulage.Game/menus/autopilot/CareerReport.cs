@@ -34,23 +34,6 @@ public sealed class CareerReport
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
-    /// <summary>Written next to its final name and renamed into place; failures are logged.</summary>
-    public bool WriteTo(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllText(full + ".tmp", ToJson() + "\n");
-            File.Move(full + ".tmp", full, overwrite: true);
-            Log.Info(CareerAutopilot.LogArea, $"career report written to {full}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error(CareerAutopilot.LogArea, $"cannot write the career report to '{path}': {e.Message}");
-            return false;
-        }
-    }
+    /// <summary>Writes the report to <paramref name="path"/> (see <see cref="ReportFile"/>); false, logged, when it cannot be.</summary>
+    public bool WriteTo(string path) => ReportFile.Write(path, ToJson(), CareerAutopilot.LogArea, "career report");
 }

@@ -47,6 +47,7 @@ public sealed partial class Autopilot : Behaviour
     private float _stuckTime;
     private bool _reported;
     private float _quitAt = -1f;
+    private int _quitStatus;
 
     protected override void Start()
     {
@@ -64,7 +65,7 @@ public sealed partial class Autopilot : Behaviour
     {
         if (_quitAt >= 0f)
         {
-            if (Time.unscaledTime >= _quitAt && EngineRuntime.HasCurrent) EngineRuntime.Current.Quit();
+            if (Time.unscaledTime >= _quitAt && EngineRuntime.HasCurrent) EngineRuntime.Current.Quit(_quitStatus);
             return;
         }
         var gm = GameManager.ins;
@@ -371,7 +372,8 @@ public sealed partial class Autopilot : Behaviour
             (report.saveFailures, report.saveProblem) = (saves.failures, saves.problem);
         }
         Log.Info(LogArea, $"trip {outcome}: payment {report.payment}, money {report.moneyBefore} -> {report.moneyAfter}");
-        if (!string.IsNullOrEmpty(reportPath)) report.WriteTo(reportPath);
+        // A script reads the report: a run whose report is not there has failed, however the trip went.
+        if (!string.IsNullOrEmpty(reportPath) && !report.WriteTo(reportPath)) _quitStatus = ExitStatus.OutputNotWritten;
         if (!quitWhenDone) return;
         // A trip that never started ends the run at once, and not as a success.
         if (outcome == NotAvailable)
@@ -387,5 +389,5 @@ public sealed partial class Autopilot : Behaviour
     public const string NotAvailable = "not available";
 
     /// <summary>The program's exit status when a reported trip was not available.</summary>
-    public const int NotAvailableExitCode = 4;
+    public const int NotAvailableExitCode = ExitStatus.TripNotAvailable;
 }

@@ -64,27 +64,6 @@ public sealed class TripReport
 
     public string ToJson() => JsonSerializer.Serialize(this, Options);
 
-    /// <summary>
-    /// Writes the report next to its final name and renames it into place, so a reader never sees
-    /// half a file. Failures are logged; the game goes on.
-    /// </summary>
-    public bool WriteTo(string path)
-    {
-        try
-        {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var temp = full + ".tmp";
-            File.WriteAllText(temp, ToJson() + "\n");
-            File.Move(temp, full, overwrite: true);
-            Log.Info(Autopilot.LogArea, $"report written to {full}");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error(Autopilot.LogArea, $"cannot write the report to '{path}': {e.Message}");
-            return false;
-        }
-    }
+    /// <summary>Writes the report to <paramref name="path"/> (see <see cref="ReportFile"/>); false, logged, when it cannot be.</summary>
+    public bool WriteTo(string path) => ReportFile.Write(path, ToJson(), Autopilot.LogArea, "report");
 }
